@@ -1,0 +1,32 @@
+using Mezzle.Engine.Platform;
+
+namespace Mezzle.Engine.Headless;
+
+/// <summary>A full set of recording platform facilities for tests and tools.</summary>
+public sealed class HeadlessPlatform
+{
+    public RecordingLog Log { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public ManualClock Clock { get; } = new();
+    public MemoryResources Resources { get; } = new();
+    public MemorySettingsStore Settings { get; } = new();
+    public FixedDevice Device { get; } = new();
+
+    public PlatformServices Services => new()
+    {
+        Log = Log,
+        Analytics = Analytics,
+        Clock = Clock,
+        Resources = Resources,
+        Settings = Settings,
+        Device = Device,
+    };
+
+    /// <summary>Makes a headless platform and installs it as the process's platform.</summary>
+    public static HeadlessPlatform Install()
+    {
+        var platform = new HeadlessPlatform();
+        Platform.Services.Install(platform.Services);
+        return platform;
+    }
+}

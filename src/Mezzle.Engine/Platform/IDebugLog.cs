@@ -1,0 +1,11 @@
+namespace Mezzle.Engine.Platform;
+
+/// <summary>The debug log: plain diagnostic lines and caught exceptions.</summary>
+public interface IDebugLog
+{
+    /// <summary>Writes one diagnostic line.</summary>
+    void Log(string message);
+
+    /// <summary>Writes a caught exception with its stack trace.</summary>
+    void LogException(Exception exception);
+}

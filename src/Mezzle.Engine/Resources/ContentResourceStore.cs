@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Mezzle.Engine.Platform;
+
+namespace Mezzle.Engine.Resources;
+
+/// <summary>
+/// Resources from the packaged content folder. A path names a resource without its extension;
+/// each kind has its own file extensions. Meshes and clips are loaded once and shared.
+/// </summary>
+public sealed class ContentResourceStore : IResourceStore
+{
+    private static readonly string[] TextExtensions = [".tsv", ".txt", ".html", ".json"];
+    private readonly Dictionary<string, TriangleMesh?> _Meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _Clips = new(StringComparer.Ordinal);
+
+    public ContentResourceStore(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    /// <summary>The content folder beside the executable.</summary>
+    public static ContentResourceStore BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    public string? LoadText(string path)
+    {
+        foreach (var ext in TextExtensions)
+        {
+            var file = Resolve(path, ext);
+            if (file is not null && File.Exists(file))
+            {
+                return File.ReadAllText(file);
+            }
+        }
+        return null;
+    }
+
+    public TriangleMesh? LoadMesh(string path)
+    {
+        if (_Meshes.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        var file = Resolve(path, ".mesh");
+        var mesh = file is not null && File.Exists(file) ? MeshFile.Read(File.ReadAllBytes(file), path) : null;
+        _Meshes[path] = mesh;
+        return mesh;
+    }
+
+    public ImportRecord? LoadImportRecord(string path)
+    {
+        var file = Resolve(path, ".import.json");
+        if (file is null || !File.Exists(file))
+        {
+            return null;
+        }
+        return JsonSerializer.Deserialize<ImportRecord>(File.ReadAllText(file), ImportRecordJson.Options);
+    }
+
+    public AudioClip? LoadAudio(string path)
+    {
+        if (_Clips.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        var file = Resolve(path, ".wav");
+        AudioClip? clip = null;
+        if (file is not null && File.Exists(file))
+        {
+            clip = new AudioClip(path, file, WavInfo.LengthSeconds(file));
+        }
+        _Clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>The file for a resource path, or null when the path would leave the content folder.</summary>
+    public string? Resolve(string path, string extension)
+    {
+        if (string.IsNullOrEmpty(path) || Path.IsPathRooted(path))
+        {
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(Root, path + extension));
+        return full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Mezzle.Engine.Resources;
+
+/// <summary>An axis-aligned bounding box.</summary>
+public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Size => Max - Min;
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public static MeshBounds Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty)
+        {
+            return default;
+        }
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new MeshBounds(min, max);
+    }
+}
