@@ -1,10 +1,8 @@
+using Mezzle.Desktop.Commands;
+
 namespace Mezzle.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Mezzle");
-        return 0;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,76 @@
+using Mezzle.Desktop.Configuration;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+
+namespace Mezzle.Desktop.Platform;
+
+/// <summary>
+/// The desktop's platform facilities: files in the user's folders, the system clock, the content
+/// beside the executable, and a device that follows the window.
+/// </summary>
+public sealed class DesktopPlatform : IDisposable
+{
+    private DesktopPlatform(UserFolders folders, DesktopSettings settings, FileDebugLog log, JsonLinesAnalytics analytics,
+        SystemClock clock, ContentResourceStore resources, FileSettingsStore store, WindowDevice device)
+    {
+        Folders = folders;
+        BuildSettings = settings;
+        Log = log;
+        Analytics = analytics;
+        Clock = clock;
+        Resources = resources;
+        Settings = store;
+        Device = device;
+    }
+
+    public UserFolders Folders { get; }
+
+    public DesktopSettings BuildSettings { get; }
+
+    public FileDebugLog Log { get; }
+
+    public JsonLinesAnalytics Analytics { get; }
+
+    public SystemClock Clock { get; }
+
+    public ContentResourceStore Resources { get; }
+
+    public FileSettingsStore Settings { get; }
+
+    public WindowDevice Device { get; }
+
+    public PlatformServices Services => new()
+    {
+        Log = Log,
+        Analytics = Analytics,
+        Clock = Clock,
+        Resources = Resources,
+        Settings = Settings,
+        Device = Device,
+    };
+
+    /// <summary>Opens the user's files and reads the build's settings beside the executable.</summary>
+    public static DesktopPlatform Create(UserFolders folders, int screenWidth, int screenHeight, TextWriter console)
+    {
+        var clock = new SystemClock();
+        var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
+        var settings = DesktopSettings.Load(AppContext.BaseDirectory, log.Log);
+        var analytics = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => clock.Now, log);
+        var store = new FileSettingsStore(folders.Config, log, () => clock.Now);
+        var device = new WindowDevice(DeviceIdentity.LoadOrCreate(folders.Config, log), settings.SimulatedCutout, screenWidth, screenHeight);
+        return new DesktopPlatform(folders, settings, log, analytics, clock, ContentResourceStore.BesideExecutable(), store, device);
+    }
+
+    /// <summary>Installs these facilities as the process's platform.</summary>
+    public DesktopPlatform Install()
+    {
+        Mezzle.Engine.Platform.Services.Install(Services);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Analytics.Dispose();
+        Log.Dispose();
+    }
+}
