@@ -4,5 +4,5 @@ namespace Mezzle.Desktop.Commands;
 internal static class ContactSheetDispatch
 {
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
-        LateBoundCommand.Run("mezzle", "Mezzle.Desktop.Commands.ContactSheetCommand", [args], error);
+        LateBoundCommand.Run("Mezzle.Desktop", "Mezzle.Desktop.Commands.ContactSheetCommand", [args], error);
 }
