@@ -1,0 +1,79 @@
+using Mezzle.Engine.Resources;
+using Mezzle.SoundSynth;
+using Mezzle.SoundSynth.Clips;
+using Mezzle.SoundSynth.Synthesis;
+
+namespace Mezzle.Tests.Content;
+
+public class SoundClipTests
+{
+    private static readonly double _FullScale = short.MaxValue;
+
+    public static TheoryData<string> ClipNames => new(ClipTable.All.Select(c => c.Name));
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void ClipLoadsAsAQuietEndedPcmWavWithinItsBudget(string name)
+    {
+        var spec = ClipTable.All.Single(c => c.Name == name);
+        var clip = new ContentResourceStore(ContentFolder.Root).LoadAudio(spec.ResourcePath);
+
+        Assert.NotNull(clip);
+        Assert.NotNull(clip.FilePath);
+        var wav = PcmWav.Read(clip.FilePath);
+        Assert.Equal((1, 1, 44100, 16), (wav.Format, wav.Channels, wav.SampleRate, wav.BitsPerSample));
+        Assert.Equal(wav.Seconds, clip.LengthSeconds, 6);
+        Assert.InRange(clip.LengthSeconds, spec.Budget.MinSeconds, spec.Budget.MaxSeconds);
+
+        var samples = wav.Samples.Select(s => s / _FullScale).ToArray();
+        var peakDb = Loudness.ToDecibels(Loudness.Peak(samples));
+        Assert.True(peakDb < -1, $"peak {peakDb:0.00} dBFS is not below -1 dBFS");
+        var rmsDb = Loudness.ToDecibels(Loudness.GatedRms(samples));
+        Assert.InRange(rmsDb, Mastering.TargetRmsDecibels - 1, Mastering.TargetRmsDecibels + 1);
+
+        // a clip that starts or stops away from zero clicks when played
+        Assert.InRange(wav.Samples[0], -30, 30);
+        Assert.InRange(wav.Samples[^1], -30, 30);
+    }
+
+    [Fact]
+    public void LoopingClipRunsIntoItsOwnStartWithoutAStep()
+    {
+        var loops = ClipTable.All.Where(c => c.Loops).ToList();
+        Assert.Contains(loops, c => c.Name == "compare_changeitem");
+        foreach (var spec in loops)
+        {
+            var s = PcmWav.Read(Path.Combine(ContentFolder.Audio, spec.FileName)).Samples;
+            var typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => Math.Abs(s[i] - s[i - 1]));
+            var seamStep = Math.Abs(s[0] - s[^1]);
+            var slopeChange = Math.Abs((s[1] - s[0]) - (s[^1] - s[^2]));
+
+            Assert.True(typicalStep > 50, $"{spec.Name}: too quiet to judge its seam");
+            Assert.True(seamStep < typicalStep / 4, $"{spec.Name}: seam jumps {seamStep}, typical step {typicalStep:0}");
+            Assert.True(slopeChange < typicalStep / 4, $"{spec.Name}: slope changes by {slopeChange} at the seam");
+        }
+    }
+
+    [Fact]
+    public void CommittedClipsAreExactlyWhatTheSynthesiserWrites()
+    {
+        var committed = Directory.GetFiles(ContentFolder.Audio, "*.wav").Select(Path.GetFileName).Order();
+        Assert.Equal(ClipTable.All.Select(c => c.FileName).Order(), committed);
+        foreach (var spec in ClipTable.All)
+        {
+            var fresh = SoundSynthesizer.Render(spec).Wav;
+            var onDisk = File.ReadAllBytes(Path.Combine(ContentFolder.Audio, spec.FileName));
+            Assert.True(fresh.AsSpan().SequenceEqual(onDisk),
+                $"{spec.FileName} is stale: run `dotnet run --project tools/Mezzle.SoundSynth -- content/Audio`");
+        }
+    }
+
+    [Fact]
+    public void ClipLongerThanItsBudgetIsRefused()
+    {
+        var tooLong = new ClipSpec("too_long", ClipTable.UiClick, () => new Track(0.5).Strike(Timbre.Pluck, "C5", 0));
+
+        var error = Assert.Throws<InvalidOperationException>(() => SoundSynthesizer.Render(tooLong));
+        Assert.Contains("too_long", error.Message);
+    }
+}
