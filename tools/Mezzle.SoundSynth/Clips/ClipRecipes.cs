@@ -119,11 +119,10 @@ public static class ClipRecipes
         .Strike(_Marimba, "D5", 0.30, 0.35);
 
     /// <summary>
-    /// A falling sigh over soft low mallets an octave under its first and last pitch; any nearer note
-    /// would beat against the glide as it passes.
+    /// A falling sigh settling onto a soft low mallet an octave under it; a mallet struck while the glide
+    /// still moves would beat against it.
     /// </summary>
     public static Track NotEvenClose() => new Track(1.3)
-        .Strike(_Marimba, "G3", 0, 0.5)
         .Glide("G4", "C4", 0.02, 1.2, 0.55, [1.0, 0.3, 0.12, 0.04])
         .Strike(_Marimba, "C3", 0.8, 0.4);
 }

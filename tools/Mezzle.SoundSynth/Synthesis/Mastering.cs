@@ -1,6 +1,6 @@
 namespace Mezzle.SoundSynth.Synthesis;
 
-/// <summary>The last stage every clip goes through: click-free ends, then one common loudness.</summary>
+/// <summary>The last stage every clip goes through: the room, click-free ends, then one common loudness.</summary>
 public static class Mastering
 {
     /// <summary>Every clip is brought to this gated RMS so none stands out from the rest.</summary>
@@ -15,9 +15,10 @@ public static class Mastering
     /// <summary>Fades and normalises in place; returns the gain that was applied.</summary>
     public static double Finish(double[] samples, bool loops)
     {
-        // a loop is built to meet itself at zero; fading would dent the first tick on every pass
+        // a loop is built to meet itself at zero; a room tail or a fade would break the seam
         if (!loops)
         {
+            Room.Apply(samples);
             Fade(samples);
         }
         var rms = Loudness.GatedRms(samples);
