@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Mezzle.Engine.Resources;
 using Mezzle.SoundSynth;
 using Mezzle.SoundSynth.Clips;
@@ -66,6 +67,17 @@ public class SoundClipTests
             Assert.True(fresh.AsSpan().SequenceEqual(onDisk),
                 $"{spec.FileName} is stale: run `dotnet run --project tools/Mezzle.SoundSynth -- content/Audio`");
         }
+    }
+
+    [Fact]
+    public void EveryClipPathNamedInTheSourcesIsSynthesised()
+    {
+        var known = ClipTable.All.Select(c => c.ResourcePath).ToHashSet();
+        var named = Directory.EnumerateFiles(Path.Combine(ContentFolder.RepositoryRoot, "src"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"(Audio/[A-Za-z0-9_]+)\"").Select(m => (File: f, Path: m.Groups[1].Value)));
+
+        Assert.Empty(named.Where(n => !known.Contains(n.Path)).Select(n => $"{Path.GetFileName(n.File)}: {n.Path}"));
     }
 
     [Fact]
