@@ -65,15 +65,46 @@ internal static class PathFlattener
 
     private static void AddConic(ref Path64? contour, SKPoint p0, SKPoint p1, SKPoint p2, float weight, double tolerance)
     {
-        // a conic moves unevenly in t, faster near the middle when its weight is below one; the
-        // quadratic bound scaled by the ratio of the fastest to the average speed keeps it safe
-        var n = Segments(QuadSegments(p0, p1, p2, tolerance) * Math.Max(1d, 1d / Math.Max(weight, 0.1)));
+        // a chord's sag falls with the square of the pieces; the guess is then checked at each piece's
+        // middle, since a conic runs unevenly in t
+        var n = Segments(Math.Sqrt(ChordSag(p0, p1, p2, weight, 0, 1) / tolerance));
+        while (n < 4096 && !WithinTolerance(p0, p1, p2, weight, n, tolerance))
+        {
+            n++;
+        }
         for (var k = 1; k <= n; k++)
         {
-            double t = (double)k / n, u = 1 - t;
-            double a = u * u, b = 2 * weight * u * t, c = t * t, d = a + b + c;
-            Add(ref contour, p0, (a * p0.X + b * p1.X + c * p2.X) / d, (a * p0.Y + b * p1.Y + c * p2.Y) / d);
+            var (x, y) = ConicAt(p0, p1, p2, weight, (double)k / n);
+            Add(ref contour, p0, x, y);
         }
+    }
+
+    private static bool WithinTolerance(SKPoint p0, SKPoint p1, SKPoint p2, float weight, int n, double tolerance)
+    {
+        for (var k = 0; k < n; k++)
+        {
+            if (ChordSag(p0, p1, p2, weight, (double)k / n, (double)(k + 1) / n) > tolerance)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static double ChordSag(SKPoint p0, SKPoint p1, SKPoint p2, float weight, double t0, double t1)
+    {
+        var (ax, ay) = ConicAt(p0, p1, p2, weight, t0);
+        var (bx, by) = ConicAt(p0, p1, p2, weight, t1);
+        var (mx, my) = ConicAt(p0, p1, p2, weight, (t0 + t1) / 2);
+        var chord = Length(bx - ax, by - ay);
+        return chord == 0 ? Length(mx - ax, my - ay) : Math.Abs((bx - ax) * (my - ay) - (by - ay) * (mx - ax)) / chord;
+    }
+
+    private static (double X, double Y) ConicAt(SKPoint p0, SKPoint p1, SKPoint p2, float weight, double t)
+    {
+        var u = 1 - t;
+        double a = u * u, b = 2 * weight * u * t, c = t * t, d = a + b + c;
+        return ((a * p0.X + b * p1.X + c * p2.X) / d, (a * p0.Y + b * p1.Y + c * p2.Y) / d);
     }
 
     private static void AddCubic(ref Path64? contour, SKPoint p0, SKPoint p1, SKPoint p2, SKPoint p3, double tolerance)
