@@ -1,8 +1,10 @@
+using Mezzle.Engine.Resources;
+
 namespace Mezzle.Desktop.Commands;
 
-/// <summary>Runs the game's export of the quiz review table, headless.</summary>
+/// <summary>Runs the game's export of the quiz review table, headless, on the content beside the executable.</summary>
 internal static class ExportTestDataDispatch
 {
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
-        LateBoundCommand.Run("Mezzle", "ExportTestDataCommand", [args, output, error], error);
+        ExportTestDataCommand.Run(args, output, error, ContentResourceStore.BesideExecutable());
 }
