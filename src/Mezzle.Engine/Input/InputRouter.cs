@@ -1,0 +1,253 @@
+using System.Numerics;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.Engine.Input;
+
+/// <summary>
+/// Delivers input to the screen tree: presses, releases and clicks to the topmost object under the
+/// pointer (walking up to the first object that handles each), drags to the pressed object's drag
+/// handler, the wheel to the scroll handler under the pointer, and keys first to the topmost visible
+/// button with that shortcut, then to the key handlers in tree order.
+/// </summary>
+public sealed class InputRouter
+{
+    /// <summary>Pointer movement in window pixels beyond which a press becomes a drag and no longer clicks.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    private readonly PointerEventData _Data = new();
+    private List<SceneObject> _HoverChain = [];
+    private bool _Pressed;
+    private bool _Dragging;
+    private Vector2 _Last;
+    private IPointerUpHandler? _UpTarget;
+    private IPointerClickHandler? _ClickTarget;
+    private Component? _DragTarget;
+
+    public Vector2 PointerPosition => _Last;
+
+    public bool IsPointerDown => _Pressed;
+
+    /// <summary>The topmost object under the pointer at its last move.</summary>
+    public SceneObject? Hovered => _HoverChain.Count > 0 ? _HoverChain[0] : null;
+
+    public void Dispatch(InputEvent e, IReadOnlyList<SceneObject> roots)
+    {
+        switch (e)
+        {
+            case PointerMoved m:
+                Move(m.Position, roots);
+                break;
+            case PointerPressed p when p.Button == PointerButton.Left:
+                Press(p.Position, roots);
+                break;
+            case PointerReleased r when r.Button == PointerButton.Left:
+                Release(r.Position, roots);
+                break;
+            case WheelScrolled w:
+                var target = HitTester.FindHandler<IScrollHandler>(HitTester.Pick(roots, w.Position));
+                target?.OnScroll(new ScrollEventData(w.Position, w.Delta));
+                break;
+            case KeyPressed k:
+                Key(k, roots);
+                break;
+        }
+    }
+
+    /// <summary>Forgets the press and hover state (a new scene has replaced the objects).</summary>
+    public void Reset()
+    {
+        _Pressed = false;
+        _Dragging = false;
+        _UpTarget = null;
+        _ClickTarget = null;
+        _DragTarget = null;
+        _HoverChain = [];
+    }
+
+    private void Fill(Vector2 position, Vector2 delta)
+    {
+        _Data.Position = position;
+        _Data.Delta = delta;
+        _Data.Scale = CanvasSpace.Scale;
+        _Data.IsDragging = _Dragging;
+    }
+
+    private void Move(Vector2 p, IReadOnlyList<SceneObject> roots)
+    {
+        var delta = p - _Last;
+        _Last = p;
+        UpdateHover(p, roots);
+        if (!_Pressed || _DragTarget is null || !_DragTarget.IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (!_Dragging)
+        {
+            if (Vector2.Distance(p, _Data.PressPosition) < DragThreshold)
+            {
+                return;
+            }
+            _Dragging = true;
+            delta = p - _Data.PressPosition;
+            Fill(p, Vector2.Zero);
+            (_DragTarget as IBeginDragHandler)?.OnBeginDrag(_Data);
+        }
+        Fill(p, delta);
+        (_DragTarget as IDragHandler)?.OnDrag(_Data);
+    }
+
+    private void Press(Vector2 p, IReadOnlyList<SceneObject> roots)
+    {
+        if (p != _Last)
+        {
+            Move(p, roots);
+        }
+        _Last = p;
+        var hit = HitTester.Pick(roots, p);
+        _Pressed = true;
+        _Dragging = false;
+        _Data.PressPosition = p;
+        _Data.PressedObject = hit;
+        _Data.Button = PointerButton.Left;
+        Fill(p, Vector2.Zero);
+        _UpTarget = HitTester.FindHandler<IPointerUpHandler>(hit);
+        _ClickTarget = HitTester.FindHandler<IPointerClickHandler>(hit);
+        _DragTarget = (Component?)HitTester.FindHandler<IDragHandler>(hit) ?? (Component?)HitTester.FindHandler<IBeginDragHandler>(hit);
+        HitTester.FindHandler<IPointerDownHandler>(hit)?.OnPointerDown(_Data);
+    }
+
+    private void Release(Vector2 p, IReadOnlyList<SceneObject> roots)
+    {
+        if (!_Pressed)
+        {
+            return;
+        }
+        if (p != _Last)
+        {
+            Move(p, roots);
+        }
+        Fill(p, Vector2.Zero);
+        var up = _UpTarget;
+        var click = _ClickTarget;
+        var drag = _DragTarget;
+        var dragging = _Dragging;
+        _Pressed = false;
+        _Dragging = false;
+        _UpTarget = null;
+        _ClickTarget = null;
+        _DragTarget = null;
+        if (up is Component { IsActiveAndEnabled: true })
+        {
+            up.OnPointerUp(_Data);
+        }
+        if (dragging)
+        {
+            if (drag is { IsActiveAndEnabled: true })
+            {
+                (drag as IEndDragHandler)?.OnEndDrag(_Data);
+            }
+        }
+        else if (click is Component { IsActiveAndEnabled: true })
+        {
+            var over = HitTester.FindHandler<IPointerClickHandler>(HitTester.Pick(roots, p));
+            if (ReferenceEquals(over, click))
+            {
+                click.OnPointerClick(_Data);
+            }
+        }
+        UpdateHover(p, roots);
+    }
+
+    private void UpdateHover(Vector2 p, IReadOnlyList<SceneObject> roots)
+    {
+        var chain = new List<SceneObject>();
+        for (var o = HitTester.Pick(roots, p); o is not null; o = o.Parent)
+        {
+            chain.Add(o);
+        }
+        Fill(p, Vector2.Zero);
+        foreach (var old in _HoverChain)
+        {
+            if (!chain.Contains(old))
+            {
+                foreach (var c in old.Components)
+                {
+                    (c as IPointerExitHandler)?.OnPointerExit(_Data);
+                }
+            }
+        }
+        foreach (var now in chain)
+        {
+            if (!_HoverChain.Contains(now))
+            {
+                foreach (var c in now.Components)
+                {
+                    if (c.IsActiveAndEnabled)
+                    {
+                        (c as IPointerEnterHandler)?.OnPointerEnter(_Data);
+                    }
+                }
+            }
+        }
+        _HoverChain = chain;
+    }
+
+    private static void Key(KeyPressed k, IReadOnlyList<SceneObject> roots)
+    {
+        Button? shortcut = null;
+        foreach (var root in roots)
+        {
+            foreach (var obj in VisibleInOrder(root))
+            {
+                foreach (var c in obj.Components)
+                {
+                    if (c is Button { Interactable: true, IsActiveAndEnabled: true } b && b.Shortcuts.Contains(k.Key))
+                    {
+                        shortcut = b;
+                    }
+                }
+            }
+        }
+        if (shortcut is not null && !k.Repeat)
+        {
+            shortcut.Click();
+            return;
+        }
+        var data = new KeyEventData(k.Key, k.Shift, k.Repeat);
+        foreach (var root in roots)
+        {
+            foreach (var obj in VisibleInOrder(root))
+            {
+                foreach (var c in obj.Components.ToArray())
+                {
+                    if (c is IKeyHandler handler && c.IsActiveAndEnabled)
+                    {
+                        handler.OnKey(data);
+                        if (data.Handled)
+                        {
+                            return;
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> VisibleInOrder(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            yield break;
+        }
+        yield return obj;
+        foreach (var child in obj.Children.ToArray())
+        {
+            foreach (var d in VisibleInOrder(child))
+            {
+                yield return d;
+            }
+        }
+    }
+}

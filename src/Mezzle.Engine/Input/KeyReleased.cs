@@ -1,0 +1,3 @@
+namespace Mezzle.Engine.Input;
+
+public sealed record KeyReleased(Key Key) : InputEvent;

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Mezzle.Engine.Input;
+
+public sealed record PointerMoved(Vector2 Position) : InputEvent;

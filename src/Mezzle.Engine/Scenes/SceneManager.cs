@@ -1,0 +1,15 @@
+namespace Mezzle.Engine.Scenes;
+
+/// <summary>The running game's scene operations, for components that have no game at hand.</summary>
+public static class SceneManager
+{
+    public static Game Game => Game.Current ?? throw new InvalidOperationException("no game is running");
+
+    /// <summary>Loads the scene in place of the current one at the end of this frame.</summary>
+    public static void LoadScene(string name) => Game.LoadScene(name);
+
+    /// <summary>Keeps a root object alive across scene changes.</summary>
+    public static void DontDestroyOnLoad(SceneObject root) => Game.KeepAcrossScenes(root);
+
+    public static Scene? ActiveScene => Game.Current?.ActiveScene;
+}

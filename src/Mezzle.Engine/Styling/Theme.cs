@@ -1,0 +1,89 @@
+using Mezzle.Engine.Resources;
+
+namespace Mezzle.Engine.Styling;
+
+/// <summary>
+/// The one look of every screen: a chalkboard. A dark green board, chalk-white type and coloured chalk for
+/// highlights. Rich text names its colours here ("qSecondary", "chalkGreen", ...).
+/// </summary>
+public static class Theme
+{
+    public static readonly ColorRgba Board = Hex(0x2B3A33);
+    public static readonly ColorRgba BoardEdge = Hex(0x1C2621);
+    public static readonly ColorRgba BoardRaised = Hex(0x34463D);
+    public static readonly ColorRgba BoardSunken = Hex(0x243029);
+    public static readonly ColorRgba Frame = Hex(0x8A6A45);
+
+    public static readonly ColorRgba Chalk = Hex(0xF4F1E8);
+    public static readonly ColorRgba ChalkDim = Hex(0xB7BDB1);
+    public static readonly ColorRgba ChalkFaint = Hex(0xF4F1E8, 0x30);
+
+    public static readonly ColorRgba ChalkYellow = Hex(0xF6D66B);
+    public static readonly ColorRgba ChalkGreen = Hex(0x9FE39A);
+    public static readonly ColorRgba ChalkRed = Hex(0xF4877F);
+    public static readonly ColorRgba ChalkBlue = Hex(0x8CCFF2);
+    public static readonly ColorRgba ChalkPink = Hex(0xF2A7D0);
+
+    /// <summary>Quantities and scores.</summary>
+    public static readonly ColorRgba QSecondary = ChalkYellow;
+
+    /// <summary>The bad news of a run's end.</summary>
+    public static readonly ColorRgba QError = ChalkRed;
+
+    /// <summary>The call to play on.</summary>
+    public static readonly ColorRgba QHighlight = ChalkBlue;
+
+    public static readonly ButtonColors ButtonPlain = new(Hex(0x47604F), Hex(0x557262), Hex(0x3A4F42), Hex(0x34423B));
+    public static readonly ButtonColors ButtonYellow = Shades(ChalkYellow);
+    public static readonly ButtonColors ButtonBlue = Shades(ChalkBlue);
+    public static readonly ButtonColors ButtonGreen = Shades(ChalkGreen);
+    public static readonly ButtonColors ButtonRed = Shades(ChalkRed);
+
+    /// <summary>Type on a chalk-coloured button.</summary>
+    public static readonly ColorRgba InkOnChalk = Hex(0x22302A);
+
+    public const float TitleSize = 200f;
+    public const float HeadingSize = 96f;
+    public const float BodySize = 64f;
+    public const float ButtonSize = 76f;
+    public const float SmallSize = 46f;
+
+    public const float Margin = 72f;
+    public const float Gap = 40f;
+    public const float SmallGap = 20f;
+    public const float CornerRadius = 36f;
+    public const float ButtonHeight = 190f;
+    public const float SmallButtonHeight = 130f;
+    public const float ChalkLine = 6f;
+
+    private static readonly Dictionary<string, ColorRgba> _Named = new(StringComparer.Ordinal)
+    {
+        ["qSecondary"] = QSecondary,
+        ["qError"] = QError,
+        ["qHighlight"] = QHighlight,
+        ["chalkGreen"] = ChalkGreen,
+        ["chalkRed"] = ChalkRed,
+        ["chalkYellow"] = ChalkYellow,
+        ["chalkBlue"] = ChalkBlue,
+        ["chalk"] = Chalk,
+        ["chalkDim"] = ChalkDim,
+    };
+
+    /// <summary>The colour names rich text may use.</summary>
+    public static IReadOnlyDictionary<string, ColorRgba> NamedColors => _Named;
+
+    /// <summary>The colour of a name used in rich text; names are case-sensitive, as the texts spell them.</summary>
+    public static ColorRgba? Named(string name) => _Named.TryGetValue(name, out var c) ? c : null;
+
+    public static ColorRgba Hex(uint rgb, byte alpha = 255) =>
+        ColorRgba.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
+
+    private static ButtonColors Shades(ColorRgba c) => new(
+        c,
+        Mix(c, Chalk, 0.35f),
+        Mix(c, BoardEdge, 0.25f),
+        Mix(c, Board, 0.6f));
+
+    public static ColorRgba Mix(ColorRgba a, ColorRgba b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+}

@@ -1,0 +1,14 @@
+namespace Mezzle.Engine.Text;
+
+/// <summary>
+/// Text metrics from the host's font, in the units of the font size (canvas units): widths must grow in
+/// proportion to the size, so the engine can lay out once for every window size.
+/// </summary>
+public interface ITextMeasurer
+{
+    /// <summary>The advance width of <paramref name="text"/> on one line.</summary>
+    float MeasureWidth(string text, float fontSize);
+
+    /// <summary>The distance from one line's top to the next line's top.</summary>
+    float LineHeight(float fontSize);
+}

@@ -1,0 +1,8 @@
+namespace Mezzle.Engine.Text;
+
+public enum TextAlign
+{
+    Left = 0,
+    Center = 1,
+    Right = 2,
+}

@@ -1,0 +1,205 @@
+using System.Text;
+using Mezzle.Engine.Resources;
+
+namespace Mezzle.Engine.Text;
+
+/// <summary>
+/// Breaks coloured text into lines inside a width: greedy word wrap at spaces, a word that is wider than
+/// the whole line is cut between characters, and a word keeps together across colour changes ("12" then ",").
+/// </summary>
+public static class TextLayoutEngine
+{
+    private readonly record struct Piece(string Text, ColorRgba Color, float Width);
+
+    public static TextLayout Layout(
+        IReadOnlyList<TextSegment> segments,
+        float fontSize,
+        float width,
+        float height,
+        bool wrap,
+        TextAlign align,
+        VerticalAlign verticalAlign,
+        ITextMeasurer measurer)
+    {
+        var lines = new List<List<Piece>>();
+        var line = new List<Piece>();
+        var lineWidth = 0f;
+        var pendingSpace = new List<Piece>();
+        var word = new List<Piece>();
+        var overflows = false;
+
+        void EndLine()
+        {
+            lines.Add(line);
+            line = [];
+            lineWidth = 0f;
+            pendingSpace.Clear();
+        }
+
+        void PlaceWord()
+        {
+            if (word.Count == 0)
+            {
+                return;
+            }
+            var wordWidth = word.Sum(p => p.Width);
+            var spaceWidth = pendingSpace.Sum(p => p.Width);
+            if (wrap && line.Count > 0 && lineWidth + spaceWidth + wordWidth > width)
+            {
+                EndLine();
+                spaceWidth = 0f;
+            }
+            if (wrap && line.Count == 0 && wordWidth > width)
+            {
+                foreach (var piece in SplitToFit(word, width, fontSize, measurer, ref lineWidth, line, EndLine))
+                {
+                    line.Add(piece);
+                    lineWidth += piece.Width;
+                }
+                word.Clear();
+                pendingSpace.Clear();
+                return;
+            }
+            line.AddRange(pendingSpace);
+            lineWidth += spaceWidth;
+            pendingSpace.Clear();
+            line.AddRange(word);
+            lineWidth += wordWidth;
+            word.Clear();
+        }
+
+        foreach (var segment in segments)
+        {
+            if (segment.IsBreak)
+            {
+                PlaceWord();
+                EndLine();
+                continue;
+            }
+            var text = segment.Text;
+            var start = 0;
+            while (start < text.Length)
+            {
+                var isSpace = text[start] == ' ';
+                var end = start;
+                while (end < text.Length && (text[end] == ' ') == isSpace)
+                {
+                    end++;
+                }
+                var part = text[start..end];
+                var piece = new Piece(part, segment.Color, measurer.MeasureWidth(part, fontSize));
+                if (isSpace)
+                {
+                    PlaceWord();
+                    if (line.Count > 0)
+                    {
+                        pendingSpace.Add(piece);
+                    }
+                }
+                else
+                {
+                    word.Add(piece);
+                }
+                start = end;
+            }
+        }
+        PlaceWord();
+        if (line.Count > 0 || lines.Count == 0 || segments.Count > 0 && segments[^1].IsBreak)
+        {
+            lines.Add(line);
+        }
+
+        var lineHeight = measurer.LineHeight(fontSize);
+        var total = lines.Count * lineHeight;
+        var top = verticalAlign switch
+        {
+            VerticalAlign.Middle => (height - total) / 2f,
+            VerticalAlign.Bottom => height - total,
+            _ => 0f,
+        };
+        var laid = new List<TextLine>(lines.Count);
+        for (var k = 0; k < lines.Count; k++)
+        {
+            var pieces = lines[k];
+            var w = pieces.Sum(p => p.Width);
+            if (w > width + 0.01f)
+            {
+                overflows = true;
+            }
+            var x = align switch
+            {
+                TextAlign.Center => (width - w) / 2f,
+                TextAlign.Right => width - w,
+                _ => 0f,
+            };
+            laid.Add(new TextLine(MergeRuns(pieces, x), top + k * lineHeight, w, lineHeight));
+        }
+        if (total > height + 0.01f)
+        {
+            overflows = true;
+        }
+        return new TextLayout(laid, fontSize, total, overflows);
+    }
+
+    private static List<Piece> SplitToFit(
+        List<Piece> word, float width, float fontSize, ITextMeasurer measurer, ref float lineWidth, List<Piece> line, Action endLine)
+    {
+        // a word wider than the line is cut between characters; the pieces that fill whole lines go out
+        // through endLine, the remainder is returned for the current line
+        var rest = new List<Piece>();
+        var used = 0f;
+        foreach (var piece in word)
+        {
+            var sb = new StringBuilder();
+            foreach (var ch in piece.Text)
+            {
+                var candidate = sb.ToString() + ch;
+                var w = measurer.MeasureWidth(candidate, fontSize);
+                if (used + w > width && (used > 0 || sb.Length > 0))
+                {
+                    if (sb.Length > 0)
+                    {
+                        rest.Add(new Piece(sb.ToString(), piece.Color, measurer.MeasureWidth(sb.ToString(), fontSize)));
+                    }
+                    foreach (var p in rest)
+                    {
+                        line.Add(p);
+                        lineWidth += p.Width;
+                    }
+                    rest.Clear();
+                    endLine();
+                    used = 0f;
+                    sb.Clear();
+                    candidate = ch.ToString();
+                }
+                sb.Clear().Append(candidate);
+            }
+            if (sb.Length > 0)
+            {
+                var w = measurer.MeasureWidth(sb.ToString(), fontSize);
+                rest.Add(new Piece(sb.ToString(), piece.Color, w));
+                used += w;
+            }
+        }
+        return rest;
+    }
+
+    private static List<TextRun> MergeRuns(List<Piece> pieces, float x)
+    {
+        var runs = new List<TextRun>();
+        foreach (var p in pieces)
+        {
+            if (runs.Count > 0 && runs[^1].Color == p.Color)
+            {
+                var last = runs[^1];
+                runs[^1] = last with { Text = last.Text + p.Text, Width = last.Width + p.Width };
+            }
+            else
+            {
+                runs.Add(new TextRun(p.Text, p.Color, x, p.Width));
+            }
+            x += p.Width;
+        }
+        return runs;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mezzle.Engine.Text;
+
+public enum VerticalAlign
+{
+    Top = 0,
+    Middle = 1,
+    Bottom = 2,
+}

@@ -1,0 +1,99 @@
+using System.Reflection;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+
+namespace Mezzle.Engine.Widgets;
+
+/// <summary>
+/// A pressable rounded rectangle. A click (press and release on it without dragging) or one of its
+/// shortcut keys raises <see cref="Clicked"/> while it is interactable. Its label is a text label on a child.
+/// </summary>
+public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private List<Key> _Shortcuts = [];
+    private List<(Component Target, MethodInfo Method)> _Bound = [];
+
+    public ButtonColors Colors { get; set; } = Theme.ButtonPlain;
+
+    public bool Interactable { get; set; } = true;
+
+    public float CornerRadius { get; set; } = Theme.CornerRadius;
+
+    public ColorRgba BorderColor { get; set; } = new(0, 0, 0, 0);
+
+    public float BorderWidth { get; set; }
+
+    /// <summary>Keys that click the button while it is visible and interactable; the topmost such button wins.</summary>
+    public List<Key> Shortcuts => _Shortcuts;
+
+    /// <summary>The names of the operations bound by <see cref="Bind"/>, in binding order.</summary>
+    public IReadOnlyList<string> BoundOperations => _Bound.Select(b => b.Method.Name).ToList();
+
+    public event Action? Clicked;
+
+    public bool IsHovered { get; private set; }
+
+    public bool IsPressed { get; private set; }
+
+    public ButtonState State =>
+        !Interactable ? ButtonState.Disabled
+        : IsPressed && IsHovered ? ButtonState.Pressed
+        : IsHovered ? ButtonState.Hover
+        : ButtonState.Normal;
+
+    /// <summary>The background colour for the current state.</summary>
+    public ColorRgba CurrentColor => State switch
+    {
+        ButtonState.Disabled => Colors.Disabled,
+        ButtonState.Pressed => Colors.Pressed,
+        ButtonState.Hover => Colors.Hover,
+        _ => Colors.Normal,
+    };
+
+    /// <summary>The plain label on a child, if the button has one.</summary>
+    public TextLabel? Label => Object.GetComponentInChildren<TextLabel>(includeInactive: true);
+
+    public override bool DrawsSomething => CurrentColor.A > 0f || BorderWidth > 0f;
+
+    /// <summary>Binds a click to the public or private parameterless operation <paramref name="operation"/> of <paramref name="target"/>.</summary>
+    public Button Bind(Component target, string operation)
+    {
+        _Bound.Add((target, OperationInvoker.Find(target.GetType(), operation)));
+        return this;
+    }
+
+    /// <summary>Clicks the button as a pointer would: nothing happens while it is not interactable.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        foreach (var (target, method) in _Bound.ToArray())
+        {
+            OperationInvoker.Call(target, method);
+        }
+        Clicked?.Invoke();
+    }
+
+    public void OnPointerDown(PointerEventData e) => IsPressed = Interactable;
+
+    public void OnPointerUp(PointerEventData e) => IsPressed = false;
+
+    public void OnPointerClick(PointerEventData e) => Click();
+
+    public void OnPointerEnter(PointerEventData e) => IsHovered = true;
+
+    public void OnPointerExit(PointerEventData e) => IsHovered = false;
+
+    protected override void OnCloned()
+    {
+        _Shortcuts = [.. _Shortcuts];
+        _Bound = [.. _Bound];
+        Clicked = null;
+        IsHovered = false;
+        IsPressed = false;
+    }
+}

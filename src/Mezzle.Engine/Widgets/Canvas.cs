@@ -1,0 +1,15 @@
+using Mezzle.Engine.Scenes;
+
+namespace Mezzle.Engine.Widgets;
+
+/// <summary>A screen's root, carrying its intro animation, which plays from the first frame.</summary>
+public sealed class Canvas : Component
+{
+    public Timeline Intro { get; private set; } = new();
+
+    protected override void Start() => Intro.Apply();
+
+    protected override void Update() => Intro.Advance(GameTime.DeltaSeconds);
+
+    protected override void OnCloned() => Intro = new Timeline();
+}

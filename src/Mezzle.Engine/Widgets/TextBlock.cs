@@ -1,0 +1,75 @@
+using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Text;
+
+namespace Mezzle.Engine.Widgets;
+
+/// <summary>The common part of the text labels: the text, its size and alignment, and its laid-out lines.</summary>
+public abstract class TextBlock : Graphic
+{
+    private (string Text, float Size, float W, float H, TextAlign A, VerticalAlign V, bool Wrap, bool Shrink, float Min, Resources.ColorRgba C, ITextMeasurer M)? _LaidOutFor;
+
+    protected TextBlock() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Font size in canvas units (the height of a line of type, before line spacing).</summary>
+    public float FontSize { get; set; } = Styling.Theme.BodySize;
+
+    public TextAlign Align { get; set; } = TextAlign.Left;
+
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Top;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The lines from the last layout pass.</summary>
+    public TextLayout Layout { get; private set; } = TextLayout.Empty;
+
+    /// <summary>The size the text was laid out at (smaller than <see cref="FontSize"/> after an auto-shrink).</summary>
+    public float UsedFontSize => Layout.FontSize;
+
+    public override bool DrawsSomething => Text.Length > 0 && Color.A > 0f;
+
+    protected virtual bool ShrinkToFit => false;
+
+    protected virtual float MinimumFontSize => FontSize;
+
+    protected abstract List<TextSegment> Segments();
+
+    /// <summary>Lays the text out in the object's current rectangle now, without waiting for the layout pass.</summary>
+    public TextLayout LayoutNow()
+    {
+        var rect = Rect.ComputeLayoutRect();
+        return LayoutIn(rect.Width, rect.Height);
+    }
+
+    protected override void OnLayout()
+    {
+        var rect = Rect.CanvasRect;
+        LayoutIn(rect.Width / Rect.VisualScale, rect.Height / Rect.VisualScale);
+    }
+
+    private TextLayout LayoutIn(float width, float height)
+    {
+        var measurer = HostServices.TextMeasurer;
+        var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, ShrinkToFit, MinimumFontSize, Color, measurer);
+        if (_LaidOutFor == key)
+        {
+            return Layout;
+        }
+        _LaidOutFor = key;
+        var segments = Segments();
+        var size = FontSize;
+        var layout = TextLayoutEngine.Layout(segments, size, width, height, Wrap, Align, VerticalAlign, measurer);
+        if (ShrinkToFit)
+        {
+            var min = MathF.Min(MinimumFontSize, FontSize);
+            while (layout.Overflows && size > min)
+            {
+                size = MathF.Max(min, size * 0.94f);
+                layout = TextLayoutEngine.Layout(segments, size, width, height, Wrap, Align, VerticalAlign, measurer);
+            }
+        }
+        Layout = layout;
+        return layout;
+    }
+}
