@@ -1,3 +1,7 @@
+using Mezzle.Desktop.Hosting;
+using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Window;
+
 namespace Mezzle.Desktop.Commands;
 
 /// <summary>Opens the window and runs the game until it closes.</summary>
@@ -5,7 +9,20 @@ internal static class GameCommand
 {
     public static int Run(int? benchFrames, TextWriter output, TextWriter error)
     {
-        error.WriteLine("mezzle: the window is not built yet");
-        return 1;
+        using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
+        var definition = GameDefinitions.FindGame();
+        if (definition is null)
+        {
+            error.WriteLine("mezzle: this build has no game definition");
+            return 1;
+        }
+        try
+        {
+            return new GameWindow(platform, definition).Run(benchFrames, output);
+        }
+        finally
+        {
+            Mezzle.Engine.Platform.Services.Reset();
+        }
     }
 }

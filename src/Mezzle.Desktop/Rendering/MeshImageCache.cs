@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mezzle.Engine.Resources;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Rendering;
+
+/// <summary>
+/// Item graphics drawn smooth: each mesh is rendered once at twice its on-screen size into a texture and
+/// drawn scaled down with bilinear filtering, the supersampling the software GL's missing multisampling
+/// would have given. Kept per mesh, colour array and pixel size; sizes not drawn for a while are released.
+/// </summary>
+public sealed class MeshImageCache : IDisposable
+{
+    private const int Supersample = 2;
+    private const int MaxImages = 64;
+    private const int GlOne = 1;
+    private readonly Dictionary<Key, (RenderTexture2D Texture, long LastUse)> _Images = [];
+    private long _Uses;
+
+    /// <summary>How many textures have been rendered, for the frame-time figures.</summary>
+    public int Renders { get; private set; }
+
+    /// <summary>Draws <paramref name="mesh"/> fitted and centred in <paramref name="target"/> (window pixels, y down).</summary>
+    public void Draw(TriangleMesh mesh, Rectangle target, Color tint)
+    {
+        var size = mesh.Bounds.Size;
+        if (mesh.Triangles.Length == 0 || size.X <= 0 || size.Y <= 0 || target.Width < 1 || target.Height < 1 || tint.A == 0)
+        {
+            return;
+        }
+        var scale = MathF.Min(target.Width / size.X, target.Height / size.Y);
+        var w = Math.Max(1, (int)MathF.Ceiling(size.X * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
+        var image = Image(mesh, w, h);
+        // whole pixels, so each screen pixel averages exactly a 2 x 2 block of the texture
+        var x = MathF.Round(target.X + (target.Width - w) / 2f);
+        var y = MathF.Round(target.Y + (target.Height - h) / 2f);
+        var source = new Rectangle(0, 0, image.Texture.Width, -image.Texture.Height);
+        var a = tint.A / 255f;
+        var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(image.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, premultiplied);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _Images.Values)
+        {
+            Raylib.UnloadRenderTexture(texture);
+        }
+        _Images.Clear();
+    }
+
+    private RenderTexture2D Image(TriangleMesh mesh, int width, int height)
+    {
+        var key = new Key(mesh, mesh.Colors, width, height);
+        if (_Images.TryGetValue(key, out var entry))
+        {
+            _Images[key] = (entry.Texture, ++_Uses);
+            return entry.Texture;
+        }
+        if (_Images.Count >= MaxImages)
+        {
+            var oldest = _Images.MinBy(p => p.Value.LastUse);
+            Raylib.UnloadRenderTexture(oldest.Value.Texture);
+            _Images.Remove(oldest.Key);
+        }
+        var texture = Raylib.LoadRenderTexture(width * Supersample, height * Supersample);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+        Raylib.BeginTextureMode(texture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // premultiplied colour in the texture keeps dark fringes off the scaled-down edges
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, GlOne, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        MeshRenderer.Draw(mesh, new Rectangle(0, 0, width * Supersample, height * Supersample), Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Renders++;
+        _Images[key] = (texture, ++_Uses);
+        return texture;
+    }
+
+    /// <summary>Meshes and colour arrays compare by identity: a recoloured mesh gets a new image.</summary>
+    private readonly record struct Key(TriangleMesh Mesh, ColorRgba[] Colors, int Width, int Height)
+    {
+        public bool Equals(Key other) =>
+            ReferenceEquals(Mesh, other.Mesh) && ReferenceEquals(Colors, other.Colors) && Width == other.Width && Height == other.Height;
+
+        public override int GetHashCode() =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(Mesh), RuntimeHelpers.GetHashCode(Colors), Width, Height);
+    }
+}

@@ -1,0 +1,47 @@
+using Mezzle.Engine.Rendering;
+using Mezzle.Engine.Widgets;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Rendering;
+
+/// <summary>Share cameras drawn into a render texture of the camera's size and read back as RGB.</summary>
+public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRenderer, IDisposable
+{
+    private RenderTexture2D? _Target;
+
+    public RgbImage Render(ShareCamera camera)
+    {
+        if (camera.Target is null)
+        {
+            throw new InvalidOperationException("the share camera has no target");
+        }
+        var target = TargetOfSize(camera.Width, camera.Height);
+        var items = DrawList.BuildSubtree(camera.Target);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(camera.Background.ToRaylib());
+        painter.Paint(items, new Placement.Camera(camera), applyClips: false);
+        Raylib.EndTextureMode();
+        return RgbReadback.Read(target);
+    }
+
+    public void Dispose()
+    {
+        if (_Target is { } t)
+        {
+            Raylib.UnloadRenderTexture(t);
+            _Target = null;
+        }
+    }
+
+    private RenderTexture2D TargetOfSize(int width, int height)
+    {
+        if (_Target is { } t && t.Texture.Width == width && t.Texture.Height == height)
+        {
+            return t;
+        }
+        Dispose();
+        var made = Raylib.LoadRenderTexture(width, height);
+        _Target = made;
+        return made;
+    }
+}

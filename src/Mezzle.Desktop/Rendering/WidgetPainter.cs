@@ -1,0 +1,110 @@
+using Mezzle.Desktop.Text;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Rendering;
+using Mezzle.Engine.Widgets;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Rendering;
+
+/// <summary>Draws the engine's widgets with Raylib, in the order of a draw list.</summary>
+public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes)
+{
+    /// <summary>The face every label is set in: the bold cut reads best as chalk on the dark board.</summary>
+    public const FontFace TextFace = FontFace.Bold;
+
+    /// <summary>Draws <paramref name="items"/>; clips are window pixels and apply only on screen.</summary>
+    public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true)
+    {
+        RectF? scissor = null;
+        foreach (var item in items)
+        {
+            var clip = applyClips ? item.Clip : null;
+            if (clip != scissor)
+            {
+                if (scissor is not null)
+                {
+                    Raylib.EndScissorMode();
+                }
+                if (clip is { } c)
+                {
+                    if (c.Width <= 0 || c.Height <= 0)
+                    {
+                        scissor = c;
+                        continue;
+                    }
+                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                }
+                scissor = clip;
+            }
+            if (clip is { Width: <= 0 } or { Height: <= 0 })
+            {
+                continue;
+            }
+            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect));
+        }
+        if (scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void Paint(DrawItem item, RectF px)
+    {
+        if (px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
+        {
+            return;
+        }
+        // pixels per canvas unit, visual scales included
+        var unit = px.Width / item.CanvasRect.Width;
+        var rect = new Rectangle(px.X, px.Y, px.Width, px.Height);
+        switch (item.Widget)
+        {
+            case Panel panel:
+                var opacity = item.Opacity * panel.Opacity;
+                SmoothShapes.FillRoundedRect(rect, panel.CornerRadius * unit, panel.Color.ToRaylib(opacity));
+                SmoothShapes.StrokeRoundedRect(rect, panel.CornerRadius * unit, panel.BorderWidth * unit, panel.BorderColor.ToRaylib(opacity));
+                break;
+            case Button button:
+                PaintButton(button, rect, unit, item.Opacity);
+                break;
+            case TextBlock text:
+                PaintText(text, px, unit * text.Rect.VisualScale, item.Opacity);
+                break;
+            case MeshGraphic { Mesh: { } mesh } graphic:
+                meshes.Draw(mesh, rect, graphic.Color.ToRaylib(item.Opacity));
+                break;
+        }
+    }
+
+    private static void PaintButton(Button button, Rectangle rect, float unit, float opacity)
+    {
+        var radius = button.CornerRadius * unit;
+        if (button.State is ButtonState.Normal or ButtonState.Hover)
+        {
+            // a soft ledge under a raised button; pressed it sits flat on the board
+            var ledge = MathF.Max(2f, 10f * unit);
+            var shadow = Mezzle.Engine.Styling.Theme.BoardEdge.ToRaylib(opacity * 0.55f);
+            SmoothShapes.FillRoundedRect(rect with { Y = rect.Y + ledge }, radius, shadow);
+        }
+        SmoothShapes.FillRoundedRect(rect, radius, button.CurrentColor.ToRaylib(opacity));
+        SmoothShapes.StrokeRoundedRect(rect, radius, button.BorderWidth * unit, button.BorderColor.ToRaylib(opacity));
+    }
+
+    private void PaintText(TextBlock text, RectF px, float unit, float opacity)
+    {
+        var layout = text.Layout;
+        if (layout.Lines.Count == 0)
+        {
+            return;
+        }
+        var size = layout.FontSize * unit;
+        foreach (var line in layout.Lines)
+        {
+            var y = px.Y + line.Top * unit;
+            foreach (var run in line.Runs)
+            {
+                fonts.DrawLine(TextFace, run.Text, px.X + run.X * unit, y, size, run.Color.ToRaylib(opacity));
+            }
+        }
+    }
+}

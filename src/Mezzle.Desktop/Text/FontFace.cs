@@ -1,0 +1,8 @@
+namespace Mezzle.Desktop.Text;
+
+/// <summary>The faces of the bundled font.</summary>
+public enum FontFace
+{
+    Regular,
+    Bold,
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Mezzle.Desktop.Audio;
+using Mezzle.Desktop.Input;
+using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Text;
+using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Scenes;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Window;
+
+/// <summary>
+/// The game in a native window: portrait 540 x 960 by default, resizable and remembered, vsync at 60 fps,
+/// F11 for fullscreen, Ctrl+arrows to turn the virtual device.
+/// </summary>
+public sealed class GameWindow
+{
+    private readonly DesktopPlatform _Platform;
+    private readonly IGameDefinition _Definition;
+
+    public GameWindow(DesktopPlatform platform, IGameDefinition definition)
+    {
+        _Platform = platform;
+        _Definition = definition;
+    }
+
+    /// <summary>Runs until the window closes, or for <paramref name="benchFrames"/> frames flat out, printing their figures.</summary>
+    public int Run(int? benchFrames, TextWriter output)
+    {
+        var memory = new WindowSizeMemory(_Platform.Settings);
+        var (width, height) = memory.Load();
+        var bench = benchFrames is not null;
+        var stats = new FrameStatistics(benchFrames ?? 0);
+
+        RaylibLog.RouteTo(_Platform.Log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (!bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Mezzle");
+        if (!Raylib.IsWindowReady())
+        {
+            _Platform.Log.Log("window: no window could be opened (is there a display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
+        // Esc means "back" in the game, never "quit"
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(bench ? 0 : 60);
+
+        using var audio = new RaylibAudioOutput(_Platform.Log);
+        using var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
+        HostServices.Audio = audio;
+        renderer.InstallHostServices();
+        _Platform.Device.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        var game = new Game(_Definition, new RaylibInput()) { ComponentErrorHandler = _Platform.Log.LogException };
+        var windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && (benchFrames is not { } n || frame < n + 1))
+        {
+            var started = Stopwatch.GetTimestamp();
+            if (HostKeys.FullscreenPressed())
+            {
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                {
+                    windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (HostKeys.TurnPressed() is { } turn)
+            {
+                _Platform.Device.Turn(turn);
+                _Platform.Log.Log($"device: turned to {_Platform.Device.Orientation}");
+            }
+            var w = Raylib.GetScreenWidth();
+            var h = Raylib.GetScreenHeight();
+            _Platform.Device.Resize(w, h);
+            game.SetScreenSize(w, h);
+            renderer.Fonts.PixelDensity = Raylib.GetWindowScaleDPI().X;
+
+            // a stall (a dragged window, a debugger) must not fast-forward the game by seconds
+            game.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f));
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(game);
+            Raylib.EndDrawing();
+
+            if (frame == 0)
+            {
+                stats.FirstFrameShown();
+            }
+            else if (bench)
+            {
+                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            }
+            frame++;
+        }
+
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        if (!bench)
+        {
+            memory.Save(windowed.Item1, windowed.Item2);
+        }
+        game.Shutdown();
+        HostServices.Reset();
+        Raylib.CloseWindow();
+        if (bench)
+        {
+            output.WriteLine(stats.Report());
+        }
+        return 0;
+    }
+}
