@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
+using Mezzle.Tests.Support;
 
 namespace Mezzle.Tests.Content;
 
-public class GraphicsContentTests
+public class GraphicsContentTests : PlatformReset
 {
     private static readonly ContentResourceStore _Store = new(ContentFolder.Root);
 
@@ -42,5 +45,28 @@ public class GraphicsContentTests
     {
         Assert.NotNull(_Store.LoadMesh("Content/Graphics/noasset"));
         Assert.NotNull(_Store.LoadImportRecord("Content/Graphics/noasset"));
+    }
+
+    [Fact]
+    public void EveryCatalogueItemHasItsOwnGraphic()
+    {
+        var headless = new HeadlessPlatform();
+        Mezzle.Engine.Platform.Services.Install(new PlatformServices
+        {
+            Log = headless.Log,
+            Analytics = headless.Analytics,
+            Clock = headless.Clock,
+            Resources = _Store,
+            Settings = headless.Settings,
+            Device = headless.Device,
+        });
+        GameInit.InitializeThings();
+
+        var missing = GameInit.Things
+            .Where(t => _Store.LoadMesh($"Content/Graphics/{t.Id}") is null)
+            .Select(t => $"{t.Id} {t.Singular}");
+
+        Assert.NotEmpty(GameInit.Things);
+        Assert.Empty(missing);
     }
 }
