@@ -16,6 +16,7 @@ public sealed class Game
     private readonly List<SceneObject> _Surviving = [];
     private readonly List<InputEvent> _Events = [];
     private readonly List<Component> _Step = [];
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _Posted = new();
 
     public Game(IGameDefinition definition, IInputSource? input = null)
     {
@@ -154,6 +155,11 @@ public sealed class Game
             Input.Dispatch(e, Roots);
         }
 
+        while (_Posted.TryDequeue(out var posted))
+        {
+            Guard(posted);
+        }
+
         Collect();
         foreach (var c in _Step)
         {
@@ -179,6 +185,12 @@ public sealed class Game
         }
         Layout();
     }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on the frame thread in the next frame, after input and before the
+    /// per-frame steps. Safe to call from any thread: service replies come back this way.
+    /// </summary>
+    public void Post(Action action) => _Posted.Enqueue(action);
 
     /// <summary>Lays out every root against the window as it is now.</summary>
     public void Layout()

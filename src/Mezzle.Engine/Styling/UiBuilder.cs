@@ -1,0 +1,84 @@
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Text;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.Engine.Styling;
+
+/// <summary>
+/// Makes the usual widget objects in the theme's look, so scene layouts read as a list of parts.
+/// Each returns the new child, filling its parent until the caller places it.
+/// </summary>
+public static class UiBuilder
+{
+    public static SceneObject Group(SceneObject parent, string name)
+    {
+        var obj = parent.AddChild(name);
+        obj.Rect.Stretch();
+        return obj;
+    }
+
+    public static Panel Panel(SceneObject parent, string name, ColorRgba color, float cornerRadius = 0f)
+    {
+        var obj = Group(parent, name);
+        var panel = obj.AddComponent<Panel>();
+        panel.Color = color;
+        panel.CornerRadius = cornerRadius;
+        return panel;
+    }
+
+    public static TextLabel Label(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center)
+    {
+        var obj = Group(parent, name);
+        var label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.VerticalAlign = VerticalAlign.Middle;
+        return label;
+    }
+
+    public static RichTextLabel RichLabel(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center)
+    {
+        var obj = Group(parent, name);
+        var label = obj.AddComponent<RichTextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.VerticalAlign = VerticalAlign.Middle;
+        label.AutoShrink = true;
+        return label;
+    }
+
+    /// <summary>A button with a centred plain label on its child "Text".</summary>
+    public static Button Button(SceneObject parent, string name, string text, ButtonColors colors, ColorRgba textColor, float textSize = Theme.ButtonSize, params Key[] shortcuts)
+    {
+        var obj = Group(parent, name);
+        var button = obj.AddComponent<Button>();
+        button.Colors = colors;
+        button.Shortcuts.AddRange(shortcuts);
+        var label = Label(obj, "Text", text, textSize, textColor);
+        label.Object.Rect.Stretch(24, 8, 24, 8);
+        return button;
+    }
+
+    /// <summary>An outlined chalk button: board-coloured, a chalk line round it.</summary>
+    public static Button ChalkButton(SceneObject parent, string name, string text, float textSize = Theme.ButtonSize, params Key[] shortcuts)
+    {
+        var button = Button(parent, name, text, Theme.ButtonPlain, Theme.Chalk, textSize, shortcuts);
+        button.BorderColor = Theme.ChalkDim;
+        button.BorderWidth = Theme.ChalkLine;
+        return button;
+    }
+
+    public static MeshGraphic Mesh(SceneObject parent, string name, TriangleMesh? mesh)
+    {
+        var obj = Group(parent, name);
+        var graphic = obj.AddComponent<MeshGraphic>();
+        graphic.Mesh = mesh;
+        return graphic;
+    }
+}

@@ -1,0 +1,263 @@
+using System.Globalization;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+using Mezzle.Platform;
+
+/// <summary>
+/// The main menu's controller, and the holder of the app-wide state that outlives every scene: the shared
+/// sound player, the leaderboard client and the menu banner (the catalogue is in the other part).
+/// </summary>
+public partial class GameInit : Component
+{
+    internal const string MainMenuScene = "MainMenuScene";
+    internal const string ExploreScene = "ExploreScene";
+    internal const string ChallengeScene = "ChallengeScene";
+    internal const string ScoreBoardName = "Score";
+
+    private static bool _FirstLoad = true;
+    private static SceneObject? _AudioContainer;
+    private static SoundSource? _Sound;
+    private static IScoreBoardClient? _Scoreboard;
+
+    /// <summary>The menu banner last created; null before the first menu start and once destroyed.</summary>
+    internal static IBannerView? bannerView;
+
+    public SceneObject RankButton = null!;
+    public RichTextLabel RankText = null!;
+    public ShareCamera ShareCamera = null!;
+    public RichTextLabel ShareText = null!;
+    public Canvas MainCanvas = null!;
+    public WebView WebView = null!;
+    public SceneObject WebViewContainer = null!;
+
+    private AudioClip? _Startup;
+    private AudioClip? _SoundShare;
+    private AudioClip? _SoundQuiz;
+    private AudioClip? _SoundExplore;
+
+    internal static bool FirstLoad => _FirstLoad;
+
+    internal static SceneObject? AudioContainer => _AudioContainer;
+
+    internal static IScoreBoardClient? Scoreboard => _Scoreboard;
+
+    /// <summary>Puts the class-wide state back as a new process has it; for tests, which simulate several launches.</summary>
+    internal static void ResetClassState()
+    {
+        _FirstLoad = true;
+        _AudioContainer = null;
+        _Sound = null;
+        _Scoreboard = null;
+        bannerView = null;
+    }
+
+    [BeforeFirstSceneLoad]
+    private static void OnBeforeSceneLoadRuntimeMethod()
+    {
+        var settings = GameServices.Settings;
+        GameServices.Leaderboard.Initialize(settings.LeaderboardApiKey, settings.LeaderboardSecretKey);
+        GameServices.Leaderboard.SetOfflineStorage(true);
+
+        _AudioContainer = new SceneObject("audiocontainer");
+        SceneManager.DontDestroyOnLoad(_AudioContainer);
+        _Sound = _AudioContainer.AddComponent<SoundSource>();
+
+        InitializeThings();
+
+        GameServices.Ads.Initialize(() => { });
+
+        _Scoreboard = GameServices.Leaderboard.BuildScoreBoard();
+    }
+
+    protected override void Start()
+    {
+        Services.Log.Log("Started!");
+
+        _Startup = Services.Resources.LoadAudio("Audio/startup");
+        _SoundShare = Services.Resources.LoadAudio("Audio/share");
+        _SoundQuiz = Services.Resources.LoadAudio("Audio/quiz_open");
+        _SoundExplore = Services.Resources.LoadAudio("Audio/compare_open");
+
+        WebViewContainer.SetActive(false);
+        WebView.Init(null, null, null, transparent: false, userAgent: "", allowZoom: false);
+
+        UpdateLeaderboardDisplay();
+
+        if (_FirstLoad)
+        {
+            PlaySoundOneShot(_Startup);
+            _FirstLoad = false;
+        }
+        else
+        {
+            MainCanvas.Intro.Time = MainCanvas.Intro.Duration;
+        }
+
+        ShowBannerWhenReady();
+    }
+
+    /// <summary>Plays a clip once on the shared player, over whatever it plays; it outlives the scene.</summary>
+    public static void PlaySoundOneShot(AudioClip? clip) => _Sound?.PlayOneShot(clip);
+
+    public void OpenExploreMode()
+    {
+        Services.Analytics.CustomEvent("OpenCompare", new Dictionary<string, object>());
+        PlaySoundOneShot(_SoundExplore);
+        SceneManager.LoadScene(ExploreScene);
+    }
+
+    public void OpenChallengeMode()
+    {
+        Services.Analytics.CustomEvent("OpenQuiz", new Dictionary<string, object>());
+        if (bannerView is not null)
+        {
+            bannerView.Hide();
+            bannerView.Destroy();
+            bannerView = null;
+        }
+        PlaySoundOneShot(_SoundQuiz);
+        SceneManager.LoadScene(ChallengeScene);
+    }
+
+    public void ShowAboutScreen() => ShowInfoPage("/appabout.html");
+
+    public void ShowLegalScreen() => ShowInfoPage("/applegal.html");
+
+    public void CloseWebView()
+    {
+        WebViewContainer.SetActive(false);
+        WebView.SetVisibility(false);
+    }
+
+    /// <summary>Shares the rank card: the file alone, no subject or text. A failure just ends the share.</summary>
+    public void ShareLeaderboard()
+    {
+        try
+        {
+            _Sound?.PlayOneShot(_SoundShare);
+            var image = ShareCamera.Render();
+            GameServices.ShareSheet.Share(image, null, null);
+        }
+        catch (InvalidOperationException)
+        {
+            // nothing is reported for a failed menu share
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public void UpdateLeaderboardDisplay()
+    {
+        var store = Services.Settings;
+        var user = Services.Device.UniqueIdentifier;
+        if (store.HasKey("overallHighScore") && !store.HasKey("leaderboardRank"))
+        {
+            _Scoreboard?.SaveUserScore(ScoreBoardName, user, store.GetInt("overallHighScore"), new LeaderboardCallback(this));
+        }
+        else if (store.HasKey("leaderboardRankSaved"))
+        {
+            var saved = DateTime.Parse(store.GetString("leaderboardRankSaved"), CultureInfo.CurrentCulture);
+            if ((Services.Clock.Now - saved).TotalHours > 12.0)
+            {
+                Services.Log.Log("Updating ranking!");
+                _Scoreboard?.GetUserRanking(ScoreBoardName, user, new LeaderboardCallback(this));
+            }
+        }
+
+        var hasHigh = store.HasKey("overallHighScore");
+        if (store.HasKey("leaderboardRank") && hasHigh)
+        {
+            var r = store.GetInt("leaderboardRank");
+            var h = store.GetInt("overallHighScore");
+            if (r == 0)
+            {
+                RankButton.SetActive(false);
+                return;
+            }
+            RankButton.SetActive(true);
+            RankText.Text = string.Format(CultureInfo.InvariantCulture,
+                "You are the <c=qSecondary>#{0}</c> ranked Dadirur in the world with a high score of <c=qSecondary>{2}</c>!<br><c=chalkGreen>Share It!</c>", r, null, h);
+            ShareText.Text = string.Format(CultureInfo.InvariantCulture,
+                "I am the <c=qSecondary>#{0}</c> ranked Dadirur in the world with a high score of <c=qSecondary>{1}</c>!", r, h);
+        }
+        else if (hasHigh)
+        {
+            var h = store.GetInt("overallHighScore");
+            RankButton.SetActive(true);
+            RankText.Text = string.Format(CultureInfo.InvariantCulture, "Your high score is <c=qSecondary>{0}</c>!<br><c=chalkGreen>Share It!</c>", h);
+            ShareText.Text = string.Format(CultureInfo.InvariantCulture, "My Mezzle high score is <c=qSecondary>{0}</c>!", h);
+        }
+        else
+        {
+            RankButton.SetActive(false);
+        }
+    }
+
+    private void ShowBannerWhenReady()
+    {
+        Services.Log.Log("Showing banner when ready");
+        if (bannerView is not null)
+        {
+            bannerView.Destroy();
+            bannerView = null;
+        }
+        bannerView = GameServices.Ads.CreateBanner(GameServices.Settings.MenuBannerAdUnitId, AdPosition.Bottom);
+        bannerView.AdLoaded += BannerView_OnAdLoaded;
+        bannerView.Load(new AdRequest { TestDevices = [AdRequest.Simulator] });
+        Services.Log.Log("banner placed!");
+    }
+
+    private void BannerView_OnAdLoaded(object? sender, EventArgs e) => bannerView?.Show();
+
+    private void ShowInfoPage(string path)
+    {
+        WebViewContainer.SetActive(true);
+        WebView.SetMargins(0, 110, 0, 0);
+        WebView.SetVisibility(true);
+        var host = GameServices.Settings.InfoPagesHost;
+        WebView.Load(string.IsNullOrEmpty(host) ? path : $"https://{host}{path}");
+    }
+
+    /// <summary>The menu's reply handler: stores each entry's rank with the time, then redraws the rank.</summary>
+    public sealed class LeaderboardCallback(GameInit game) : ILeaderboardCallback
+    {
+        private readonly GameInit _Game = game;
+
+#pragma warning disable CS0414, IDE0052 // kept as the reply handlers of both screens have it; the menu never reads it
+        private int _Mode = 0;
+#pragma warning restore CS0414, IDE0052
+
+        public void OnSuccess(LeaderboardReply response)
+        {
+            Services.Log.Log("got leaderboard rank, count: " + response.Scores.Count.ToString(CultureInfo.InvariantCulture));
+            foreach (var entry in response.Scores)
+            {
+                LogEntry(entry);
+                Services.Settings.SetInt("leaderboardRank", int.Parse(entry.Rank, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("G", CultureInfo.CurrentCulture));
+            }
+            if (!_Game.Object.IsDestroyed)
+            {
+                _Game.UpdateLeaderboardDisplay();
+            }
+        }
+
+        public void OnException(Exception ex)
+        {
+            Services.Log.Log("leaderboard error!");
+            Services.Log.Log(ex.ToString());
+        }
+
+        internal static void LogEntry(LeaderboardScore entry)
+        {
+            Services.Log.Log("--------");
+            Services.Log.Log("userName is : " + entry.UserName);
+            Services.Log.Log("score is : " + entry.Value.ToString(CultureInfo.InvariantCulture));
+            Services.Log.Log("rank is : " + entry.Rank);
+            Services.Log.Log("scoreId is : " + entry.ScoreId);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+
+namespace Mezzle.App;
+
+/// <summary>
+/// Places the menu for the window's shape: one centred column when the window is tall, the title on the
+/// left and the buttons on the right when it is wide, with larger type to use the room.
+/// </summary>
+internal sealed class MainMenuArrangement : Component
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    public MainMenuParts Parts { get; set; } = null!;
+
+    public bool IsLandscape { get; private set; }
+
+    protected override void OnLayout()
+    {
+        var rect = Rect.CanvasRect;
+        IsLandscape = rect.Width > rect.Height * 1.05f;
+        if (IsLandscape)
+        {
+            Landscape(rect);
+        }
+        else
+        {
+            Portrait();
+        }
+    }
+
+    private void Portrait()
+    {
+        var p = Parts;
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        p.Title.FontSize = Theme.TitleSize * 1.1f;
+        p.Title.Object.Rect.Place(top, new Vector2(0, -300), new Vector2(1000, 260), Middle);
+        p.TitleLine.Object.Rect.Place(top, new Vector2(0, -440), new Vector2(440, 14), Middle);
+        p.Subtitle.FontSize = Theme.BodySize;
+        p.Subtitle.Object.Rect.Place(top, new Vector2(0, -530), new Vector2(1000, 90), Middle);
+        p.Decor.Rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 420), Middle);
+        PlaceDecor(1f);
+
+        var buttonSize = new Vector2(760, Theme.ButtonHeight + 20);
+        Pill(p.Compare, bottom, new Vector2(0, 1020), buttonSize, Theme.ButtonSize * 1.15f);
+        Pill(p.Quiz, bottom, new Vector2(0, 780), buttonSize, Theme.ButtonSize * 1.15f);
+        p.Rank.Object.Rect.Place(bottom, new Vector2(0, 500), new Vector2(920, 210), Middle);
+        p.Rank.CornerRadius = Theme.CornerRadius;
+        Pill(p.About, bottom, new Vector2(-230, 190), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+        Pill(p.Legal, bottom, new Vector2(230, 190), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+    }
+
+    private void Landscape(RectF canvas)
+    {
+        var p = Parts;
+        const float k = 1.3f;
+        var left = new Vector2(0.3f, 0.5f);
+        var right = new Vector2(0.72f, 0.5f);
+        p.Title.FontSize = Theme.TitleSize * 1.45f;
+        p.Title.Object.Rect.Place(left, new Vector2(0, 560), new Vector2(1400, 340), Middle);
+        p.TitleLine.Object.Rect.Place(left, new Vector2(0, 380), new Vector2(560, 18), Middle);
+        p.Subtitle.FontSize = Theme.BodySize * k;
+        p.Subtitle.Object.Rect.Place(left, new Vector2(0, 270), new Vector2(1400, 110), Middle);
+        p.Decor.Rect.Place(left, new Vector2(0, -260), new Vector2(1200, 640), Middle);
+        PlaceDecor(1.45f);
+
+        var width = MathF.Min(1100f, canvas.Width * 0.36f);
+        var buttonSize = new Vector2(width, 250);
+        Pill(p.Compare, right, new Vector2(0, 560), buttonSize, Theme.ButtonSize * 1.5f);
+        Pill(p.Quiz, right, new Vector2(0, 250), buttonSize, Theme.ButtonSize * 1.5f);
+        p.Rank.Object.Rect.Place(right, new Vector2(0, -110), new Vector2(width + 120, 280), Middle);
+        p.Rank.CornerRadius = Theme.CornerRadius * k;
+        var small = new Vector2(width / 2f - 20f, 170);
+        Pill(p.About, right, new Vector2(-(width / 4f + 10f), -480), small, Theme.SmallSize * 1.5f);
+        Pill(p.Legal, right, new Vector2(width / 4f + 10f, -480), small, Theme.SmallSize * 1.5f);
+    }
+
+    private void PlaceDecor(float k)
+    {
+        var p = Parts;
+        p.SmallThing.Object.Rect.Place(new Vector2(0.22f, 0f), new Vector2(0, 30 * k), new Vector2(190, 190) * k, new Vector2(0.5f, 0f));
+        p.BigThing.Object.Rect.Place(new Vector2(0.72f, 0f), new Vector2(0, 30 * k), new Vector2(400, 380) * k, new Vector2(0.5f, 0f));
+        p.VersusMark.FontSize = Theme.HeadingSize * k;
+        p.VersusMark.Object.Rect.Place(new Vector2(0.43f, 0f), new Vector2(0, 110 * k), new Vector2(160, 130) * k, new Vector2(0.5f, 0.5f));
+        p.Ground.Object.Rect.Set(new Vector2(0.05f, 0f), new Vector2(0.95f, 0f), new Vector2(0, 22 * k), new Vector2(0, 28 * k));
+    }
+
+    private static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
+    {
+        button.Object.Rect.Place(anchor, position, size, Middle);
+        button.CornerRadius = size.Y / 2f;
+        if (button.Label is { } label)
+        {
+            label.FontSize = textSize;
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+using Mezzle.Engine.Text;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.App;
+
+/// <summary>
+/// "MainMenuScene": the title on the board, the two mode buttons, the rank button, about and legal, the
+/// hidden share card with its camera and the info-page container; wires <see cref="GameInit"/>.
+/// </summary>
+public sealed class MainMenuLayout : ISceneLayout
+{
+    // two drawings that make the point of the game at a glance: a small thing beside a big one
+    internal const string SmallDecorPath = "Content/Graphics/1";
+    internal const string BigDecorPath = "Content/Graphics/20";
+
+    public void Build(Scene scene)
+    {
+        var root = scene.CreateRoot("MainCanvas");
+        root.Rect.Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        var menu = root.AddComponent<GameInit>();
+        var parts = new MainMenuParts();
+        ChalkboardBackground.Build(root);
+
+        parts.Title = UiBuilder.Label(root, "Title", "Mezzle", Theme.TitleSize, Theme.Chalk);
+        parts.TitleLine = UiBuilder.Panel(root, "TitleLine", Theme.ChalkYellow, 7f);
+        parts.Subtitle = UiBuilder.Label(root, "Subtitle", "How big is it, really?", Theme.BodySize, Theme.ChalkDim);
+
+        parts.Decor = UiBuilder.Group(root, "Decor");
+        parts.SmallThing = UiBuilder.Mesh(parts.Decor, "SmallThing", Services.Resources.LoadMesh(SmallDecorPath));
+        parts.BigThing = UiBuilder.Mesh(parts.Decor, "BigThing", Services.Resources.LoadMesh(BigDecorPath));
+        parts.VersusMark = UiBuilder.Label(parts.Decor, "Versus", "vs", Theme.HeadingSize, Theme.ChalkYellow);
+        parts.Ground = UiBuilder.Panel(parts.Decor, "Ground", Theme.ChalkFaint, 3f);
+
+        parts.Compare = UiBuilder.Button(root, "Compare", "Compare", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D1);
+        parts.Compare.Bind(menu, nameof(GameInit.OpenExploreMode));
+        parts.Quiz = UiBuilder.Button(root, "Quiz", "Quiz", Theme.ButtonBlue, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D2);
+        parts.Quiz.Bind(menu, nameof(GameInit.OpenChallengeMode));
+
+        var rank = UiBuilder.ChalkButton(root, "RankButton", "");
+        rank.Object.Find("Text")!.Destroy();
+        rank.Bind(menu, nameof(GameInit.ShareLeaderboard));
+        var rankText = UiBuilder.RichLabel(rank.Object, "RankText", "", Theme.SmallSize * 1.1f, Theme.Chalk);
+        rankText.Object.Rect.Stretch(40, 16, 40, 16);
+        rankText.MinFontSize = 30f;
+        parts.Rank = rank;
+
+        parts.About = UiBuilder.ChalkButton(root, "About", "About", Theme.SmallSize * 1.15f);
+        parts.About.Bind(menu, nameof(GameInit.ShowAboutScreen));
+        parts.Legal = UiBuilder.ChalkButton(root, "Legal", "Legal", Theme.SmallSize * 1.15f);
+        parts.Legal.Bind(menu, nameof(GameInit.ShowLegalScreen));
+
+        var (card, shareText) = BuildShareCard(root);
+        var cameraObject = root.AddChild("ShareCamera");
+        var camera = cameraObject.AddComponent<ShareCamera>();
+        camera.Target = card;
+        camera.Width = 1080;
+        camera.Height = 1080;
+
+        var (container, webView) = BuildWebViewContainer(root, menu);
+
+        var arrangement = root.AddComponent<MainMenuArrangement>();
+        arrangement.Parts = parts;
+
+        menu.RankButton = rank.Object;
+        menu.RankText = rankText;
+        menu.ShareCamera = camera;
+        menu.ShareText = shareText;
+        menu.MainCanvas = canvas;
+        menu.WebView = webView;
+        menu.WebViewContainer = container;
+
+        AddIntro(canvas.Intro, parts);
+    }
+
+    private static (SceneObject Card, RichTextLabel Text) BuildShareCard(SceneObject root)
+    {
+        var card = root.AddChild("ShareCard");
+        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1080));
+        card.SetActive(false);
+        ChalkboardBackground.Build(card);
+        var title = UiBuilder.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
+        title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(900, 220), new Vector2(0.5f, 0.5f));
+        var line = UiBuilder.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
+        line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 12), new Vector2(0.5f, 0.5f));
+        var text = UiBuilder.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.8f, Theme.Chalk);
+        text.Object.Rect.Stretch(110, 200, 110, 380);
+        var footer = UiBuilder.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
+        footer.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 80), new Vector2(0.5f, 0.5f));
+        return (card, text);
+    }
+
+    private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu)
+    {
+        var container = UiBuilder.Panel(root, "WebViewContainer", Theme.BoardEdge);
+        var bar = UiBuilder.Panel(container.Object, "TopBar", Theme.Board);
+        bar.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
+        var close = UiBuilder.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
+        close.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(260, 110), new Vector2(1f, 0.5f));
+        close.Bind(menu, nameof(GameInit.CloseWebView));
+        var viewObject = container.Object.AddChild("WebView");
+        viewObject.Rect.Stretch(0, 0, 0, 150);
+        var view = viewObject.AddComponent<WebView>();
+        return (container.Object, view);
+    }
+
+    private static void AddIntro(Timeline intro, MainMenuParts p)
+    {
+        intro.Add(new IntroTrack(p.Title.Object, 0.0, 0.7) { FromOffset = new Vector2(0, 260), FromScale = 0.8f, Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.TitleLine.Object, 0.45, 0.45) { FromScale = 0.05f, FromOpacity = 0.2f });
+        intro.Add(new IntroTrack(p.Subtitle.Object, 0.6, 0.5) { FromOffset = new Vector2(0, -30) });
+        intro.Add(new IntroTrack(p.Decor, 0.7, 0.6) { FromScale = 0.6f, Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Compare.Object, 0.9, 0.5) { FromOffset = new Vector2(0, -220), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Quiz.Object, 1.0, 0.5) { FromOffset = new Vector2(0, -220), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Rank.Object, 1.15, 0.5) { FromOffset = new Vector2(0, -120) });
+        intro.Add(new IntroTrack(p.About.Object, 1.25, 0.45) { FromOffset = new Vector2(0, -80) });
+        intro.Add(new IntroTrack(p.Legal.Object, 1.3, 0.45) { FromOffset = new Vector2(0, -80) });
+        intro.Duration = 1.8;
+    }
+}

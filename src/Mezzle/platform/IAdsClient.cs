@@ -1,0 +1,10 @@
+namespace Mezzle.Platform;
+
+/// <summary>The mobile ads client: started once, then makes banners.</summary>
+public interface IAdsClient
+{
+    void Initialize(Action onComplete);
+
+    /// <summary>A standard-size banner for the ad unit, placed at <paramref name="position"/>.</summary>
+    IBannerView CreateBanner(string adUnitId, AdPosition position);
+}

@@ -1,0 +1,9 @@
+namespace Mezzle.Platform;
+
+/// <summary>Score-board calls. Replies reach the handler on the frame thread, never inside the call itself.</summary>
+public interface IScoreBoardClient
+{
+    void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback);
+
+    void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback);
+}

@@ -1,0 +1,24 @@
+using Mezzle.Platform;
+
+namespace Mezzle.ServiceStandIns;
+
+/// <summary>A stand-in ads client: banners load at once and show nothing. Replaced by the house ads.</summary>
+public sealed class StandInAdsClient : IAdsClient
+{
+    public bool Initialized { get; private set; }
+
+    public List<StandInBannerView> Banners { get; } = [];
+
+    public void Initialize(Action onComplete)
+    {
+        Initialized = true;
+        onComplete();
+    }
+
+    public IBannerView CreateBanner(string adUnitId, AdPosition position)
+    {
+        var banner = new StandInBannerView(adUnitId, position);
+        Banners.Add(banner);
+        return banner;
+    }
+}

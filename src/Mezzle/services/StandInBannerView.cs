@@ -1,0 +1,36 @@
+using Mezzle.Engine.Scenes;
+using Mezzle.Platform;
+
+namespace Mezzle.ServiceStandIns;
+
+/// <summary>A stand-in banner: it reports itself loaded in the next frame and records what was asked of it.</summary>
+public sealed class StandInBannerView(string adUnitId, AdPosition position) : IBannerView
+{
+    public string AdUnitId { get; } = adUnitId;
+
+    public AdPosition Position { get; } = position;
+
+    public bool IsShowing { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public event EventHandler? AdLoaded;
+
+    public void Load(AdRequest request) => Game.Current?.Post(() =>
+    {
+        if (!IsDestroyed)
+        {
+            AdLoaded?.Invoke(this, EventArgs.Empty);
+        }
+    });
+
+    public void Show() => IsShowing = !IsDestroyed;
+
+    public void Hide() => IsShowing = false;
+
+    public void Destroy()
+    {
+        IsShowing = false;
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,22 @@
+using Mezzle.Platform;
+
+namespace Mezzle.ServiceStandIns;
+
+/// <summary>
+/// A stand-in leaderboard kept in memory for this process: it ranks the scores saved to it and answers
+/// in the next frame, as the real client does. Replaced by the leaderboard service client.
+/// </summary>
+public sealed class StandInLeaderboardClient : ILeaderboardClient
+{
+    public bool Initialized { get; private set; }
+
+    public bool OfflineStorage { get; private set; }
+
+    public StandInScoreBoard Board { get; } = new();
+
+    public void Initialize(string apiKey, string secretKey) => Initialized = true;
+
+    public void SetOfflineStorage(bool enabled) => OfflineStorage = enabled;
+
+    public IScoreBoardClient BuildScoreBoard() => Board;
+}
