@@ -1,0 +1,40 @@
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Resources;
+using Mezzle.Tests.Support;
+using Vantor.Shared;
+
+namespace Mezzle.Tests.Content;
+
+/// <summary>Loads the committed item and sentence tables through the game's own loader.</summary>
+public abstract class RealCatalogue : PlatformReset
+{
+    protected RealCatalogue()
+    {
+        Platform = HeadlessPlatform.Install();
+        Platform.Resources.Fallback = new ContentResourceStore(ContentFolder.Root);
+        GameInit.InitializeThings();
+    }
+
+    protected HeadlessPlatform Platform { get; }
+
+    /// <summary>The four dimensions as the quiz sees them: comparer, size and yardstick list.</summary>
+    public static readonly (string Name, IVantorComparer Comparer, Func<Thing, double> Size, Func<Thing, List<int>> References)[] Dimensions =
+    [
+        ("height", new HeightComparer(), t => t.Height, t => t.HeightReferenceObjects),
+        ("width", new WidthComparer(), t => t.Width, t => t.WidthReferenceObjects),
+        ("weight", new WeightComparer(), t => t.Weight, t => t.WeightReferenceObjects),
+        ("volume", new VolumeComparer(), t => t.Volume, t => t.VolumeReferenceObjects),
+    ];
+
+    public static TheoryData<string> DimensionNames => new(Dimensions.Select(d => d.Name));
+
+    protected static (string Name, IVantorComparer Comparer, Func<Thing, double> Size, Func<Thing, List<int>> References) Dimension(string name) =>
+        Dimensions.Single(d => d.Name == name);
+
+    /// <summary>The raw tab-separated fields of every item line, for the columns the game does not read.</summary>
+    protected static string[][] RawItemLines() =>
+        ContentLines.Split(File.ReadAllText(Path.Combine(ContentFolder.Root, "Content", "starter.tsv")))
+            .Skip(1)
+            .Select(ContentLines.Fields)
+            .ToArray();
+}
