@@ -107,6 +107,8 @@ public abstract class Component
         _Routines.Clear();
     }
 
+    internal SceneObject? AttachedTo => _Object;
+
     internal void Attach(SceneObject owner) => _Object = owner;
 
     internal void RunStart()

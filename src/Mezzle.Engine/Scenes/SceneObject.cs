@@ -88,9 +88,9 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Object is not null)
+        if (component.AttachedTo is { } owner)
         {
-            throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Object.Name}'");
+            throw new InvalidOperationException($"{component.GetType().Name} is already on '{owner.Name}'");
         }
         component.Attach(this);
         _Components.Add(component);

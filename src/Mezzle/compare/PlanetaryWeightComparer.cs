@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text;
 using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
 
 namespace Vantor.Shared;
 
 /// <summary>
 /// Compares the weights of two items standing on two celestial bodies, as a sentence of typed pieces
 /// rather than a pattern. Its comparer operations do nothing; it only builds <see cref="CurrentSentence"/>.
+/// As a screen component it shows a demonstration sentence in the screen's "pnlSentenceContainer".
 /// </summary>
-public sealed partial class PlanetaryWeightComparer : IVantorComparer
+public sealed class PlanetaryWeightComparer : Component, IVantorComparer
 {
     private const double _GravityBase = 9.807;
 
@@ -39,6 +42,9 @@ public sealed partial class PlanetaryWeightComparer : IVantorComparer
 
     private List<ComparisonSpeechPart> _Sentence = [];
     private double _Ratio;
+
+    /// <summary>The template of the sentence label, set by the screen's layout.</summary>
+    public SceneObject? TextFab;
 
     public IReadOnlyList<string> CelestialObjects => _CelstialObjects;
 
@@ -106,6 +112,31 @@ public sealed partial class PlanetaryWeightComparer : IVantorComparer
             }
         }
         return text.ToString();
+    }
+
+    protected override void Start()
+    {
+        LeftObject = _CelstialObjects[0];
+        RightObject = _CelstialObjects[2];
+        Services.Log.Log("Starting planetary weight comparer");
+        var container = Object.Scene?.Find("pnlSentenceContainer");
+        if (container is null)
+        {
+            return;
+        }
+        Services.Log.Log("found panel container");
+        var (whale, tower) = DemonstrationItems();
+        _ = GenerateSentence(whale, tower);
+        if (TextFab is null)
+        {
+            return;
+        }
+        var label = TextFab.Clone(container).GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (label is not null)
+        {
+            // the sentence is held as pieces; the label shows them worded for reading
+            label.Text = DisplayText();
+        }
     }
 
     /// <summary>Called by the sentence label when a link in it is clicked.</summary>

@@ -73,3 +73,45 @@ public class PlanetaryWeightComparerTests : PlatformReset
         }
     }
 }
+
+public class PlanetaryWeightComparerScreenTests : PlatformReset
+{
+    private sealed class DemoGame(bool withContainer) : Mezzle.Engine.Scenes.IGameDefinition
+    {
+        public string FirstScene => "Demo";
+
+        public void RegisterScenes(Mezzle.Engine.Scenes.SceneRegistry scenes) => scenes.Register("Demo", scene =>
+        {
+            var root = scene.CreateRoot("Canvas");
+            var template = root.AddChild("SentenceFab");
+            template.AddComponent<Mezzle.Engine.Widgets.TextLabel>();
+            template.SetActive(false);
+            if (withContainer)
+            {
+                root.AddChild("pnlSentenceContainer");
+            }
+            root.AddChild("Comparer").AddComponent(new PlanetaryWeightComparer { TextFab = template });
+        });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_start_it_shows_the_demonstration_sentence_in_its_container(bool withContainer)
+    {
+        using var host = new HeadlessHost(new DemoGame(withContainer));
+        host.Boot().Step();
+        var comparer = host.Find("Comparer").RequireComponent<PlanetaryWeightComparer>();
+        Assert.Equal(("Earth", "Mars"), (comparer.LeftObject, comparer.RightObject));
+        if (!withContainer)
+        {
+            Assert.Equal(["Starting planetary weight comparer"], host.LogLines);
+            Assert.Empty(comparer.CurrentSentence);
+            return;
+        }
+        Assert.Equal(["Starting planetary weight comparer", "found panel container"], host.LogLines);
+        var label = Assert.Single(host.Find("pnlSentenceContainer").Children).GetComponent<Mezzle.Engine.Widgets.TextLabel>();
+        Assert.Equal(comparer.DisplayText(), label!.Text);
+        Assert.Contains("Burj Khalifa on Mars weighs as much as", label.Text, StringComparison.Ordinal);
+    }
+}
