@@ -1,6 +1,8 @@
+using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Hosting;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Window;
+using Mezzle.Platform;
 
 namespace Mezzle.Desktop.Commands;
 
@@ -10,6 +12,7 @@ internal static class GameCommand
     public static int Run(int? benchFrames, TextWriter output, TextWriter error)
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
+        GameServices.Settings = platform.BuildSettings.ForGame();
         var definition = GameDefinitions.FindGame();
         if (definition is null)
         {
@@ -23,6 +26,7 @@ internal static class GameCommand
         finally
         {
             Mezzle.Engine.Platform.Services.Reset();
+            GameServices.Reset();
         }
     }
 }

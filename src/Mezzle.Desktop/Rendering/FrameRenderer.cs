@@ -35,11 +35,29 @@ public sealed class FrameRenderer : IDisposable
         HostServices.OffscreenRenderer = Offscreen;
     }
 
-    /// <summary>Clears to the board and draws the game's visible widgets; call between BeginDrawing/EndDrawing or in a texture mode.</summary>
-    public void Draw(Game game)
+    /// <summary>Draws the game's visible widgets on the board, into the window or into <paramref name="target"/>.</summary>
+    public void Render(Game game, RenderTexture2D? target = null)
     {
+        var items = game.BuildDrawList();
+        Painter.Prepare(items, Placement.Screen.Instance);
+        if (target is { } t)
+        {
+            Raylib.BeginTextureMode(t);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+        }
         Raylib.ClearBackground(Theme.Board.ToRaylib());
-        Painter.Paint(game.BuildDrawList(), Placement.Screen.Instance);
+        Painter.Paint(items, Placement.Screen.Instance);
+        if (target is not null)
+        {
+            Raylib.EndTextureMode();
+        }
+        else
+        {
+            Raylib.EndDrawing();
+        }
     }
 
     public void Dispose()

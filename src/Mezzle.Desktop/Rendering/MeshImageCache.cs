@@ -21,27 +21,52 @@ public sealed class MeshImageCache : IDisposable
     /// <summary>How many textures have been rendered, for the frame-time figures.</summary>
     public int Renders { get; private set; }
 
+    /// <summary>
+    /// Renders the image <see cref="Draw"/> will need for this mesh at this place, if it is not cached yet.
+    /// Call it before a frame or texture mode begins: render textures do not nest.
+    /// </summary>
+    public void Prepare(TriangleMesh mesh, Rectangle target)
+    {
+        if (Fit(mesh, target) is { } fit)
+        {
+            Image(mesh, fit.Width, fit.Height, renderIfMissing: true);
+        }
+    }
+
     /// <summary>Draws <paramref name="mesh"/> fitted and centred in <paramref name="target"/> (window pixels, y down).</summary>
     public void Draw(TriangleMesh mesh, Rectangle target, Color tint)
     {
-        var size = mesh.Bounds.Size;
-        if (mesh.Triangles.Length == 0 || size.X <= 0 || size.Y <= 0 || target.Width < 1 || target.Height < 1 || tint.A == 0)
+        if (tint.A == 0 || Fit(mesh, target) is not { } fit)
         {
             return;
         }
-        var scale = MathF.Min(target.Width / size.X, target.Height / size.Y);
-        var w = Math.Max(1, (int)MathF.Ceiling(size.X * scale));
-        var h = Math.Max(1, (int)MathF.Ceiling(size.Y * scale));
-        var image = Image(mesh, w, h);
+        var (w, h) = (fit.Width, fit.Height);
         // whole pixels, so each screen pixel averages exactly a 2 x 2 block of the texture
         var x = MathF.Round(target.X + (target.Width - w) / 2f);
         var y = MathF.Round(target.Y + (target.Height - h) / 2f);
+        if (Image(mesh, w, h, renderIfMissing: false) is not { } image)
+        {
+            // not prepared: drawn directly, with hard edges, rather than not at all
+            MeshRenderer.Draw(mesh, new Rectangle(x, y, w, h), tint);
+            return;
+        }
         var source = new Rectangle(0, 0, image.Texture.Width, -image.Texture.Height);
         var a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(image.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, premultiplied);
         Raylib.EndBlendMode();
+    }
+
+    private static (int Width, int Height)? Fit(TriangleMesh mesh, Rectangle target)
+    {
+        var size = mesh.Bounds.Size;
+        if (mesh.Triangles.Length == 0 || size.X <= 0 || size.Y <= 0 || target.Width < 1 || target.Height < 1)
+        {
+            return null;
+        }
+        var scale = MathF.Min(target.Width / size.X, target.Height / size.Y);
+        return (Math.Max(1, (int)MathF.Round(size.X * scale)), Math.Max(1, (int)MathF.Round(size.Y * scale)));
     }
 
     public void Dispose()
@@ -53,13 +78,17 @@ public sealed class MeshImageCache : IDisposable
         _Images.Clear();
     }
 
-    private RenderTexture2D Image(TriangleMesh mesh, int width, int height)
+    private RenderTexture2D? Image(TriangleMesh mesh, int width, int height, bool renderIfMissing)
     {
         var key = new Key(mesh, mesh.Colors, width, height);
         if (_Images.TryGetValue(key, out var entry))
         {
             _Images[key] = (entry.Texture, ++_Uses);
             return entry.Texture;
+        }
+        if (!renderIfMissing)
+        {
+            return null;
         }
         if (_Images.Count >= MaxImages)
         {

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
 
-/// <summary>Share cameras drawn into a render texture of the camera's size and read back as RGB.</summary>
+/// <summary>
+/// Share cameras drawn into a render texture of the camera's size and read back as RGB. Render textures do
+/// not nest, so a camera renders between frames (from a component's step), never while a frame is drawn.
+/// </summary>
 public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRenderer, IDisposable
 {
     private RenderTexture2D? _Target;
@@ -17,9 +20,11 @@ public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRendere
         }
         var target = TargetOfSize(camera.Width, camera.Height);
         var items = DrawList.BuildSubtree(camera.Target);
+        var placement = new Placement.Camera(camera);
+        painter.Prepare(items, placement);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(camera.Background.ToRaylib());
-        painter.Paint(items, new Placement.Camera(camera), applyClips: false);
+        painter.Paint(items, placement, applyClips: false);
         Raylib.EndTextureMode();
         return RgbReadback.Read(target);
     }

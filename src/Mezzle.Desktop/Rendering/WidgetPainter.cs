@@ -12,6 +12,19 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes)
     /// <summary>The face every label is set in: the bold cut reads best as chalk on the dark board.</summary>
     public const FontFace TextFace = FontFace.Bold;
 
+    /// <summary>Renders what the items need off screen (item graphics); call before the frame or texture mode begins.</summary>
+    public void Prepare(IReadOnlyList<DrawItem> items, Placement placement)
+    {
+        foreach (var item in items)
+        {
+            if (item.Widget is MeshGraphic { Mesh: { } mesh })
+            {
+                var px = placement.PixelRect(item.CanvasRect, item.ScreenRect);
+                meshes.Prepare(mesh, new Rectangle(px.X, px.Y, px.Width, px.Height));
+            }
+        }
+    }
+
     /// <summary>Draws <paramref name="items"/>; clips are window pixels and apply only on screen.</summary>
     public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true)
     {

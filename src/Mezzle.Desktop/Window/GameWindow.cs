@@ -86,9 +86,7 @@ public sealed class GameWindow
             game.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f));
             audio.Update();
 
-            Raylib.BeginDrawing();
-            renderer.Draw(game);
-            Raylib.EndDrawing();
+            renderer.Render(game);
 
             if (frame == 0)
             {
