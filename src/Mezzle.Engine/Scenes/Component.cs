@@ -19,6 +19,8 @@ public abstract class Component
 
     public RectTransform Rect => Object.Rect;
 
+    public bool IsAttached => _Object is not null;
+
     /// <summary>A disabled component gets no steps and no input; its timers and routines wait.</summary>
     public bool Enabled { get; set; } = true;
 

@@ -4,7 +4,7 @@ using Mezzle.Engine.Widgets;
 
 namespace Mezzle.App;
 
-/// <summary>The board every screen sits on: a wooden frame, the dark slate, a faint chalk edge and a few smudges.</summary>
+/// <summary>The board every screen sits on: a wooden frame, the dark slate, and a faint chalk line inside the edge.</summary>
 public static class ChalkboardBackground
 {
     public static SceneObject Build(SceneObject parent)
@@ -20,25 +20,8 @@ public static class ChalkboardBackground
         line.BorderColor = Theme.ChalkFaint;
         line.BorderWidth = 3f;
 
-        // wiped-off chalk leaves soft lighter patches on a used board
-        Smudge(board.Object, "Smudge1", 0.18f, 0.78f, 520, 170);
-        Smudge(board.Object, "Smudge2", 0.80f, 0.42f, 420, 140);
-        Smudge(board.Object, "Smudge3", 0.30f, 0.16f, 600, 120);
-        foreach (var o in board.Object.Children)
-        {
-            if (o.GetComponent<Panel>() is { } p)
-            {
-                p.RaycastTarget = false;
-            }
-        }
         frame.RaycastTarget = false;
         board.RaycastTarget = false;
         return board.Object;
-    }
-
-    private static void Smudge(SceneObject board, string name, float x, float y, float w, float h)
-    {
-        var smudge = UiBuilder.Panel(board, name, Theme.Hex(0xF4F1E8, 0x08), h / 2f);
-        smudge.Object.Rect.Place(new System.Numerics.Vector2(x, y), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(w, h), new System.Numerics.Vector2(0.5f, 0.5f));
     }
 }

@@ -41,16 +41,16 @@ internal sealed class MainMenuArrangement : Component
         p.TitleLine.Object.Rect.Place(top, new Vector2(0, -440), new Vector2(440, 14), Middle);
         p.Subtitle.FontSize = Theme.BodySize;
         p.Subtitle.Object.Rect.Place(top, new Vector2(0, -530), new Vector2(1000, 90), Middle);
-        p.Decor.Rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(900, 420), Middle);
+        p.Decor.Rect.Place(top, new Vector2(0, -800), new Vector2(900, 400), Middle);
         PlaceDecor(1f);
 
         var buttonSize = new Vector2(760, Theme.ButtonHeight + 20);
-        Pill(p.Compare, bottom, new Vector2(0, 1020), buttonSize, Theme.ButtonSize * 1.15f);
-        Pill(p.Quiz, bottom, new Vector2(0, 780), buttonSize, Theme.ButtonSize * 1.15f);
-        p.Rank.Object.Rect.Place(bottom, new Vector2(0, 500), new Vector2(920, 210), Middle);
+        Pill(p.Compare, bottom, new Vector2(0, 790), buttonSize, Theme.ButtonSize * 1.15f);
+        Pill(p.Quiz, bottom, new Vector2(0, 550), buttonSize, Theme.ButtonSize * 1.15f);
+        p.Rank.Object.Rect.Place(bottom, new Vector2(0, 320), new Vector2(920, 180), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius;
-        Pill(p.About, bottom, new Vector2(-230, 190), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
-        Pill(p.Legal, bottom, new Vector2(230, 190), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+        Pill(p.About, bottom, new Vector2(-230, 135), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+        Pill(p.Legal, bottom, new Vector2(230, 135), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
     }
 
     private void Landscape(RectF canvas)

@@ -15,8 +15,8 @@ namespace Mezzle.App;
 public sealed class MainMenuLayout : ISceneLayout
 {
     // two drawings that make the point of the game at a glance: a small thing beside a big one
-    internal const string SmallDecorPath = "Content/Graphics/1";
-    internal const string BigDecorPath = "Content/Graphics/20";
+    internal const string SmallDecorPath = "Content/Graphics/4";
+    internal const string BigDecorPath = "Content/Graphics/8";
 
     public void Build(Scene scene)
     {
