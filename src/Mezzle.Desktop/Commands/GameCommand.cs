@@ -1,5 +1,5 @@
+using Mezzle.App;
 using Mezzle.Desktop.Configuration;
-using Mezzle.Desktop.Hosting;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Window;
 using Mezzle.Platform;
@@ -13,15 +13,9 @@ internal static class GameCommand
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
-        var definition = GameDefinitions.FindGame();
-        if (definition is null)
-        {
-            error.WriteLine("mezzle: this build has no game definition");
-            return 1;
-        }
         try
         {
-            return new GameWindow(platform, definition).Run(benchFrames, output);
+            return new GameWindow(platform, new MezzleGame()).Run(benchFrames, output);
         }
         finally
         {
