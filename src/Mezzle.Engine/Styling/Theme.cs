@@ -28,7 +28,7 @@ public static class Theme
     public static readonly ColorRgba QSecondary = ChalkYellow;
 
     /// <summary>The bad news of a run's end.</summary>
-    public static readonly ColorRgba QError = ChalkRed;
+    public static readonly ColorRgba QError = Hex(0xFF9F80);
 
     /// <summary>The call to play on.</summary>
     public static readonly ColorRgba QHighlight = ChalkBlue;

@@ -19,11 +19,19 @@ public static class RichText
 
         void Flush()
         {
-            if (text.Length > 0)
+            if (text.Length == 0)
+            {
+                return;
+            }
+            if (segments.Count > 0 && !segments[^1].IsBreak && segments[^1].Color == current)
+            {
+                segments[^1] = segments[^1] with { Text = segments[^1].Text + text };
+            }
+            else
             {
                 segments.Add(new TextSegment(text.ToString(), current));
-                text.Clear();
             }
+            text.Clear();
         }
 
         var i = 0;

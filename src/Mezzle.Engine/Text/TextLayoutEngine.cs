@@ -51,10 +51,20 @@ public static class TextLayoutEngine
             }
             if (wrap && line.Count == 0 && wordWidth > width)
             {
-                foreach (var piece in SplitToFit(word, width, fontSize, measurer, ref lineWidth, line, EndLine))
+                // a word wider than the whole line is cut between characters
+                foreach (var piece in word)
                 {
-                    line.Add(piece);
-                    lineWidth += piece.Width;
+                    foreach (var ch in piece.Text)
+                    {
+                        var glyph = ch.ToString();
+                        var w = measurer.MeasureWidth(glyph, fontSize);
+                        if (line.Count > 0 && lineWidth + w > width)
+                        {
+                            EndLine();
+                        }
+                        line.Add(new Piece(glyph, piece.Color, w));
+                        lineWidth += w;
+                    }
                 }
                 word.Clear();
                 pendingSpace.Clear();
@@ -139,49 +149,6 @@ public static class TextLayoutEngine
             overflows = true;
         }
         return new TextLayout(laid, fontSize, total, overflows);
-    }
-
-    private static List<Piece> SplitToFit(
-        List<Piece> word, float width, float fontSize, ITextMeasurer measurer, ref float lineWidth, List<Piece> line, Action endLine)
-    {
-        // a word wider than the line is cut between characters; the pieces that fill whole lines go out
-        // through endLine, the remainder is returned for the current line
-        var rest = new List<Piece>();
-        var used = 0f;
-        foreach (var piece in word)
-        {
-            var sb = new StringBuilder();
-            foreach (var ch in piece.Text)
-            {
-                var candidate = sb.ToString() + ch;
-                var w = measurer.MeasureWidth(candidate, fontSize);
-                if (used + w > width && (used > 0 || sb.Length > 0))
-                {
-                    if (sb.Length > 0)
-                    {
-                        rest.Add(new Piece(sb.ToString(), piece.Color, measurer.MeasureWidth(sb.ToString(), fontSize)));
-                    }
-                    foreach (var p in rest)
-                    {
-                        line.Add(p);
-                        lineWidth += p.Width;
-                    }
-                    rest.Clear();
-                    endLine();
-                    used = 0f;
-                    sb.Clear();
-                    candidate = ch.ToString();
-                }
-                sb.Clear().Append(candidate);
-            }
-            if (sb.Length > 0)
-            {
-                var w = measurer.MeasureWidth(sb.ToString(), fontSize);
-                rest.Add(new Piece(sb.ToString(), piece.Color, w));
-                used += w;
-            }
-        }
-        return rest;
     }
 
     private static List<TextRun> MergeRuns(List<Piece> pieces, float x)

@@ -1,0 +1,63 @@
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Styling;
+using Mezzle.Engine.Text;
+
+namespace Mezzle.Engine.Tests.Text;
+
+public sealed class TextLayoutTests
+{
+    // every character 10 units wide at size 20, lines 25 units apart
+    private static readonly FixedWidthMeasurer Measurer = new();
+
+    private static TextLayout Lay(string markup, float width, TextAlign align = TextAlign.Left, float height = 1000, bool wrap = true) =>
+        TextLayoutEngine.Layout(RichText.Parse(markup, Theme.Chalk, Theme.Named), 20, width, height, wrap, align, VerticalAlign.Top, Measurer);
+
+    [Fact]
+    public void WrapsAtSpacesWithoutLeadingOrTrailingSpaces()
+    {
+        var layout = Lay("the quick brown fox", 100);
+        Assert.Equal(["the quick", "brown fox"], layout.Lines.Select(l => l.Text));
+        Assert.Equal(90, layout.Lines[0].Width);
+        Assert.Equal(25, layout.Lines[1].Top);
+        Assert.False(layout.Overflows);
+    }
+
+    [Fact]
+    public void AWordKeepsTogetherAcrossAColourChange()
+    {
+        var layout = Lay("aaaa <c=qSecondary>12</c>,5 b", 80);
+        Assert.Equal(["aaaa", "12,5 b"], layout.Lines.Select(l => l.Text));
+        var runs = layout.Lines[1].Runs;
+        Assert.Equal(Theme.QSecondary, runs[0].Color);
+        Assert.Equal("12", runs[0].Text);
+        Assert.Equal((20f, ",5 b"), (runs[1].X, runs[1].Text));
+    }
+
+    [Fact]
+    public void AWordWiderThanTheLineIsCutBetweenCharacters()
+    {
+        var layout = Lay("abcdefghijkl mn", 50);
+        Assert.Equal(["abcde", "fghij", "kl mn"], layout.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void BreaksMakeLinesAndEmptyLines()
+    {
+        var layout = Lay("a<br><br>b", 500);
+        Assert.Equal(["a", "", "b"], layout.Lines.Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData(TextAlign.Left, 0f)]
+    [InlineData(TextAlign.Center, 35f)]
+    [InlineData(TextAlign.Right, 70f)]
+    public void AlignmentShiftsEachLineInTheWidth(TextAlign align, float x) =>
+        Assert.Equal(x, Lay("abc", 100, align).Lines[0].Runs[0].X);
+
+    [Fact]
+    public void TooMuchTextForTheHeightIsReportedAsOverflow()
+    {
+        Assert.True(Lay("one two three four", 50, height: 60).Overflows);
+        Assert.True(Lay("unwrapped long line", 50, wrap: false).Overflows);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+using Mezzle.Engine.Tests.Support;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.Engine.Tests.Widgets;
+
+public sealed class WidgetTests : EngineTest
+{
+    [Fact]
+    public void ARichLabelShrinksItsTypeUntilTheTextFitsItsRectangle()
+    {
+        RichTextLabel? label = null;
+        Run(s =>
+        {
+            var obj = s.CreateRoot("label");
+            obj.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+            label = obj.AddComponent<RichTextLabel>();
+            label.FontSize = 80;
+            label.MinFontSize = 10;
+            label.AutoShrink = true;
+            label.Text = "You are the <c=qSecondary>#5</c> ranked player in the world<br><c=chalkGreen>Share It!</c>";
+        });
+        var layout = label!.Layout;
+        Assert.True(label.UsedFontSize < 80);
+        Assert.False(layout.Overflows);
+        Assert.True(layout.TotalHeight <= 200);
+        Assert.Equal("Share It!", layout.Lines[^1].Text);
+    }
+
+    [Fact]
+    public void SettingTheIntroTimeToItsDurationShowsTheFinalStateAtOnce()
+    {
+        Canvas? canvas = null;
+        SceneObject? title = null;
+        var host = Run(s =>
+        {
+            var root = s.CreateRoot("root");
+            canvas = root.AddComponent<Canvas>();
+            title = root.AddChild("title");
+            canvas.Intro.Add(new IntroTrack(title, 0.5, 1.0) { FromOffset = new Vector2(0, 300), FromScale = 0.5f });
+        });
+        Assert.Equal(0f, title!.Opacity);
+        Assert.Equal(new Vector2(0, 300), title.Rect.VisualOffset);
+
+        canvas!.Intro.Time = canvas.Intro.Duration;
+        Assert.Equal(1f, title.Opacity);
+        Assert.Equal(Vector2.Zero, title.Rect.VisualOffset);
+        Assert.Equal(1f, title.Rect.VisualScale);
+        Assert.True(canvas.Intro.IsFinished);
+
+        // and a playing intro reaches the same state by itself
+        canvas.Intro.Time = 0;
+        host.Run(TimeSpan.FromSeconds(2));
+        Assert.Equal(1f, title.Opacity);
+        Assert.Equal(Vector2.Zero, title.Rect.VisualOffset);
+    }
+
+    [Fact]
+    public void SoundSourcePlaysOneShotsOverItsLoopAndIgnoresNoClip()
+    {
+        SoundSource? source = null;
+        var host = Run(s => source = s.CreateRoot("s").AddComponent<SoundSource>());
+        var clip = new AudioClip("Audio/loop", null, 1.0);
+
+        source!.PlayOneShot(null);
+        source.Play();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(new AudioClip("Audio/ping", null, 0.2));
+        Assert.True(source.IsPlaying);
+        source.Stop();
+
+        Assert.Equal([("Audio/loop", false, true), ("Audio/ping", true, false)], host.Audio.Plays.Select(p => (p.ClipName, p.OneShot, p.Loop)));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(1, host.Audio.Stops);
+    }
+
+    [Fact]
+    public void AShareCameraRendersItsHiddenTargetAtItsOwnSize()
+    {
+        ShareCamera? camera = null;
+        var host = Run(s =>
+        {
+            var card = s.CreateRoot("card");
+            card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 500));
+            card.SetActive(false);
+            var half = card.AddChild("left");
+            half.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+            half.AddComponent(new Panel { Color = Theme.ChalkRed });
+            camera = s.CreateRoot("camera").AddComponent(new ShareCamera { Width = 200, Height = 100, Target = card });
+        });
+        Assert.DoesNotContain(host.Game.BuildDrawList(), d => d.Widget is Panel);
+
+        var image = camera!.Render();
+        Assert.Equal((200, 100), (image.Width, image.Height));
+        Assert.Equal(200 * 100 * 3, image.Pixels.Length);
+        Assert.Equal((Theme.ChalkRed.RByte, Theme.ChalkRed.GByte, Theme.ChalkRed.BByte), image[50, 50]);
+        Assert.Equal((Theme.Board.RByte, Theme.Board.GByte, Theme.Board.BByte), image[150, 50]);
+    }
+
+    [Fact]
+    public void AMeshIsFittedInsideItsRectangleKeepingItsAspect()
+    {
+        var mesh = new TriangleMesh([new(0, 0, 0), new(2, 0, 0), new(0, 1, 0)], [], [0, 1, 2]);
+        Assert.Equal(new RectF(0, 25, 100, 50), MeshGraphic.FitInside(mesh, new RectF(0, 0, 100, 100)));
+        Assert.False(new MeshGraphic().DrawsSomething);
+    }
+
+    [Fact]
+    public void AnimatorRecordsItsTriggersAndRunsTheirReactions()
+    {
+        var animator = new SceneObject("a").AddComponent<Animator>();
+        var seen = new List<string>();
+        animator.On("LandscapeLeft", () => seen.Add("turned"));
+        animator.TriggerFired += seen.Add;
+        animator.SetTrigger("Portrait");
+        animator.SetTrigger("LandscapeLeft");
+        Assert.Equal(["Portrait", "LandscapeLeft"], animator.FiredTriggers);
+        Assert.Equal(["Portrait", "turned", "LandscapeLeft"], seen);
+    }
+}
