@@ -51,8 +51,8 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
-        using var audio = new RaylibAudioOutput(_Platform.Log);
-        using var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
+        var audio = new RaylibAudioOutput(_Platform.Log);
+        var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
         HostServices.Audio = audio;
         renderer.InstallHostServices();
         _Platform.Device.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -109,6 +109,9 @@ public sealed class GameWindow
         }
         game.Shutdown();
         HostServices.Reset();
+        // textures and sounds go before the context and the device they live in
+        renderer.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         if (bench)
         {
