@@ -1,0 +1,24 @@
+using Mezzle.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class FontMetricsTests(WindowFixture window)
+{
+    [SkippableFact]
+    public void TheFilesOwnAdvancesAgreeWithWhatRaylibRasterises()
+    {
+        window.Require();
+        const string text = "Mezzle×“Zoë”–1,250 kg…WAVYi";
+        var pairs = window.Run(() =>
+        {
+            var atlas = window.Renderer.Fonts.Atlas(WidgetPainter.TextFace, 120);
+            var metrics = window.Renderer.Fonts.Metrics[WidgetPainter.TextFace];
+            return text.Select(c => (c, Ours: metrics.Measure(c.ToString(), 120), Raylibs: Raylib.MeasureTextEx(atlas.Font, c.ToString(), 120, 0).X)).ToList();
+        });
+
+        // Raylib truncates each advance to whole pixels; the exact advance is at most one pixel more
+        Assert.All(pairs, p => Assert.True(p.Ours >= p.Raylibs - 0.01f && p.Ours < p.Raylibs + 1f, $"'{p.c}': {p.Ours} vs {p.Raylibs}"));
+    }
+}
