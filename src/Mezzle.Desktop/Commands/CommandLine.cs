@@ -29,7 +29,7 @@ public static class CommandLine
             case "export-testdata":
                 return ExportTestDataDispatch.Run(rest, output, error);
             case "contact-sheet":
-                return ContactSheetDispatch.Run(rest, output, error);
+                return ContactSheetCommand.Run(rest);
             case "--bench-frames":
                 if (rest.Length != 1 || !int.TryParse(rest[0], out var frames) || frames < 1)
                 {
