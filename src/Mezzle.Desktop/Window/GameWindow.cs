@@ -47,6 +47,7 @@ public sealed class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
+        FitToMonitor();
         // Esc means "back" in the game, never "quit"
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(bench ? 0 : 60);
@@ -118,5 +119,24 @@ public sealed class GameWindow
             output.WriteLine(stats.Report());
         }
         return 0;
+    }
+
+    /// <summary>
+    /// A remembered or default size can be larger than this monitor (a laptop after a big screen); shrink
+    /// the window to fit, keeping its shape, so no part of the game is off screen.
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (mw <= 0 || mh <= 0 || (w <= mw && h <= mh))
+        {
+            return;
+        }
+        var scale = Math.Min(mw * 0.95 / w, mh * 0.9 / h);
+        var fitted = (Width: Math.Max(WindowSizeMemory.MinimumSide, (int)(w * scale)), Height: Math.Max(WindowSizeMemory.MinimumSide, (int)(h * scale)));
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition((mw - fitted.Width) / 2, (mh - fitted.Height) / 2);
     }
 }
