@@ -139,6 +139,13 @@ public sealed class Game
         GameTime.Advance(deltaSeconds);
         _Surviving.RemoveAll(o => o.IsDestroyed);
 
+        // replies posted during the last frame (or from other threads) land before anything starts or steps
+        var pending = _Posted.Count;
+        while (pending-- > 0 && _Posted.TryDequeue(out var posted))
+        {
+            Guard(posted);
+        }
+
         Collect();
         foreach (var c in _Step)
         {
@@ -153,11 +160,6 @@ public sealed class Game
         foreach (var e in _Events)
         {
             Input.Dispatch(e, Roots);
-        }
-
-        while (_Posted.TryDequeue(out var posted))
-        {
-            Guard(posted);
         }
 
         Collect();
@@ -187,8 +189,8 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Runs <paramref name="action"/> on the frame thread in the next frame, after input and before the
-    /// per-frame steps. Safe to call from any thread: service replies come back this way.
+    /// Runs <paramref name="action"/> on the frame thread at the start of the next frame, before components
+    /// start or step. Safe to call from any thread: service replies come back this way.
     /// </summary>
     public void Post(Action action) => _Posted.Enqueue(action);
 

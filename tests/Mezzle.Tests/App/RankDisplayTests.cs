@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Mezzle.Tests.App;
+
+public sealed class RankDisplayTests : MenuHost
+{
+    private void Store(int? high, int? rank, DateTime? saved)
+    {
+        if (high is { } h)
+        {
+            Platform.Settings.SetInt("overallHighScore", h);
+        }
+        if (rank is { } r)
+        {
+            Platform.Settings.SetInt("leaderboardRank", r);
+        }
+        if (saved is { } s)
+        {
+            Platform.Settings.SetString("leaderboardRankSaved", s.ToString("G", CultureInfo.CurrentCulture));
+        }
+    }
+
+    [Fact]
+    public void WithoutAHighScoreTheRankIsHiddenAndNothingIsSent()
+    {
+        Launch();
+        Assert.False(Menu.RankButton.ActiveSelf);
+        Assert.Equal(0, Board.Requests);
+    }
+
+    [Fact]
+    public void AKnownRankShowsTheRankTextsExactly()
+    {
+        Store(1200, 5, Platform.Clock.Now.AddHours(-1));
+        Launch();
+
+        Assert.True(Menu.RankButton.ActiveSelf);
+        Assert.Equal("You are the <c=qSecondary>#5</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
+        Assert.Equal("I am the <c=qSecondary>#5</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!", Menu.ShareText.Text);
+        Assert.Equal(0, Board.Requests);
+    }
+
+    [Fact]
+    public void ARankOfZeroHidesTheDisplay()
+    {
+        Store(1200, 0, Platform.Clock.Now);
+        Launch();
+        Assert.False(Menu.RankButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHighScoreWithoutRankIsShownAtOnceSubmittedAndReplacedByTheRankWhenTheReplyComes()
+    {
+        Store(1200, null, null);
+        Launch();
+
+        Assert.Equal("Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
+        Assert.Equal("My Mezzle high score is <c=qSecondary>1200</c>!", Menu.ShareText.Text);
+        Assert.Equal(1, Board.Requests);
+
+        Host.Step();
+        Assert.Equal(1, Platform.Settings.GetInt("leaderboardRank"));
+        Assert.StartsWith("You are the <c=qSecondary>#1</c>", Menu.RankText.Text, StringComparison.Ordinal);
+        Assert.Contains("got leaderboard rank, count: 1", Host.LogLines);
+        Assert.Equal(Platform.Clock.Now.ToString("G", CultureInfo.CurrentCulture), Platform.Settings.GetString("leaderboardRankSaved"));
+    }
+
+    [Theory]
+    [InlineData(12.0, false)]
+    [InlineData(12.01, true)]
+    public void ARankOlderThanTwelveHoursIsAskedForAgain(double hours, bool asks)
+    {
+        // the general form keeps whole seconds, so the moment is a whole second; the menu starts one frame on
+        var now = new DateTime(2026, 3, 4, 15, 30, 0, DateTimeKind.Local);
+        Platform.Clock.Now = now - Host.FrameTime;
+        Store(900, 7, now.AddHours(-hours));
+        Launch();
+
+        Assert.Equal(asks, Host.LogLines.Contains("Updating ranking!"));
+        Assert.Equal(asks ? 1 : 0, Board.Requests);
+    }
+
+    [Fact]
+    public void TheRankButtonSharesTheCardAsAPicture()
+    {
+        Store(1200, 5, Platform.Clock.Now);
+        Launch();
+        Host.Click("RankButton");
+
+        var sheet = (Mezzle.ServiceStandIns.StandInShareSheet)Mezzle.Platform.GameServices.ShareSheet;
+        Assert.Equal(1, sheet.Shares);
+        Assert.Equal((1080, 1080), (sheet.LastImage!.Width, sheet.LastImage.Height));
+        Assert.Null(sheet.LastSubject);
+        Assert.Null(sheet.LastText);
+        Assert.Equal("Audio/share", Sounds.Last());
+    }
+}
