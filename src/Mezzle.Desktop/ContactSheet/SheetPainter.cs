@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mezzle.Desktop.Rendering;
+using Mezzle.Engine.Styling;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.ContactSheet;
@@ -18,10 +19,11 @@ public sealed class SheetPainter
     private const int TextSize = 15;
     private const int SheetWidth = 2640;
     private const int BandHeight = 2048;
-    private static readonly Color Board = new(0x2B, 0x3A, 0x33, 0xFF);
-    private static readonly Color BoxLine = new(0x3B, 0x4D, 0x44, 0xFF);
-    private static readonly Color Chalk = new(0xF4, 0xF1, 0xE8, 0xFF);
-    private static readonly Color Faint = new(0xB8, 0xBE, 0xC2, 0xFF);
+    // the game's own board and chalk, so the sheet judges the drawings where they will be seen
+    private static readonly Color Board = Theme.Board.ToRaylib();
+    private static readonly Color BoxLine = Theme.BoardRaised.ToRaylib();
+    private static readonly Color Chalk = Theme.Chalk.ToRaylib();
+    private static readonly Color Faint = Theme.ChalkDim.ToRaylib();
 
     private readonly int _Box;
     private readonly Font _Font;
