@@ -42,5 +42,6 @@ internal static class KeyMapping
         (KeyboardKey.Kp7, Key.D7),
         (KeyboardKey.Kp8, Key.D8),
         (KeyboardKey.Kp9, Key.D9),
+        (KeyboardKey.F3, Key.F3),
     ];
 }

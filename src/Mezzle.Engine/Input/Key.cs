@@ -28,4 +28,5 @@ public enum Key
     D8,
     D9,
     F11,
+    F3,
 }

@@ -5,6 +5,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Orientation;
 
 namespace Mezzle.App;
 
@@ -64,6 +65,8 @@ public sealed class MainMenuLayout : ISceneLayout
 
         var (container, webView) = BuildWebViewContainer(root, menu);
 
+        BuildOrientationWatch(root);
+
         var arrangement = root.AddComponent<MainMenuArrangement>();
         arrangement.Parts = parts;
 
@@ -107,6 +110,20 @@ public sealed class MainMenuLayout : ISceneLayout
         viewObject.Rect.Stretch(0, 0, 0, 150);
         var view = viewObject.AddComponent<WebView>();
         return (container.Object, view);
+    }
+
+    private static void BuildOrientationWatch(SceneObject root)
+    {
+        var watch = root.AddComponent<UIManager>();
+        watch.animatorUI = root.AddComponent<Animator>();
+
+        var readouts = root.AddChild("DebugReadouts");
+        readouts.Rect.Place(new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(520, 70), new Vector2(0f, 1f));
+        UiBuilder.Panel(readouts, "DebugBackdrop", Theme.BoardEdge, 14f).Opacity = 0.85f;
+        var label = UiBuilder.Label(readouts, "TextDebug", "", Theme.SmallSize * 0.8f, Theme.ChalkGreen);
+        label.Object.Rect.Stretch(16, 0, 16, 0);
+        label.Object.AddComponent<TextDebug>();
+        root.AddComponent<DebugOverlay>().Readouts = readouts;
     }
 
     private static void AddIntro(Timeline intro, MainMenuParts p)
