@@ -1,0 +1,85 @@
+using System.Globalization;
+using Mezzle.Leaderboard.Endpoints;
+using Mezzle.Leaderboard.Hosting;
+using Mezzle.Leaderboard.Signing;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Mezzle.Leaderboard.Auth;
+
+/// <summary>
+/// Checks a request's key, timestamp, signature and nonce, in that order: the nonce is spent only by a
+/// request that is otherwise genuine, so a forger cannot burn a real client's nonces.
+/// </summary>
+public sealed class RequestAuthenticator
+{
+    private readonly Dictionary<string, string> _Secrets;
+    private readonly INonceStore _Nonces;
+    private readonly TimeProvider _Time;
+    private readonly TimeSpan _MaxSkew;
+
+    public RequestAuthenticator(LeaderboardOptions options, INonceStore nonces, TimeProvider time)
+    {
+        _Secrets = options.Clients.ToDictionary(c => c.ApiKey, c => c.Secret, StringComparer.Ordinal);
+        _Nonces = nonces;
+        _Time = time;
+        _MaxSkew = TimeSpan.FromSeconds(options.MaxClockSkewSeconds);
+    }
+
+    /// <summary>Returns the caller's API key, or throws <see cref="RequestRefused"/> with a 401.</summary>
+    public async Task<string> AuthenticateAsync(HttpContext context, byte[] body)
+    {
+        var headers = context.Request.Headers;
+        var key = Single(headers, SignatureHeaders.ApiKey);
+        var stamp = Single(headers, SignatureHeaders.Timestamp);
+        var nonce = Single(headers, SignatureHeaders.Nonce);
+        var signature = Single(headers, SignatureHeaders.Signature);
+
+        if (!_Secrets.TryGetValue(key, out var secret))
+        {
+            throw Refuse("unknown API key");
+        }
+        if (!long.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out var timestamp))
+        {
+            throw Refuse($"{SignatureHeaders.Timestamp} is not a whole number of seconds");
+        }
+        var skew = _Time.GetUtcNow() - DateTimeOffset.FromUnixTimeSeconds(Math.Min(timestamp, DateTimeOffset.MaxValue.ToUnixTimeSeconds()));
+        if (skew.Duration() > _MaxSkew)
+        {
+            throw Refuse($"timestamp is more than {_MaxSkew.TotalSeconds:0} seconds from the service's clock");
+        }
+        if (!RequestSignature.IsWellFormedNonce(nonce))
+        {
+            throw Refuse($"{SignatureHeaders.Nonce} must be {RequestSignature.MinNonceLength} to {RequestSignature.MaxNonceLength} letters, digits, '-' or '_'");
+        }
+        var expected = RequestSignature.Compute(secret, context.Request.Method, PathAsSent(context), timestamp, nonce, body);
+        if (!RequestSignature.Matches(expected, signature))
+        {
+            throw Refuse("signature does not match the request");
+        }
+        // remembered for twice the skew: long enough to outlive every timestamp that could still pass
+        if (!await _Nonces.TryUseAsync(key, nonce, _MaxSkew * 2))
+        {
+            throw Refuse("nonce already used");
+        }
+        return key;
+    }
+
+    // the signature covers the path exactly as the client wrote it, before any unescaping
+    private static string PathAsSent(HttpContext context)
+    {
+        var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget;
+        if (string.IsNullOrEmpty(raw))
+        {
+            return context.Request.PathBase + context.Request.Path;
+        }
+        var query = raw.IndexOf('?', StringComparison.Ordinal);
+        return query < 0 ? raw : raw[..query];
+    }
+
+    private static string Single(IHeaderDictionary headers, string name) =>
+        headers.TryGetValue(name, out var values) && values.Count == 1 && !string.IsNullOrEmpty(values[0])
+            ? values[0]!
+            : throw Refuse($"missing header {name}");
+
+    private static RequestRefused Refuse(string reason) => new(StatusCodes.Status401Unauthorized, reason);
+}

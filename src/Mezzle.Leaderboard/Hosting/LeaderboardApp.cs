@@ -1,0 +1,76 @@
+using Mezzle.Leaderboard.Auth;
+using Mezzle.Leaderboard.Endpoints;
+using Mezzle.Leaderboard.Ranking;
+using Mezzle.Leaderboard.Storage;
+using Mezzle.Leaderboard.Wire;
+using Microsoft.AspNetCore.Diagnostics;
+using StackExchange.Redis;
+
+namespace Mezzle.Leaderboard.Hosting;
+
+/// <summary>Builds the service from its configuration (appsettings.json, then environment variables, then arguments).</summary>
+public static class LeaderboardApp
+{
+    /// <param name="configure">Lets tests add configuration and bind addresses before the app is built.</param>
+    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder(args);
+        configure?.Invoke(builder);
+
+        var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>() ?? new LeaderboardOptions();
+        options.Validate();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<RequestAuthenticator>();
+        AddStore(builder.Services, options);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = SignedBody.MaxBytes);
+
+        var app = builder.Build();
+        app.Logger.LogInformation("leaderboard: {Store} store, {Clients} API keys configured", options.Store, options.Clients.Count);
+        if (options.Clients.Count == 0)
+        {
+            app.Logger.LogWarning("leaderboard: no API keys are configured, so every request will be refused");
+        }
+
+        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = WriteServerError });
+        app.UseStatusCodePages(WriteStatusReason);
+        app.UseMiddleware<RefusalMiddleware>();
+        ScoreEndpoints.Map(app);
+        return app;
+    }
+
+    private static void AddStore(IServiceCollection services, LeaderboardOptions options)
+    {
+        if (options.Store == StoreKind.Redis)
+        {
+            services.AddSingleton<IConnectionMultiplexer>(_ => ConnectionMultiplexer.Connect(options.Redis));
+            services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
+            services.AddSingleton<INonceStore>(s => new RedisNonceStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
+        }
+        else
+        {
+            services.AddSingleton<IScoreStore>(_ => new SqliteScoreStore(options.SqlitePath));
+            services.AddSingleton<INonceStore>(s => new SqliteNonceStore(options.SqlitePath, s.GetRequiredService<TimeProvider>()));
+        }
+    }
+
+    // unknown paths and wrong methods carry a reason too
+    private static Task WriteStatusReason(StatusCodeContext status)
+    {
+        var response = status.HttpContext.Response;
+        var reason = response.StatusCode switch
+        {
+            StatusCodes.Status404NotFound => "no such endpoint",
+            StatusCodes.Status405MethodNotAllowed => "method not allowed on this endpoint",
+            StatusCodes.Status413PayloadTooLarge => $"body is larger than {SignedBody.MaxBytes} bytes",
+            _ => $"request refused ({response.StatusCode})",
+        };
+        return response.WriteAsJsonAsync(new ErrorReply(reason), WireJson.Options);
+    }
+
+    private static Task WriteServerError(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+        return context.Response.WriteAsJsonAsync(new ErrorReply("the service failed; try again later"), WireJson.Options);
+    }
+}

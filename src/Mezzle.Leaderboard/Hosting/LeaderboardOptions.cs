@@ -1,0 +1,50 @@
+namespace Mezzle.Leaderboard.Hosting;
+
+/// <summary>The "Leaderboard" section of the configuration.</summary>
+public sealed class LeaderboardOptions
+{
+    public const string Section = "Leaderboard";
+
+    public StoreKind Store { get; set; } = StoreKind.Sqlite;
+
+    public string SqlitePath { get; set; } = "leaderboard.db";
+
+    /// <summary>A StackExchange.Redis configuration string ("host:port,..."); needed when <see cref="Store"/> is Redis.</summary>
+    public string Redis { get; set; } = "";
+
+    /// <summary>Put before every Redis key, so several deployments can share one Redis.</summary>
+    public string RedisKeyPrefix { get; set; } = "mezzle:";
+
+    /// <summary>How far a request's timestamp may be from the service's clock.</summary>
+    public int MaxClockSkewSeconds { get; set; } = 300;
+
+    public List<ApiClient> Clients { get; set; } = [];
+
+    /// <summary>Refuses a configuration the service cannot run with; never names a secret.</summary>
+    public void Validate()
+    {
+        for (var i = 0; i < Clients.Count; i++)
+        {
+            if (string.IsNullOrWhiteSpace(Clients[i].ApiKey))
+            {
+                throw new InvalidOperationException($"configuration: {Section}:Clients:{i} has no ApiKey");
+            }
+            if (Clients[i].Secret.Length < 32)
+            {
+                throw new InvalidOperationException($"configuration: {Section}:Clients:{i} needs a Secret of at least 32 characters");
+            }
+        }
+        if (Clients.Select(c => c.ApiKey).Distinct(StringComparer.Ordinal).Count() != Clients.Count)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:Clients names an API key twice");
+        }
+        if (Store == StoreKind.Redis && string.IsNullOrWhiteSpace(Redis))
+        {
+            throw new InvalidOperationException($"configuration: {Section}:Store is Redis but {Section}:Redis is empty");
+        }
+        if (MaxClockSkewSeconds is < 1 or > 3600)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:MaxClockSkewSeconds must be from 1 to 3600");
+        }
+    }
+}

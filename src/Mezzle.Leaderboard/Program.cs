@@ -1,0 +1,3 @@
+using Mezzle.Leaderboard.Hosting;
+
+LeaderboardApp.Build(args).Run();

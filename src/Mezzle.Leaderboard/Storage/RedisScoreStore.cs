@@ -1,0 +1,56 @@
+using System.Globalization;
+using Mezzle.Leaderboard.Ranking;
+using StackExchange.Redis;
+
+namespace Mezzle.Leaderboard.Storage;
+
+/// <summary>
+/// A board as a sorted set of users by best score, beside a hash of their score ids. Each call is one Lua
+/// script, so a save and the rank it reports are atomic even with many service instances.
+/// </summary>
+public sealed class RedisScoreStore(IConnectionMultiplexer redis, string prefix) : IScoreStore
+{
+    private const string SaveScript = """
+        local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
+        if (not current) or (tonumber(current) < tonumber(ARGV[2])) then
+          redis.call('ZADD', KEYS[1], ARGV[2], ARGV[1])
+        end
+        redis.call('HSETNX', KEYS[2], ARGV[1], ARGV[3])
+        local best = redis.call('ZSCORE', KEYS[1], ARGV[1])
+        return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), redis.call('HGET', KEYS[2], ARGV[1])}
+        """;
+
+    private const string GetScript = """
+        local best = redis.call('ZSCORE', KEYS[1], ARGV[1])
+        if not best then
+          return false
+        end
+        return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), redis.call('HGET', KEYS[2], ARGV[1])}
+        """;
+
+    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
+    {
+        var result = await redis.GetDatabase().ScriptEvaluateAsync(SaveScript, Keys(board),
+            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N")]);
+        return Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board");
+    }
+
+    public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
+    {
+        var result = await redis.GetDatabase().ScriptEvaluateAsync(GetScript, Keys(board), [user]);
+        return Standing(user, result);
+    }
+
+    private RedisKey[] Keys(string board) => [$"{prefix}board:{board}", $"{prefix}board:{board}:ids"];
+
+    private static ScoreEntry? Standing(string user, RedisResult result)
+    {
+        if (result.IsNull || result.Resp2Type != ResultType.Array)
+        {
+            return null;
+        }
+        var parts = (RedisResult[])result!;
+        var best = double.Parse((string)parts[0]!, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return new ScoreEntry(user, 1 + (long)parts[1], best, (string)parts[2]!);
+    }
+}

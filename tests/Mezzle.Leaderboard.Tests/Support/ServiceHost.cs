@@ -1,0 +1,67 @@
+using Mezzle.Leaderboard.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Mezzle.Leaderboard.Tests.Support;
+
+/// <summary>The service on Kestrel at 127.0.0.1, with a fresh SQLite file or a fresh Redis key prefix.</summary>
+public sealed class ServiceHost : IAsyncDisposable
+{
+    private readonly WebApplication _App;
+    private readonly string? _Folder;
+
+    private ServiceHost(WebApplication app, string? folder, Uri address)
+    {
+        _App = app;
+        _Folder = folder;
+        Address = address;
+    }
+
+    public Uri Address { get; }
+
+    public static async Task<ServiceHost> StartAsync(StoreKind store, int port = 0)
+    {
+        string? folder = null;
+        var settings = new Dictionary<string, string?>
+        {
+            ["Leaderboard:Store"] = store.ToString(),
+            ["Leaderboard:Clients:0:ApiKey"] = TestKeys.ApiKey,
+            ["Leaderboard:Clients:0:Secret"] = TestKeys.Secret,
+        };
+        if (store == StoreKind.Redis)
+        {
+            settings["Leaderboard:Redis"] = RedisServer.Shared.Configuration;
+            settings["Leaderboard:RedisKeyPrefix"] = $"test-{Guid.NewGuid():N}:";
+        }
+        else
+        {
+            folder = Directory.CreateTempSubdirectory("mezzle-leaderboard-").FullName;
+            settings["Leaderboard:SqlitePath"] = Path.Combine(folder, "leaderboard.db");
+        }
+        var app = LeaderboardApp.Build([], builder =>
+        {
+            builder.Configuration.AddInMemoryCollection(settings);
+            builder.WebHost.UseUrls($"http://127.0.0.1:{port}");
+            builder.Logging.ClearProviders();
+        });
+        await app.StartAsync();
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
+        return new ServiceHost(app, folder, new Uri(bound));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _App.StopAsync();
+        await _App.DisposeAsync();
+        if (_Folder is not null)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(_Folder, recursive: true);
+        }
+    }
+}

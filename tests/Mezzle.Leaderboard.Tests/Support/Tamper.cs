@@ -1,0 +1,17 @@
+namespace Mezzle.Leaderboard.Tests.Support;
+
+/// <summary>How a hand-made request departs from a good one; the defaults make a good one.</summary>
+public sealed record Tamper
+{
+    public string Method { get; init; } = "POST";
+    public string? ApiKey { get; init; }
+    public string? Secret { get; init; }
+    public string? Nonce { get; init; }
+    public TimeSpan ClockOffset { get; init; }
+
+    /// <summary>A body sent in place of the one signed.</summary>
+    public string? SentBody { get; init; }
+
+    /// <summary>A header left out of the request.</summary>
+    public string? LeaveOut { get; init; }
+}
