@@ -2,12 +2,14 @@ using Mezzle.Platform;
 
 namespace Mezzle.ServiceStandIns;
 
-/// <summary>A stand-in ads client: banners load at once and show nothing. Replaced by the house ads.</summary>
+/// <summary>A stand-in ads client: banners and interstitials load at once and show nothing. Replaced by the house ads.</summary>
 public sealed class StandInAdsClient : IAdsClient
 {
     public bool Initialized { get; private set; }
 
     public List<StandInBannerView> Banners { get; } = [];
+
+    public List<StandInInterstitialAd> Interstitials { get; } = [];
 
     public void Initialize(Action onComplete)
     {
@@ -20,5 +22,12 @@ public sealed class StandInAdsClient : IAdsClient
         var banner = new StandInBannerView(adUnitId, position);
         Banners.Add(banner);
         return banner;
+    }
+
+    public IInterstitialAd CreateInterstitial(string adUnitId)
+    {
+        var ad = new StandInInterstitialAd(adUnitId);
+        Interstitials.Add(ad);
+        return ad;
     }
 }

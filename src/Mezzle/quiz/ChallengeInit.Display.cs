@@ -1,0 +1,123 @@
+using System.Numerics;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+using Vantor.Shared;
+
+/// <summary>What the quiz screen shows of a new question, the safe-area adjustment and the ways home.</summary>
+public partial class ChallengeInit
+{
+    internal const string GraphicsPath = "Content/Graphics/{0}";
+
+    /// <summary>Canvas units per mesh unit of an item graphic.</summary>
+    internal const float ImageScale = 100f;
+
+    /// <summary>How far the panels sit below the top bar's upper edge.</summary>
+    internal const float PanelTopGap = 110f;
+
+    /// <summary>Fills both panels for the question just made: clue, graphics, arrows, answers, lives and score.</summary>
+    private void ShowNewQuestion()
+    {
+        var q = _CurrentQuestion ?? throw new InvalidOperationException("no question could be generated");
+
+        if (CluePanel.ActiveSelf)
+        {
+            _QuestionBonus = BonusPointsPerQuestion;
+            BonusText.Text = Digits(BonusPointsPerQuestion);
+            ClueText.Text = SentenceTemplate.HighlightQuantities(q.Clue, 100, "qSecondary", true);
+        }
+
+        // each graphic on its own, so one bad file does not blank the others
+        ShowGraphic(q.PromptClueObject, "Quiz Update ClueImageLeft", ClueImageLeft);
+        ShowGraphic(q.Answer, "Quiz Update QuizImageLeft", QuestionImageLeft);
+        ShowGraphic(q.Prompt, "Quiz Update ImagesRight", ClueImageRight, QuestionImageRight);
+
+        var height = q.Comparer is HeightComparer;
+        var width = q.Comparer is WidthComparer;
+        ClueArrowY.SetActive(height);
+        QuestionArrowY.SetActive(height);
+        ClueArrowX.SetActive(width);
+        QuestionArrowX.SetActive(width);
+
+        _A1Text!.Text = SentenceTemplate.FormatQuantity(q.Quantities[0]);
+        _A2Text!.Text = SentenceTemplate.FormatQuantity(q.Quantities[1]);
+        _A3Text!.Text = SentenceTemplate.FormatQuantity(q.Quantities[2]);
+
+        LivesText.Text = Digits(_Lives);
+        ScoreText.Text = Digits(_CurrentScore);
+    }
+
+    /// <summary>
+    /// Gives the item's mesh to the images, sized 100 x its bounds. An item without a graphic leaves the
+    /// images as they were: no placeholder here, unlike the pickers.
+    /// </summary>
+    private static void ShowGraphic(Thing? item, string location, params MeshGraphic[] images)
+    {
+        try
+        {
+            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, GraphicsPath, item!.Id);
+            if (Services.Resources.LoadImportRecord(path) is null)
+            {
+                return;
+            }
+            var mesh = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
+            var size = mesh.Bounds.Size;
+            foreach (var image in images)
+            {
+                image.Mesh = mesh;
+                image.Rect.SetSizeWithCurrentAnchors(Axis.Horizontal, ImageScale * size.X);
+                image.Rect.SetSizeWithCurrentAnchors(Axis.Vertical, ImageScale * size.Y);
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException(location, e);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the top bar and the panels clear of a cut-out: the safe area's y, in pixels, is used directly as
+    /// the offset of their upper edges.
+    /// </summary>
+    private void LayOutAroundSafeArea()
+    {
+        var y = Services.Device.SafeArea.Y;
+        if (y <= 0)
+        {
+            return;
+        }
+        foreach (var top in new[] { HomeButton, ScorePanel })
+        {
+            top.Rect.OffsetMax = new Vector2(top.Rect.OffsetMax.X, -y);
+        }
+        foreach (var panel in new[] { CluePanel, QuestionPanel, ErrorPanel, ConfirmPanel })
+        {
+            panel.Rect.OffsetMax = new Vector2(panel.Rect.OffsetMax.X, -(y + PanelTopGap));
+        }
+    }
+
+    /// <summary>The share of the answer panel's time still to run, from 1 when it opens to 0; 0 when it is closed.</summary>
+    internal double ConfirmTimeLeft => _ShowingConfirm
+        ? Math.Clamp(1.0 - (Services.Clock.Now - _StartedShowingConfirm).TotalMilliseconds / _ConfirmFadeMS, 0.0, 1.0)
+        : 0.0;
+
+    /// <summary>Leaves the quiz for the menu, showing the interstitial first when one is ready.</summary>
+    public void CloseChallengeMode()
+    {
+        if (interstitial is { IsLoaded: true } ad)
+        {
+            ad.Show();
+            RequestInterstitial();
+        }
+        GameInit.PlaySoundOneShot(_SoundDone);
+        SceneManager.LoadScene(GameInit.MainMenuScene);
+    }
+
+    /// <summary>Leaves the quiz for the menu at once, without an ad.</summary>
+    public void GoHome()
+    {
+        GameInit.PlaySoundOneShot(_SoundDone);
+        SceneManager.LoadScene(GameInit.MainMenuScene);
+    }
+}

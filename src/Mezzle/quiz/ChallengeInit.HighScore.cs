@@ -1,0 +1,31 @@
+using Mezzle.Engine.Platform;
+using Mezzle.Platform;
+using Mezzle.Sharing;
+
+/// <summary>The quiz's part in the high score: storing and submitting it, and sharing its card.</summary>
+public partial class ChallengeInit
+{
+    /// <summary>Stores a new high score, forgets the rank it had and submits the score for a new one.</summary>
+    private void SaveHighScore(int score)
+    {
+        var store = Services.Settings;
+        store.SetInt("overallHighScore", score);
+        store.DeleteKey("leaderboardRank");
+        store.DeleteKey("leaderboardRankSaved");
+        _Scoreboard?.SaveUserScore(GameInit.ScoreBoardName, Services.Device.UniqueIdentifier, score, new LeaderboardCallback(this, 0));
+    }
+
+    /// <summary>Shares the new-high-score card: the picture alone. A failure is reported and play goes on.</summary>
+    public void ShareHighScore()
+    {
+        try
+        {
+            GameInit.PlaySoundOneShot(_SoundShare);
+            ShareCard.Share(ShareCamera, null, null);
+        }
+        catch (Exception e)
+        {
+            ReportException("ShareHighScore", e);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Mezzle.Engine.Platform;
+using Mezzle.Platform;
+
+public partial class ChallengeInit
+{
+    /// <summary>
+    /// The quiz's reply handler. Mode 0 answers a score submission and asks for the rank once per entry;
+    /// mode 1 answers a ranking request and stores the rank with today's date.
+    /// </summary>
+    public sealed class LeaderboardCallback(ChallengeInit challenge, int mode) : ILeaderboardCallback
+    {
+        private readonly ChallengeInit _Challenge = challenge;
+        private readonly int _Mode = mode;
+
+        internal ChallengeInit Challenge => _Challenge;
+
+        internal int Mode => _Mode;
+
+        public void OnSuccess(LeaderboardReply response)
+        {
+            if (_Mode == 0)
+            {
+                Services.Log.Log("leaderboard success! " + _Mode.ToString(CultureInfo.InvariantCulture));
+                foreach (var entry in response.Scores)
+                {
+                    GameInit.LeaderboardCallback.LogEntry(entry);
+                    _Scoreboard?.GetUserRanking(GameInit.ScoreBoardName, Services.Device.UniqueIdentifier, new LeaderboardCallback(_Challenge, 1));
+                }
+            }
+            else if (_Mode == 1)
+            {
+                Services.Log.Log("leaderboard success! " + _Mode.ToString(CultureInfo.InvariantCulture));
+                foreach (var entry in response.Scores)
+                {
+                    GameInit.LeaderboardCallback.LogEntry(entry);
+                    Services.Settings.SetInt("leaderboardRank", int.Parse(entry.Rank, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                    Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("D", CultureInfo.CurrentCulture));
+                }
+            }
+        }
+
+        public void OnException(Exception ex)
+        {
+            Services.Log.Log("leaderboard error!");
+            Services.Log.Log(ex.ToString());
+        }
+    }
+}

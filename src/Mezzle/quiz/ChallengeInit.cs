@@ -1,0 +1,227 @@
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+using Mezzle.Platform;
+
+/// <summary>
+/// The quiz screen's controller: a run of questions, each a clue step then a question step with three
+/// answers, scored by a time bonus, with lives, a bonus life for four right in a row, and the high score
+/// at the run's end. The screen objects below are wired by <c>ChallengeLayout</c>.
+/// </summary>
+public partial class ChallengeInit : Component
+{
+    internal const int PointsPerQuestion = 100;
+    internal const int BonusPointsPerQuestion = 100;
+    internal const int BonusDecay = 10;
+    internal const int BonusDecayMS = 5000;
+    internal const int StartingLives = 3;
+    internal const int StreakForBonusLife = 4;
+    internal const double _ConfirmFadeMS = 5000.0;
+
+    public SceneObject HomeButton = null!;
+    public SceneObject ScorePanel = null!;
+
+    public SceneObject CluePanel = null!;
+    public RichTextLabel ClueText = null!;
+    public MeshGraphic ClueImageLeft = null!;
+    public MeshGraphic ClueImageRight = null!;
+    public SceneObject ClueArrowX = null!;
+    public SceneObject ClueArrowY = null!;
+
+    public SceneObject QuestionPanel = null!;
+    public RichTextLabel BonusText = null!;
+    public SceneObject BonusImage = null!;
+    public RichTextLabel Question = null!;
+    public MeshGraphic QuestionImageLeft = null!;
+    public MeshGraphic QuestionImageRight = null!;
+    public SceneObject QuestionArrowX = null!;
+    public SceneObject QuestionArrowY = null!;
+    public Button A1 = null!;
+    public Button A2 = null!;
+    public Button A3 = null!;
+
+    public TextLabel LivesText = null!;
+    public TextLabel ScoreText = null!;
+
+    public SceneObject ErrorPanel = null!;
+    public RichTextLabel ErrorText = null!;
+    public SceneObject ErrorShareIt = null!;
+
+    public ShareCamera ShareCamera = null!;
+    public RichTextLabel ShareText = null!;
+
+    public SceneObject ConfirmPanel = null!;
+    public RichTextLabel ConfirmTitle = null!;
+    public RichTextLabel ConfirmAnswer = null!;
+    public RichTextLabel ConfirmPoints = null!;
+    public RichTextLabel ConfirmBonus = null!;
+    public RichTextLabel ConfirmMezzle = null!;
+    public Animator ConfirmAnimator = null!;
+
+    /// <summary>The quiz's own score-board client, made anew at each quiz start.</summary>
+    private static IScoreBoardClient? _Scoreboard;
+
+    private TextLabel? _A1Text;
+    private TextLabel? _A2Text;
+    private TextLabel? _A3Text;
+
+    private ComparisonResult? _CurrentQuestion;
+    private bool _Clue;
+    private bool _Stopped;
+    private bool _ShowingConfirm;
+    private DateTime _StartedShowingConfirm = DateTime.MinValue;
+    private DateTime _QuestionStarted = DateTime.MinValue;
+    private DateTime _RoundStart = DateTime.MinValue;
+    private int _RoundCorrect;
+    private int _RoundIncorrect;
+    private int _CurrentStreak;
+    private int _CurrentScore;
+    private int _QuestionBonus;
+    private int _Lives = StartingLives;
+
+    private IInterstitialAd? interstitial;
+
+    private SoundSource? _Sound;
+    private AudioClip? _SoundCorrect;
+    private AudioClip? _SoundExtraLife;
+    private AudioClip? _SoundWrong;
+    private AudioClip? _SoundGotIt;
+    private AudioClip? _SoundWow;
+    private AudioClip? _SoundSoClose;
+    private AudioClip? _SoundNotEvenClose;
+    private AudioClip? _SoundDone;
+    private AudioClip? _SoundShare;
+
+    internal static IScoreBoardClient? Scoreboard => _Scoreboard;
+
+    internal ComparisonResult? CurrentQuestion => _CurrentQuestion;
+
+    internal bool InClueStep => _Clue;
+
+    internal bool Stopped => _Stopped;
+
+    internal bool ShowingConfirm => _ShowingConfirm;
+
+    internal int Lives => _Lives;
+
+    internal int CurrentScore => _CurrentScore;
+
+    internal int CurrentStreak => _CurrentStreak;
+
+    internal int QuestionBonus => _QuestionBonus;
+
+    internal int RoundCorrect => _RoundCorrect;
+
+    internal int RoundIncorrect => _RoundIncorrect;
+
+    internal DateTime RoundStart => _RoundStart;
+
+    internal IInterstitialAd? Interstitial => interstitial;
+
+    /// <summary>Forgets the class-wide score-board client; for tests that simulate several launches.</summary>
+    internal static void ResetClassState() => _Scoreboard = null;
+
+    protected override void Start()
+    {
+        try
+        {
+            _RoundStart = Services.Clock.Now;
+            _Scoreboard = GameServices.Leaderboard.BuildScoreBoard();
+
+            QuestionPanel.SetActive(false);
+            ErrorPanel.SetActive(false);
+            ConfirmPanel.SetActive(false);
+
+            _A1Text = A1.Object.GetComponentInChildren<TextLabel>(includeInactive: true);
+            _A2Text = A2.Object.GetComponentInChildren<TextLabel>(includeInactive: true);
+            _A3Text = A3.Object.GetComponentInChildren<TextLabel>(includeInactive: true);
+
+            CreateComparers();
+
+            ErrorShareIt.SetActive(false);
+
+            _Sound = Object.GetComponent<SoundSource>();
+            var resources = Services.Resources;
+            _SoundCorrect = resources.LoadAudio("Audio/quiz_correct");
+            _SoundExtraLife = resources.LoadAudio("Audio/quiz_extralife");
+            _SoundWrong = resources.LoadAudio("Audio/quiz_wrong");
+            _SoundGotIt = resources.LoadAudio("Audio/quiz_gotit");
+            _SoundWow = resources.LoadAudio("Audio/quiz_wow");
+            _SoundSoClose = resources.LoadAudio("Audio/quiz_soclose");
+            _SoundNotEvenClose = resources.LoadAudio("Audio/quiz_notevenclose");
+            _SoundDone = resources.LoadAudio("Audio/quiz_done");
+            _SoundShare = resources.LoadAudio("Audio/share");
+        }
+        catch (Exception e)
+        {
+            ReportException("Quiz Start", e);
+        }
+
+        LayOutAroundSafeArea();
+        RequestInterstitial();
+    }
+
+    protected override void Update()
+    {
+        try
+        {
+            if (_CurrentQuestion is null)
+            {
+                _CurrentQuestion = GenerateNextQuestion();
+                _Clue = true;
+                ShowNewQuestion();
+            }
+
+            if (!_Clue && !_Stopped && !_ShowingConfirm)
+            {
+                DecayBonus();
+            }
+
+            if (_ShowingConfirm && ConfirmTimedOut())
+            {
+                _ShowingConfirm = false;
+                ConfirmPanel.SetActive(false);
+                CluePanel.SetActive(true);
+                QuestionPanel.SetActive(false);
+                _CurrentQuestion = null;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException("Quiz Update", e);
+        }
+    }
+
+    /// <summary>
+    /// The bonus falls by 10 every 5 s of the question step, to 0. A clock set back during the question
+    /// would make the elapsed time negative; the bonus then stays at its starting 100 instead of rising.
+    /// </summary>
+    private void DecayBonus()
+    {
+        var t = (Services.Clock.Now - _QuestionStarted).TotalMilliseconds;
+        var b = BonusPointsPerQuestion - (int)Math.Floor(t / BonusDecayMS) * BonusDecay;
+        b = Math.Min(b, BonusPointsPerQuestion);
+        if (b != _QuestionBonus)
+        {
+            _QuestionBonus = Math.Max(b, 0);
+        }
+        BonusText.Text = Digits(_QuestionBonus);
+    }
+
+    /// <summary>
+    /// Whether the answer panel has shown for its full time. A clock set back while it shows restarts the
+    /// count from now, so the panel still closes instead of waiting out the jump.
+    /// </summary>
+    private bool ConfirmTimedOut()
+    {
+        var now = Services.Clock.Now;
+        if (now < _StartedShowingConfirm)
+        {
+            _StartedShowingConfirm = now;
+        }
+        return (now - _StartedShowingConfirm).TotalMilliseconds >= _ConfirmFadeMS;
+    }
+
+    private static string Digits(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
