@@ -11,7 +11,7 @@ public sealed class MezzleGame : IGameDefinition
     public void RegisterScenes(SceneRegistry scenes)
     {
         scenes.Register(GameInit.MainMenuScene, new MainMenuLayout());
-        scenes.Register(GameInit.ExploreScene, new Explore.ExploreLayout());
+        scenes.Register(GameInit.ExploreScene, new PlaceholderSceneLayout("Compare", "Two things, side by side,\nsoon on this board."));
         scenes.Register(GameInit.ChallengeScene, new ChallengeLayout());
     }
 }
