@@ -1,6 +1,7 @@
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Services.Leaderboard;
 using Mezzle.Desktop.Window;
 using Mezzle.Platform;
 
@@ -13,6 +14,13 @@ internal static class GameCommand
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
+        using var leaderboard = new DesktopLeaderboardClient(new LeaderboardClientOptions
+        {
+            BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
+            DataFolder = platform.Folders.Data,
+            Log = platform.Log,
+        });
+        GameServices.Leaderboard = leaderboard;
         try
         {
             return new GameWindow(platform, new MezzleGame()).Run(benchFrames, output);

@@ -16,13 +16,16 @@ public sealed class FrameRenderer : IDisposable
     {
         Fonts = fonts;
         Meshes = new MeshImageCache();
-        Painter = new WidgetPainter(fonts, Meshes);
+        Images = new ImageTextureCache();
+        Painter = new WidgetPainter(fonts, Meshes, Images);
         Offscreen = new OffscreenRenderer(Painter);
     }
 
     public FontLibrary Fonts { get; }
 
     public MeshImageCache Meshes { get; }
+
+    public ImageTextureCache Images { get; }
 
     public WidgetPainter Painter { get; }
 
@@ -63,6 +66,7 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         Offscreen.Dispose();
+        Images.Dispose();
         Meshes.Dispose();
         Fonts.Dispose();
     }

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Mezzle.Desktop.Rendering;
 
 /// <summary>Draws the engine's widgets with Raylib, in the order of a draw list.</summary>
-public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes)
+public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, ImageTextureCache? images = null)
 {
     /// <summary>The face every label is set in: the bold cut reads best as chalk on the dark board.</summary>
     public const FontFace TextFace = FontFace.Bold;
@@ -85,6 +85,9 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes)
                 break;
             case MeshGraphic { Mesh: { } mesh } graphic:
                 meshes.Draw(mesh, rect, graphic.Color.ToRaylib(item.Opacity));
+                break;
+            case ImageGraphic { Image: { } image } picture when images is not null:
+                images.Draw(image, rect, picture.Color.ToRaylib(item.Opacity));
                 break;
         }
     }

@@ -229,6 +229,11 @@ public sealed class SceneObject
         {
             return;
         }
+        if (Parent is null)
+        {
+            // a destroyed root must leave its scene too, or it would still be drawn and found
+            _OwnerScene?.RemoveRoot(this);
+        }
         SetParent(null);
         EndTree();
     }

@@ -137,14 +137,16 @@ public partial class GameInit : Component
         try
         {
             _Sound?.PlayOneShot(_SoundShare);
-            var image = ShareCamera.Render();
-            GameServices.ShareSheet.Share(image, null, null);
+            Mezzle.Sharing.ShareCard.Share(ShareCamera, null, null);
         }
         catch (InvalidOperationException)
         {
             // nothing is reported for a failed menu share
         }
         catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
         {
         }
     }

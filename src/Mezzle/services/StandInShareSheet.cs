@@ -3,19 +3,18 @@ using Mezzle.Platform;
 
 namespace Mezzle.ServiceStandIns;
 
-/// <summary>A stand-in share sheet that only keeps the last request. Replaced by the in-game share dialog.</summary>
+/// <summary>A stand-in share sheet that only keeps the last request. The desktop shows the share dialog instead.</summary>
 public sealed class StandInShareSheet : IShareSheet
 {
-    public RgbImage? LastImage { get; private set; }
-    public string? LastSubject { get; private set; }
-    public string? LastText { get; private set; }
+    public ShareRequest? LastRequest { get; private set; }
+    public RgbImage? LastImage => LastRequest?.Preview;
+    public string? LastSubject => LastRequest?.Subject;
+    public string? LastText => LastRequest?.Text;
     public int Shares { get; private set; }
 
-    public void Share(RgbImage image, string? subject, string? text)
+    public void Share(ShareRequest request)
     {
-        LastImage = image;
-        LastSubject = subject;
-        LastText = text;
+        LastRequest = request;
         Shares++;
     }
 }

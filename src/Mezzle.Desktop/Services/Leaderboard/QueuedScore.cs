@@ -1,0 +1,4 @@
+namespace Mezzle.Desktop.Services.Leaderboard;
+
+/// <summary>A score submission waiting for the service.</summary>
+public sealed record QueuedScore(string Board, string User, double Score);
