@@ -1,9 +1,11 @@
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Services.Leaderboard;
 using Mezzle.Desktop.Window;
 using Mezzle.Platform;
+using Mezzle.Sharing;
 
 namespace Mezzle.Desktop.Commands;
 
@@ -14,6 +16,7 @@ internal static class GameCommand
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
+        InstallPictureFacilities(platform);
         using var leaderboard = new DesktopLeaderboardClient(new LeaderboardClientOptions
         {
             BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
@@ -29,6 +32,15 @@ internal static class GameCommand
         {
             Mezzle.Engine.Platform.Services.Reset();
             GameServices.Reset();
+            HostFacilities.Reset();
         }
+    }
+
+    private static void InstallPictureFacilities(DesktopPlatform platform)
+    {
+        HostFacilities.JpegEncoder = new StbJpegEncoder();
+        HostFacilities.Launcher = new SystemLauncher(platform.Log.Log);
+        HostFacilities.Folders = PictureFolders.ForCurrentUser();
+        GameServices.ShareSheet = new ShareDialog();
     }
 }
