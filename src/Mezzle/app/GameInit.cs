@@ -37,6 +37,9 @@ public partial class GameInit : Component
     private AudioClip? _SoundQuiz;
     private AudioClip? _SoundExplore;
 
+    // one leaderboard request per menu start; the controller is made anew for each start
+    private bool _AskedThisStart;
+
     internal static bool FirstLoad => _FirstLoad;
 
     internal static SceneObject? AudioContainer => _AudioContainer;
@@ -154,19 +157,10 @@ public partial class GameInit : Component
     public void UpdateLeaderboardDisplay()
     {
         var store = Services.Settings;
-        var user = Services.Device.UniqueIdentifier;
-        if (store.HasKey("overallHighScore") && !store.HasKey("leaderboardRank"))
+        // each reply reruns this, so a reply that stores no rank would otherwise ask again without end
+        if (!_AskedThisStart)
         {
-            _Scoreboard?.SaveUserScore(ScoreBoardName, user, store.GetInt("overallHighScore"), new LeaderboardCallback(this));
-        }
-        else if (store.HasKey("leaderboardRankSaved"))
-        {
-            var saved = DateTime.Parse(store.GetString("leaderboardRankSaved"), CultureInfo.CurrentCulture);
-            if ((Services.Clock.Now - saved).TotalHours > 12.0)
-            {
-                Services.Log.Log("Updating ranking!");
-                _Scoreboard?.GetUserRanking(ScoreBoardName, user, new LeaderboardCallback(this));
-            }
+            RefreshRank(store);
         }
 
         var hasHigh = store.HasKey("overallHighScore");
@@ -196,6 +190,33 @@ public partial class GameInit : Component
         {
             RankButton.SetActive(false);
         }
+    }
+
+    private void RefreshRank(ISettingsStore store)
+    {
+        var user = Services.Device.UniqueIdentifier;
+        if (store.HasKey("overallHighScore") && !store.HasKey("leaderboardRank"))
+        {
+            _AskedThisStart = true;
+            _Scoreboard?.SaveUserScore(ScoreBoardName, user, store.GetInt("overallHighScore"), new LeaderboardCallback(this));
+        }
+        else if (store.HasKey("leaderboardRankSaved") && RankIsStale(store.GetString("leaderboardRankSaved")))
+        {
+            Services.Log.Log("Updating ranking!");
+            _AskedThisStart = true;
+            _Scoreboard?.GetUserRanking(ScoreBoardName, user, new LeaderboardCallback(this));
+        }
+    }
+
+    /// <summary>More than 12 hours old; a moment that does not parse is as good as none, so it is stale too.</summary>
+    private static bool RankIsStale(string saved)
+    {
+        if (!DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out var moment))
+        {
+            Services.Log.Log($"leaderboard: the stored rank time \"{saved}\" does not parse; asking for a fresh rank");
+            return true;
+        }
+        return (Services.Clock.Now - moment).TotalHours > 12.0;
     }
 
     private void ShowBannerWhenReady()
@@ -238,7 +259,12 @@ public partial class GameInit : Component
             foreach (var entry in response.Scores)
             {
                 LogEntry(entry);
-                Services.Settings.SetInt("leaderboardRank", int.Parse(entry.Rank, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                if (!TryReadRank(entry.Rank, out var rank))
+                {
+                    Services.Log.Log($"leaderboard: the rank \"{entry.Rank}\" is not a whole number; entry skipped");
+                    continue;
+                }
+                Services.Settings.SetInt("leaderboardRank", rank);
                 Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("G", CultureInfo.CurrentCulture));
             }
             if (!_Game.Object.IsDestroyed)
@@ -251,6 +277,17 @@ public partial class GameInit : Component
         {
             Services.Log.Log("leaderboard error!");
             Services.Log.Log(ex.ToString());
+        }
+
+        /// <summary>A rank text as a 32-bit decimal whole number; an absent rank reads as 0.</summary>
+        internal static bool TryReadRank(string? text, out int rank)
+        {
+            if (string.IsNullOrEmpty(text))
+            {
+                rank = 0;
+                return true;
+            }
+            return int.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out rank);
         }
 
         internal static void LogEntry(LeaderboardScore entry)

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Mezzle.Platform;
+
+namespace Mezzle.Tests.App;
+
+/// <summary>The menu's rank refresh when the stored state or the replies are not what they should be.</summary>
+public sealed class RankRefreshTests : MenuHost
+{
+    private ScriptedLeaderboard Script(Func<LeaderboardReply> reply)
+    {
+        var script = new ScriptedLeaderboard(reply);
+        GameServices.Leaderboard = script;
+        return script;
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("")]
+    [InlineData("2026-13-45 99:99")]
+    public void AStoredRankTimeThatDoesNotParseIsTreatedAsStaleAndTheMenuStillStarts(string saved)
+    {
+        var script = Script(() => ScriptedLeaderboard.With("4"));
+        Platform.Settings.SetInt("overallHighScore", 1200);
+        Platform.Settings.SetInt("leaderboardRank", 9);
+        Platform.Settings.SetString("leaderboardRankSaved", saved);
+
+        Launch();
+
+        Assert.Contains(Host.LogLines, l => l.Contains("does not parse", StringComparison.Ordinal));
+        Assert.Contains("Showing banner when ready", Host.LogLines);
+        Assert.Equal(["ranking"], script.Requests);
+        Host.Step();
+        Assert.Equal(4, Platform.Settings.GetInt("leaderboardRank"));
+        Assert.True(DateTime.TryParse(Platform.Settings.GetString("leaderboardRankSaved"), CultureInfo.CurrentCulture, out _));
+        Assert.StartsWith("You are the <c=qSecondary>#4</c>", Menu.RankText.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, "save")]
+    [InlineData(true, "ranking")]
+    public void AReplyThatStoresNoRankLeadsToNoFurtherRequestUntilTheNextMenuStart(bool rankStored, string request)
+    {
+        var script = Script(() => ScriptedLeaderboard.With());
+        Platform.Settings.SetInt("overallHighScore", 1200);
+        if (rankStored)
+        {
+            Platform.Settings.SetInt("leaderboardRank", 9);
+            Platform.Settings.SetString("leaderboardRankSaved", Platform.Clock.Now.AddHours(-13).ToString("G", CultureInfo.CurrentCulture));
+        }
+
+        Launch();
+        Host.Step(10);
+        Assert.Equal([request], script.Requests);
+        Assert.Contains("got leaderboard rank, count: 0", Host.LogLines);
+
+        Host.Game.LoadScene(GameInit.MainMenuScene);
+        Host.Step(10);
+        Assert.Equal([request, request], script.Requests);
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("1.5")]
+    [InlineData("-3")]
+    [InlineData("99999999999")]
+    [InlineData("#3")]
+    public void ARankThatIsNotAWholeNumberIsSkippedWithALogLine(string bad)
+    {
+        Script(() => ScriptedLeaderboard.With(bad));
+        Platform.Settings.SetInt("overallHighScore", 1200);
+
+        Launch();
+        Host.Step();
+
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+        Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
+        Assert.Contains($"leaderboard: the rank \"{bad}\" is not a whole number; entry skipped", Host.LogLines);
+        Assert.Equal("Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
+    }
+
+    [Fact]
+    public void ASkippedEntryDoesNotHideTheGoodOnesOfTheSameReply()
+    {
+        Script(() => ScriptedLeaderboard.With("x", " 7 ", "y"));
+        Platform.Settings.SetInt("overallHighScore", 1200);
+
+        Launch();
+        Host.Step();
+
+        Assert.Equal(7, Platform.Settings.GetInt("leaderboardRank"));
+        Assert.StartsWith("You are the <c=qSecondary>#7</c>", Menu.RankText.Text, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,36 @@
+using Mezzle.Engine.Scenes;
+using Mezzle.Platform;
+
+namespace Mezzle.Tests.App;
+
+/// <summary>A leaderboard whose every reply is the one the test gives, delivered on the next frame.</summary>
+internal sealed class ScriptedLeaderboard(Func<LeaderboardReply> reply) : ILeaderboardClient, IScoreBoardClient
+{
+    public List<string> Requests { get; } = [];
+
+    public void Initialize(string apiKey, string secretKey)
+    {
+    }
+
+    public void SetOfflineStorage(bool enabled)
+    {
+    }
+
+    public IScoreBoardClient BuildScoreBoard() => this;
+
+    public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback) =>
+        Answer("save", callback);
+
+    public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) =>
+        Answer("ranking", callback);
+
+    private void Answer(string what, ILeaderboardCallback callback)
+    {
+        Requests.Add(what);
+        var answer = reply();
+        Game.Current!.Post(() => callback.OnSuccess(answer));
+    }
+
+    public static LeaderboardReply With(params string[] ranks) =>
+        new() { Scores = [.. ranks.Select(r => new LeaderboardScore("device", r, 1200, "id-1"))] };
+}
