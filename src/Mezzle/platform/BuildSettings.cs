@@ -9,6 +9,9 @@ public sealed record BuildSettings
     public string QuizInterstitialAdUnitId { get; init; } = "";
     public string AdsTestDeviceId { get; init; } = "";
 
+    /// <summary>The placement of the compare screen's banner on the second ads client.</summary>
+    public string ExploreBannerPlacement { get; init; } = "exploreBanner";
+
     /// <summary>The host of the info pages, without scheme; empty for the packaged pages.</summary>
     public string InfoPagesHost { get; init; } = "";
 }

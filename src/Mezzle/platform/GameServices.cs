@@ -14,6 +14,9 @@ public static class GameServices
 
     public static IShareSheet ShareSheet { get; set; } = new StandInShareSheet();
 
+    /// <summary>The second ads client (banners by placement); nothing starts it.</summary>
+    public static IPlacementAdsClient PlacementAds { get; set; } = new StandInPlacementAds();
+
     public static BuildSettings Settings { get; set; } = new();
 
     public static void Reset()
@@ -21,6 +24,7 @@ public static class GameServices
         Leaderboard = new StandInLeaderboardClient();
         Ads = new StandInAdsClient();
         ShareSheet = new StandInShareSheet();
+        PlacementAds = new StandInPlacementAds();
         Settings = new BuildSettings();
     }
 }

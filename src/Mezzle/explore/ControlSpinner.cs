@@ -1,0 +1,186 @@
+using System.Globalization;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.Explore;
+
+/// <summary>
+/// A press-and-hold item picker for one side of the compare pair. A tap steps to the next item; holding
+/// keeps stepping every 150 ms by a millisecond stopwatch, each step blank for its first 50 ms, while the
+/// change sound loops. Its twin graphic on the share card always shows the same item.
+/// </summary>
+public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private const int _TransitionTime = 50;
+    private const int _Hold = 100;
+    private const int StepLength = _TransitionTime + _Hold;
+
+    /// <summary>True for the spinner that picks the first item of the pair, false for the second.</summary>
+    public bool IsLeft;
+
+    public SceneObject ImageContainer = null!;
+    public SceneObject ShareImageContainer = null!;
+
+    private MeshGraphic _Image = null!;
+    private MeshGraphic _ShareImage = null!;
+    private TextLabel _Text = null!;
+    private List<TriangleMesh?> _ObjectMeshes = [];
+    private int _CurrentThingIndex;
+    private bool _PointerDown;
+    private bool _PointerDownStartedProcessing;
+    private bool _Animating;
+    private SpinnerAnimationState _AnimationState;
+    private int _AnimationCycle;
+    private MillisecondStopwatch _Timer = null!;
+
+    internal int CurrentThingIndex => _CurrentThingIndex;
+
+    internal SpinnerAnimationState AnimationState => _AnimationState;
+
+    internal bool IsHeld => _PointerDown;
+
+    /// <summary>The meshes by catalogue position, as loaded at start.</summary>
+    internal IReadOnlyList<TriangleMesh?> ObjectMeshes => _ObjectMeshes;
+
+    protected override void Start()
+    {
+        _Timer = new MillisecondStopwatch();
+        _Image = ImageContainer.RequireComponent<MeshGraphic>();
+        _ShareImage = ShareImageContainer.RequireComponent<MeshGraphic>();
+        _Text = Object.RequireComponent<TextLabel>();
+
+        foreach (var thing in GameInit.Things)
+        {
+            _ObjectMeshes.Add(ItemGraphics.MeshFor(thing.Id));
+        }
+
+        _CurrentThingIndex = GameInit.GetRandomThingIndex();
+        SetCurrentMesh();
+        SetCurrentText();
+    }
+
+    /// <summary>Shows the next item, wrapping to the first.</summary>
+    public void NavigateUp()
+    {
+        StepForward();
+        SetCurrentMesh();
+        SetCurrentText();
+        ExploreInit.PlayChangeSound();
+    }
+
+    /// <summary>Shows the previous item, wrapping to the last.</summary>
+    public void NavigateDown()
+    {
+        _CurrentThingIndex = _CurrentThingIndex <= 0 ? _ObjectMeshes.Count - 1 : _CurrentThingIndex - 1;
+        SetCurrentMesh();
+        SetCurrentText();
+        ExploreInit.PlayChangeSound();
+    }
+
+    /// <summary>Shows the item at <paramref name="index"/> and makes it the compare item, silently.</summary>
+    public void SetCurrentIndex(int index)
+    {
+        _CurrentThingIndex = index;
+        SetCurrentMesh();
+        SetCurrentText();
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        _Timer.Restart();
+        _PointerDownStartedProcessing = false;
+        Services.Log.Log("p down!");
+        _PointerDown = true;
+        _Animating = true;
+        ExploreInit.LoopChangeSound();
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        _Timer.Stop();
+        Services.Log.Log("p up: " + _Timer.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture));
+        _PointerDown = false;
+        ExploreInit.StopLoopingChangeSound();
+    }
+
+    protected override void Update()
+    {
+        if (_PointerDown)
+        {
+            var elapsed = _Timer.ElapsedMilliseconds;
+            var cycle = (int)(elapsed / StepLength);
+            if (cycle != _AnimationCycle || !_PointerDownStartedProcessing)
+            {
+                _PointerDownStartedProcessing = true;
+                TakeStep(cycle);
+            }
+            var within = elapsed - (long)StepLength * cycle;
+            if (within < _TransitionTime)
+            {
+                if (_AnimationState != SpinnerAnimationState.Transition)
+                {
+                    _AnimationState = SpinnerAnimationState.Transition;
+                    _Image.Mesh = null;
+                    _ShareImage.Mesh = null;
+                }
+            }
+            else if (within > _TransitionTime && _AnimationState != SpinnerAnimationState.Image)
+            {
+                Services.Log.Log("Setting image");
+                _AnimationState = SpinnerAnimationState.Image;
+                SetCurrentMesh();
+            }
+        }
+        else if (_Animating)
+        {
+            _AnimationState = SpinnerAnimationState.None;
+            _Animating = false;
+            SetCurrentMesh();
+            ExploreInit.PlayChangeSound();
+        }
+    }
+
+    private void TakeStep(int cycle)
+    {
+        _AnimationCycle = cycle;
+        StepForward();
+        SetCurrentText();
+    }
+
+    private void StepForward() =>
+        _CurrentThingIndex = _CurrentThingIndex < _ObjectMeshes.Count - 1 ? _CurrentThingIndex + 1 : 0;
+
+    private void SetCurrentMesh()
+    {
+        var mesh = _ObjectMeshes[_CurrentThingIndex];
+        Show(_Image, mesh);
+        Show(_ShareImage, mesh);
+    }
+
+    private void SetCurrentText()
+    {
+        var item = GameInit.Things[_CurrentThingIndex];
+        if (IsLeft)
+        {
+            ExploreInit.SetThingOne(item);
+        }
+        else
+        {
+            ExploreInit.SetThingTwo(item);
+        }
+        _Text.Text = item.Singular;
+    }
+
+    // mesh units to screen units; a missing fallback mesh shows nothing rather than failing the screen
+    private static void Show(MeshGraphic graphic, TriangleMesh? mesh)
+    {
+        graphic.Mesh = mesh;
+        var size = mesh?.Bounds.Size ?? default;
+        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Horizontal, size.X * 100f);
+        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y * 100f);
+    }
+}

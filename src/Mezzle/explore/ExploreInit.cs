@@ -1,0 +1,279 @@
+using System.Collections;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+using Mezzle.Explore;
+using Mezzle.Platform;
+using Mezzle.Sharing;
+using Vantor.Shared;
+
+/// <summary>
+/// The compare screen's controller. The pair is process-wide so the spinners and the browser can set it
+/// without a reference to the screen; the screen polls it once a frame and rebuilds the sentence when
+/// either item is another object than the one it last rendered.
+/// </summary>
+public class ExploreInit : Component
+{
+    internal const string ShareSubject = "Check out this Mezzle!";
+
+    private static ExploreInit? _Instance;
+
+    private Random _Rand = null!;
+
+    /// <summary>The first item of the pair; written only through <see cref="SetThingOne"/>.</summary>
+    public static Thing? ThingOne { get; private set; }
+
+    /// <summary>The second item of the pair; written only through <see cref="SetThingTwo"/>.</summary>
+    public static Thing? ThingTwo { get; private set; }
+
+    private Thing? _RenderedThingOne;
+    private Thing? _RenderedThingTwo;
+    private IVantorComparer _CurrentComparer = null!;
+    private readonly List<IVantorComparer> _Comparers = [];
+    private int _ComparerIndex;
+
+    public RichTextLabel SentenceContainer = null!;
+    public RichTextLabel ShareSentenceContainer = null!;
+    public ControlSpinner LeftControl = null!;
+    public ControlSpinner RightControl = null!;
+    public Button LeftDescription = null!;
+    public Button RightDescription = null!;
+    public SceneObject DescriptionPanel = null!;
+    public RichTextLabel DescriptionText = null!;
+    public ShareCamera ShareCamera = null!;
+
+    private SoundSource _Sound = null!;
+    private static AudioClip? _SwitchComparerSound;
+    private static AudioClip? _SwitchObjectSound;
+    private AudioClip? _SoundDone;
+    private AudioClip? _SoundShare;
+
+    public SceneObject HomeButton = null!;
+    public SceneObject ScorePanel = null!;
+
+    /// <summary>The dimension switch's label: the kind in use.</summary>
+    public TextLabel? ComparerLabel;
+
+    /// <summary>The description panel's heading and picture of the described item.</summary>
+    public TextLabel? DescriptionTitle;
+    public MeshGraphic? DescriptionImage;
+
+    /// <summary>The item names under the pictures on the share card.</summary>
+    public TextLabel? ShareNameOne;
+    public TextLabel? ShareNameTwo;
+
+    internal static ExploreInit? Instance => _Instance;
+
+    internal IVantorComparer CurrentComparer => _CurrentComparer;
+
+    internal int ComparerIndex => _ComparerIndex;
+
+    internal Thing? RenderedThingOne => _RenderedThingOne;
+
+    internal Thing? RenderedThingTwo => _RenderedThingTwo;
+
+    /// <summary>The item the open description panel shows, or null.</summary>
+    internal Thing? DescribedThing { get; private set; }
+
+    /// <summary>Forgets the process-wide pair and screen; for tests, which simulate several launches.</summary>
+    internal static void ResetClassState()
+    {
+        _Instance = null;
+        ThingOne = null;
+        ThingTwo = null;
+        _SwitchComparerSound = null;
+        _SwitchObjectSound = null;
+    }
+
+    protected override void Start()
+    {
+        _Instance = this;
+        _Rand = GameInit.NewClockSeededRandom();
+        DescriptionPanel.SetActive(false);
+        // built see-through so the scene's first drawn frame never shows it
+        DescriptionPanel.Opacity = 1f;
+
+        foreach (var comparer in new IVantorComparer[] { new HeightComparer(), new VolumeComparer(), new WeightComparer(), new WidthComparer() })
+        {
+            comparer.Init(GameInit.SentenceTemplates);
+            _Comparers.Add(comparer);
+        }
+        // the screen opens on weight while the selector still stands at the first position
+        _CurrentComparer = _Comparers[2];
+        _ComparerIndex = 0;
+        ShowComparerName();
+
+        _Sound = Object.RequireComponent<SoundSource>();
+        _SwitchComparerSound = Services.Resources.LoadAudio("Audio/compare_switchcomparer");
+        _SwitchObjectSound = Services.Resources.LoadAudio("Audio/compare_changeitem");
+        _SoundDone = Services.Resources.LoadAudio("Audio/quiz_done");
+        _SoundShare = Services.Resources.LoadAudio("Audio/share");
+
+        var y = Services.Device.SafeArea.Y;
+        if (y > 0)
+        {
+            ClearCutout(HomeButton, y);
+            ClearCutout(ScorePanel, y);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ReferenceEquals(ThingOne, _RenderedThingOne) && ReferenceEquals(ThingTwo, _RenderedThingTwo))
+        {
+            return;
+        }
+        _RenderedThingOne = ThingOne;
+        _RenderedThingTwo = ThingTwo;
+        GenerateSentence();
+    }
+
+    /// <summary>Switches to the next kind of comparison and rebuilds the sentence at once.</summary>
+    public void OpenComparisonSelector()
+    {
+        _Sound.PlayOneShot(_SwitchComparerSound);
+        _ComparerIndex = _ComparerIndex < _Comparers.Count - 1 ? _ComparerIndex + 1 : 0;
+        _CurrentComparer = _Comparers[_ComparerIndex];
+        ShowComparerName();
+        GenerateSentence();
+    }
+
+    public void ShowDescriptionLeft() => ShowDescription(_RenderedThingOne);
+
+    public void ShowDescriptionRight() => ShowDescription(_RenderedThingTwo);
+
+    /// <summary>Opens the description panel for <paramref name="t"/>; before the first sentence there is nothing to describe.</summary>
+    public void ShowDescription(Thing? t)
+    {
+        if (t is null)
+        {
+            return;
+        }
+        DescribedThing = t;
+        DescriptionText.Text = t.Description;
+        if (DescriptionTitle is not null)
+        {
+            DescriptionTitle.Text = t.Singular;
+        }
+        if (DescriptionImage is not null)
+        {
+            DescriptionImage.Mesh = ItemGraphics.MeshFor(t.Id);
+        }
+        DescriptionPanel.SetActive(true);
+    }
+
+    public void HideDescription()
+    {
+        DescriptionPanel.SetActive(false);
+        DescribedThing = null;
+    }
+
+    /// <summary>Back to the menu; the leave sound goes to the shared player so it outlasts this scene.</summary>
+    public void CloseExploreMode()
+    {
+        GameInit.PlaySoundOneShot(_SoundDone);
+        SceneManager.LoadScene(GameInit.MainMenuScene);
+    }
+
+    /// <summary>Shares the share card with a subject and text; a failed share just ends, reported nowhere.</summary>
+    public void ShareComparison()
+    {
+        try
+        {
+            GameInit.PlaySoundOneShot(_SoundShare);
+            ShareCard.Share(ShareCamera, ShareSubject, ShareSubject);
+        }
+#pragma warning disable CA1031 // any failure of a share ends it quietly; the player just tries again
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+    }
+
+    public static void SetThingOne(Thing t) => ThingOne = t;
+
+    public static void SetThingTwo(Thing t) => ThingTwo = t;
+
+    public static void PlayChangeSound() => _Instance?._Sound.PlayOneShot(_SwitchObjectSound);
+
+    public static void LoopChangeSound()
+    {
+        if (_Instance is not { } screen)
+        {
+            return;
+        }
+        screen._Sound.Loop = true;
+        screen._Sound.Clip = _SwitchObjectSound;
+        screen._Sound.Play();
+    }
+
+    public static void StopLoopingChangeSound() => _Instance?._Sound.Stop();
+
+    private void GenerateSentence()
+    {
+        if (_RenderedThingOne is null || _RenderedThingTwo is null)
+        {
+            return;
+        }
+        var result = _CurrentComparer.Compare(_RenderedThingOne, _RenderedThingTwo, generateClue: false, rand: _Rand, difficulty: 0);
+        if (result is null)
+        {
+            return;
+        }
+        SentenceContainer.Text = SentenceTemplate.HighlightQuantities(result.Text, 80, "qSecondary", true);
+        ShareSentenceContainer.Text = SentenceTemplate.HighlightQuantities(result.Text, 80, "qSecondary", true);
+        if (ShareNameOne is not null)
+        {
+            ShareNameOne.Text = _RenderedThingOne.Singular;
+        }
+        if (ShareNameTwo is not null)
+        {
+            ShareNameTwo.Text = _RenderedThingTwo.Singular;
+        }
+    }
+
+    private void ShowComparerName()
+    {
+        if (ComparerLabel is not null)
+        {
+            ComparerLabel.Text = KindName(_CurrentComparer);
+        }
+    }
+
+    internal static string KindName(IVantorComparer comparer) => comparer switch
+    {
+        HeightComparer => "Height",
+        WidthComparer => "Width",
+        WeightComparer => "Weight",
+        VolumeComparer => "Volume",
+        _ => comparer.GetType().Name,
+    };
+
+    // the top edge goes y below its anchor, whatever offset it had
+    private static void ClearCutout(SceneObject obj, float y) =>
+        obj.Rect.OffsetMax = new System.Numerics.Vector2(obj.Rect.OffsetMax.X, -y);
+
+    /// <summary>
+    /// Places the second client's banner once its placement is ready, waiting half a second between
+    /// tests. Nothing starts this routine; the compare screen shows no banner of its own.
+    /// </summary>
+    private IEnumerator ShowBannerWhenReady()
+    {
+        Services.Log.Log("Showing banner when ready");
+        var ads = GameServices.PlacementAds;
+        var placement = GameServices.Settings.ExploreBannerPlacement;
+        if (!ads.IsBannerLoaded)
+        {
+            while (!ads.IsReady(placement))
+            {
+                Services.Log.Log("Waiting for ad to be ready...");
+                yield return new WaitForSeconds(0.5);
+            }
+        }
+        Services.Log.Log("set banner pos");
+        ads.SetBannerPosition(AdPosition.Bottom);
+        ads.ShowBanner(placement);
+        Services.Log.Log("exploreBanner placed!");
+    }
+}

@@ -1,0 +1,45 @@
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Scenes;
+
+namespace Mezzle.Explore;
+
+/// <summary>
+/// The compare screen's keys: Left/Right step the first item, Up/Down the second, Tab switches the
+/// dimension. While a panel is open the keys are its own.
+/// </summary>
+public sealed class ExploreKeys : Component, IKeyHandler
+{
+    public ExploreInit Screen = null!;
+    public ControlSpinner Left = null!;
+    public ControlSpinner Right = null!;
+    public List<SceneObject> Panels = [];
+
+    public void OnKey(KeyEventData e)
+    {
+        if (Panels.Exists(p => p.ActiveSelf))
+        {
+            return;
+        }
+        switch (e.Key)
+        {
+            case Key.Left:
+                Left.NavigateDown();
+                break;
+            case Key.Right:
+                Left.NavigateUp();
+                break;
+            case Key.Down:
+                Right.NavigateDown();
+                break;
+            case Key.Up:
+                Right.NavigateUp();
+                break;
+            case Key.Tab when !e.Repeat:
+                Screen.OpenComparisonSelector();
+                break;
+            default:
+                return;
+        }
+        e.Handled = true;
+    }
+}

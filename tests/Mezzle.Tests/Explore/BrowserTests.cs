@@ -1,0 +1,103 @@
+using Mezzle.Browsing;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Widgets;
+using Mezzle.Explore;
+
+namespace Mezzle.Tests.Explore;
+
+public sealed class BrowserTests : ExploreHost
+{
+    private static readonly ColorRgba White = new(1f, 1f, 1f, 1f);
+
+    private MainNavigationLoader Loader(string side) => Host.Find(side + "Browse").FindDeep("List")!.GetComponent<MainNavigationLoader>()!;
+
+    private PageList List(string side) => Host.Find(side + "Browse").FindDeep("List")!.GetComponent<PageList>()!;
+
+    [Fact]
+    public void EachBrowserHasOnePagePerItemInCatalogueOrderWithItsNameAndDrawing()
+    {
+        Open(Items(5), drawn: [1, 2, 4, 5]);
+
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var pages = List(side).Content.Children;
+            Assert.Equal(5, pages.Count);
+            for (var i = 0; i < 5; i++)
+            {
+                Assert.Equal(GameInit.Things[i].Singular, pages[i].Find("Content")!.GetComponent<TextLabel>()!.Text);
+                var graphic = pages[i].Find("SVG")!.GetComponent<MeshGraphic>()!;
+                var expected = i == 2 ? Fallback : Platform.Resources.Meshes[ItemGraphics.PathOf(i + 1)];
+                Assert.Same(expected, graphic.Mesh);
+                Assert.Equal(expected.Bounds.Size.X * 80f, graphic.Rect.SizeDelta.X, 3);
+                Assert.Equal(expected.Bounds.Size.Y * 80f, graphic.Rect.SizeDelta.Y, 3);
+            }
+        }
+        Assert.Contains("thing2: 2", Host.LogLines);
+        Assert.Contains("mesh: 2, x: 1.2, y: 2, z: 0", Host.LogLines);
+        Assert.Contains("set mesh: 2, for object: thing2", Host.LogLines);
+        Assert.Contains("set no mesh for object: thing3", Host.LogLines);
+        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+    }
+
+    [Fact]
+    public void OwnMeshesTurnWhiteForEveryHolderButTheFallbackAndColourlessMeshesStayAsTheyAre()
+    {
+        var colourless = Quad(1f, 1f, null);
+        Open(Items(3), drawn: [1], setup: _ => AddGraphic(ItemGraphics.PathOf(2), colourless));
+
+        var own = Platform.Resources.Meshes[ItemGraphics.PathOf(1)];
+        Assert.All(own.Colors, c => Assert.Equal(White, c));
+        Assert.All(Fallback.Colors, c => Assert.Equal(Grey, c));
+        Assert.Empty(colourless.Colors);
+        // the spinners draw the very same objects
+        Assert.Same(own, Left.ObjectMeshes[0]);
+        Assert.Same(Fallback, Left.ObjectMeshes[2]);
+    }
+
+    [Fact]
+    public void AGraphicThatFailsToLoadCostsOnlyItsOwnPicture()
+    {
+        Open(Items(3), drawn: [1, 3], setup: p => p.Resources.ImportRecords[ItemGraphics.PathOf(2)] = new ImportRecord("2.svg", "", 1, 0, 0));
+
+        var pages = List("Left").Content.Children;
+        Assert.Equal(3, pages.Count);
+        Assert.Equal("thing2", pages[1].Find("Content")!.GetComponent<TextLabel>()!.Text);
+        Assert.Null(pages[1].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
+        Assert.All(Platform.Resources.Meshes[ItemGraphics.PathOf(3)].Colors, c => Assert.Equal(White, c));
+        Assert.Equal(2, Host.LogLines.Count(l => l.Contains("Content/Graphics/2 has an import record but no mesh", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheSecondItemsBrowserOpensOnTheShownItemAndItsRestingPageSetsOnlyThatSide()
+    {
+        Open(Items(6));
+        var one = ExploreInit.ThingOne;
+        Right.SetCurrentIndex(2);
+
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        Assert.True(Host.Find("LeftBrowse").ActiveSelf);
+        Host.Key(Key.Escape).Step();
+        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+        Assert.Equal("ExploreScene", Host.Game.ActiveScene!.Name);
+
+        ClickOn(Host.Find("RightCard").Find("Browse")!);
+        Host.Step(2);
+        Assert.True(Host.Find("RightBrowse").ActiveSelf);
+        Assert.Equal(2, List("Right").CurrentPage);
+        Assert.Empty(OneShots);
+
+        Host.Key(Key.Down).Step(60);
+        const int page = 3;
+
+        Assert.Same(Loader("Right").Things[page], ExploreInit.ThingTwo);
+        Assert.Same(one, ExploreInit.ThingOne);
+        Assert.Equal(page, Right.CurrentThingIndex);
+        Assert.Single(OneShots);
+        Host.Step();
+        Assert.Contains(GameInit.Things[page].Singular, Screen.SentenceContainer.Text, StringComparison.Ordinal);
+
+        Host.Key(Key.Enter).Step();
+        Assert.False(Host.Find("RightBrowse").ActiveSelf);
+    }
+}
