@@ -30,6 +30,9 @@ public static class CommandLine
                 return ExportTestDataDispatch.Run(rest, output, error);
             case "contact-sheet":
                 return ContactSheetCommand.Run(rest);
+            // hidden: opens straight on one screen, for screenshots of it
+            case "--scene" when rest.Length == 1:
+                return GameCommand.Run(benchFrames: null, output, error, firstScene: rest[0]);
             case "--bench-frames":
                 if (rest.Length != 1 || !int.TryParse(rest[0], out var frames) || frames < 1)
                 {

@@ -12,7 +12,7 @@ namespace Mezzle.Desktop.Commands;
 /// <summary>Opens the window and runs the game until it closes.</summary>
 internal static class GameCommand
 {
-    public static int Run(int? benchFrames, TextWriter output, TextWriter error)
+    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null)
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
@@ -26,7 +26,7 @@ internal static class GameCommand
         GameServices.Leaderboard = leaderboard;
         try
         {
-            return new GameWindow(platform, new MezzleGame()).Run(benchFrames, output);
+            return new GameWindow(platform, new MezzleGame(firstScene)).Run(benchFrames, output);
         }
         finally
         {
