@@ -4,6 +4,7 @@ using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Services.Leaderboard;
 using Mezzle.Desktop.Window;
+using Mezzle.HouseAds;
 using Mezzle.Platform;
 using Mezzle.Sharing;
 
@@ -42,5 +43,6 @@ internal static class GameCommand
         HostFacilities.Launcher = new SystemLauncher(platform.Log.Log);
         HostFacilities.Folders = PictureFolders.ForCurrentUser();
         GameServices.ShareSheet = new ShareDialog();
+        GameServices.Ads = new HouseAdsClient(platform.BuildSettings.AdsEnabled);
     }
 }

@@ -68,7 +68,8 @@ public sealed class Game
         get
         {
             var roots = new List<SceneObject>(ActiveScene?.Roots ?? []);
-            roots.AddRange(_Surviving);
+            // a survivor destroyed during this frame is gone at once, not only from the next frame
+            roots.AddRange(_Surviving.Where(o => !o.IsDestroyed));
             return roots;
         }
     }
@@ -214,6 +215,10 @@ public sealed class Game
         }
         foreach (var root in _Surviving)
         {
+            if (root.IsDestroyed)
+            {
+                continue;
+            }
             if (root.Name == name)
             {
                 return root;

@@ -1,0 +1,70 @@
+using Mezzle.Engine.Scenes;
+using Mezzle.Platform;
+
+namespace Mezzle.HouseAds;
+
+/// <summary>
+/// A house banner: loads a creative, then draws a strip of the standard banner height along the bottom
+/// of the screen it is shown on, marked "Ad". It belongs to that screen and ends with it.
+/// </summary>
+public sealed class HouseBanner : IBannerView
+{
+    public const string ObjectName = "HouseBanner";
+
+    private readonly HouseAdsClient _Client;
+    private SceneObject? _Strip;
+
+    internal HouseBanner(HouseAdsClient client, AdPosition position)
+    {
+        _Client = client;
+        Position = position;
+    }
+
+    public event EventHandler? AdLoaded;
+
+    public AdPosition Position { get; }
+
+    public HouseCreative? Creative { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool IsShowing => _Strip is { IsDestroyed: false, ActiveSelf: true };
+
+    public void Load(AdRequest request) => _Client.LoadCreative(creative =>
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        Creative = creative;
+        AdLoaded?.Invoke(this, EventArgs.Empty);
+    });
+
+    public void Show()
+    {
+        if (IsDestroyed || Creative is null)
+        {
+            return;
+        }
+        if (_Strip is { IsDestroyed: false } strip)
+        {
+            strip.SetActive(true);
+            return;
+        }
+        if (Game.Current?.ActiveScene is not { } scene)
+        {
+            return;
+        }
+        _Strip = scene.CreateRoot(ObjectName);
+        HouseAdLayout.BuildBanner(_Strip, Creative, Position);
+    }
+
+    public void Hide() => _Strip?.SetActive(false);
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        _Strip?.Destroy();
+        _Strip = null;
+    }
+}

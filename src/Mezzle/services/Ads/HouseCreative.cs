@@ -1,0 +1,7 @@
+namespace Mezzle.HouseAds;
+
+/// <summary>One of our own promotions: a headline, a line of text and the item graphic shown beside it.</summary>
+public sealed record HouseCreative(string Id, string Headline, string Body, int Graphic)
+{
+    public string GraphicPath => $"Content/Graphics/{Graphic}";
+}
