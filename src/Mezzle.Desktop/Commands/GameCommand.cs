@@ -1,8 +1,8 @@
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Leaderboard;
 using Mezzle.Desktop.Rendering;
-using Mezzle.Desktop.Services.Leaderboard;
 using Mezzle.Desktop.Window;
 using Mezzle.HouseAds;
 using Mezzle.Platform;

@@ -1,4 +1,4 @@
-using Mezzle.Desktop.Services.Leaderboard;
+using Mezzle.Desktop.Leaderboard;
 using Mezzle.Leaderboard.Hosting;
 using Mezzle.Leaderboard.Tests.Support;
 using Mezzle.Platform;

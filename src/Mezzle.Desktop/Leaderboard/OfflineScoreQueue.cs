@@ -2,7 +2,7 @@ using System.Text.Json;
 using Mezzle.Desktop.Platform;
 using Mezzle.Engine.Platform;
 
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>
 /// Score submissions made while the service was out of reach, kept in a JSON file that is replaced

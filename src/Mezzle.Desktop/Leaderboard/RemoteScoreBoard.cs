@@ -6,7 +6,7 @@ using Mezzle.Leaderboard.Signing;
 using Mezzle.Leaderboard.Wire;
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>
 /// The score board on the leaderboard service, over signed HTTP. With offline storage on, a submission that

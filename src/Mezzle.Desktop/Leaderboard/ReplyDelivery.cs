@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>
 /// Runs a request off the frame thread and hands its outcome to the handler on the frame thread, through

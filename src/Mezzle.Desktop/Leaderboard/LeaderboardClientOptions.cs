@@ -1,6 +1,6 @@
 using Mezzle.Engine.Platform;
 
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>How the desktop's leaderboard client reaches its board.</summary>
 public sealed record LeaderboardClientOptions

@@ -1,4 +1,4 @@
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>The board refused the request for a reason that trying again will not change.</summary>
 public sealed class LeaderboardRefusedException(int status, string reason)

@@ -1,6 +1,6 @@
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Services.Leaderboard;
+namespace Mezzle.Desktop.Leaderboard;
 
 /// <summary>
 /// The game's leaderboard client on the desktop: the configured service over signed HTTP, or, with no
