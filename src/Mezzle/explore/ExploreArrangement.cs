@@ -38,7 +38,7 @@ internal sealed class ExploreArrangement : Component
     {
         var p = Parts;
         p.TopBar.Rect.Set(TopLeft, TopRight, new Vector2(60, -200), new Vector2(-60, -60));
-        p.Heading.FontSize = Theme.HeadingSize;
+        p.Heading.FontSize = Theme.HeadingSize * 0.85f;
 
         const float cardTop = -250f;
         const float cardHeight = 660f;
@@ -58,6 +58,8 @@ internal sealed class ExploreArrangement : Component
         p.Hint.FontSize = 36f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(60, 70), new Vector2(-60, 150));
 
+        p.DescriptionTitle.FontSize = Theme.HeadingSize;
+        p.DescriptionText.FontSize = Theme.BodySize * 0.85f;
         var overlay = new Vector2(canvas.Width - 120f, MathF.Min(1560f, canvas.Height - 300f));
         p.DescriptionCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
         p.LeftBrowseCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
@@ -72,9 +74,9 @@ internal sealed class ExploreArrangement : Component
 
         const float margin = 80f;
         const float gap = 70f;
-        const float cardTop = -270f;
-        var cardWidth = Math.Clamp((canvas.Width - 2 * margin - 1100f - 2 * gap) / 2f, 560f, 900f);
-        var cardHeight = 1240f;
+        const float cardTop = -290f;
+        var cardWidth = Math.Clamp((canvas.Width - 2 * margin - 1300f - 2 * gap) / 2f, 560f, 780f);
+        var cardHeight = 1150f;
         Card(p.LeftCard, p.LeftArrows, TopLeft, margin, cardTop, cardWidth, cardHeight, 150f);
         Card(p.RightCard, p.RightArrows, TopRight, -margin - cardWidth, cardTop, cardWidth, cardHeight, 150f);
         p.Versus.SetActive(false);
@@ -85,12 +87,14 @@ internal sealed class ExploreArrangement : Component
         p.SwitchCaption.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(middleWidth, 70), Middle);
         Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(MathF.Min(700f, middleWidth), 170), Theme.ButtonSize * 1.25f);
 
-        p.Sentence.FontSize = 104f;
+        p.Sentence.FontSize = 128f;
         p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 260), new Vector2(-side, -600));
 
-        p.Hint.FontSize = 44f;
+        p.Hint.FontSize = 52f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(side, 80), new Vector2(-side, 180));
 
+        p.DescriptionTitle.FontSize = Theme.HeadingSize * 1.2f;
+        p.DescriptionText.FontSize = Theme.BodySize * 1.3f;
         var overlay = new Vector2(MathF.Min(1800f, canvas.Width - 200f), canvas.Height - 260f);
         p.DescriptionCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
         p.LeftBrowseCard.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);

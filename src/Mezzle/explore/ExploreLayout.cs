@@ -45,7 +45,7 @@ public sealed class ExploreLayout : ISceneLayout
 
         parts.Sentence = UiBuilder.RichLabel(root, "Sentence", "", 84f, Theme.Chalk);
         parts.Sentence.MinFontSize = 40f;
-        parts.Hint = UiBuilder.Label(root, "Hint", "Hold a picture to spin  \u2022  Left/Right and Up/Down keys step  \u2022  Tab switches", 36f, Theme.ChalkDim);
+        parts.Hint = UiBuilder.Label(root, "Hint", "Hold a picture to spin  \u2022  arrow keys step  \u2022  Tab switches", 36f, Theme.ChalkDim);
 
         var cameraObject = root.AddChild("ShareCamera");
         var camera = cameraObject.AddComponent<ShareCamera>();
@@ -85,16 +85,17 @@ public sealed class ExploreLayout : ISceneLayout
         var bar = UiBuilder.Group(root, "TopBar");
         parts.TopBar = bar;
         parts.Heading = UiBuilder.Label(bar, "Heading", "Compare", Theme.HeadingSize, Theme.Chalk);
-        parts.Heading.Object.Rect.Stretch(320, 0, 320, 0);
+        parts.Heading.Object.Rect.Stretch(270, 0, 270, 0);
+        parts.Heading.Wrap = false;
 
         // both stretch the bar's height, so a cut-out's shift of their top edge keeps them on screen
         var home = UiBuilder.ChalkButton(bar, "HomeButton", "\u2039 Home", Theme.SmallSize * 1.1f, Key.Escape);
-        home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(290, 0));
+        home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(250, 0));
         home.CornerRadius = 70f;
         home.Bind(screen, nameof(ExploreInit.CloseExploreMode));
 
         var scorePanel = UiBuilder.Group(bar, "ScorePanel");
-        scorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-290, 0), Vector2.Zero);
+        scorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-250, 0), Vector2.Zero);
         var share = UiBuilder.Button(scorePanel, "ShareButton", "Share", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.1f);
         share.CornerRadius = 70f;
         share.Bind(screen, nameof(ExploreInit.ShareComparison));
@@ -197,6 +198,8 @@ public sealed class ExploreLayout : ISceneLayout
         close.CornerRadius = 65f;
         close.Bind(screen, nameof(ExploreInit.HideDescription));
 
+        parts.DescriptionTitle = title;
+        parts.DescriptionText = text;
         screen.DescriptionPanel = panel.Object;
         screen.DescriptionText = text;
         screen.DescriptionTitle = title;
@@ -279,20 +282,21 @@ public sealed class ExploreLayout : ISceneLayout
         ChalkboardBackground.Build(card);
 
         var title = UiBuilder.Label(card, "ShareTitle", "Mezzle", Theme.HeadingSize, Theme.Chalk);
-        title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 120), Middle);
+        title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -115), new Vector2(900, 120), Middle);
         var line = UiBuilder.Panel(card, "ShareLine", Theme.ChalkYellow, 5f);
-        line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(240, 10), Middle);
+        line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(240, 10), Middle);
 
         var left = SharePicture(card, "ShareLeft", 0.27f);
         var right = SharePicture(card, "ShareRight", 0.73f);
-        var versus = UiBuilder.Label(card, "ShareVersus", "vs", Theme.HeadingSize * 0.8f, Theme.ChalkYellow);
-        versus.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(120, 100), Middle);
+        var versus = UiBuilder.Panel(card, "ShareVersus", Theme.ChalkYellow, 50f);
+        versus.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(100, 100), Middle);
+        UiBuilder.Label(versus.Object, "Text", "vs", Theme.SmallSize, Theme.InkOnChalk).Object.Rect.Stretch(0, 5, 0, 0);
 
         screen.ShareNameOne = ShareName(card, "ShareNameOne", 0.27f);
         screen.ShareNameTwo = ShareName(card, "ShareNameTwo", 0.73f);
 
-        var sentence = UiBuilder.RichLabel(card, "ShareSentence", "", 64f, Theme.Chalk);
-        sentence.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(90, 150), new Vector2(-90, 430));
+        var sentence = UiBuilder.RichLabel(card, "ShareSentence", "", 58f, Theme.Chalk);
+        sentence.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(100, 150), new Vector2(-100, 420));
         sentence.MinFontSize = 34f;
         screen.ShareSentenceContainer = sentence;
 
@@ -304,7 +308,7 @@ public sealed class ExploreLayout : ISceneLayout
     private static SceneObject SharePicture(SceneObject card, string name, float x)
     {
         var box = UiBuilder.Group(card, name);
-        box.Rect.Place(new Vector2(x, 1f), new Vector2(0, -420), new Vector2(420, 360), Middle);
+        box.Rect.Place(new Vector2(x, 1f), new Vector2(0, -390), new Vector2(400, 300), Middle);
         box.AddComponent<FitChildren>();
         var image = UiBuilder.Mesh(box, "Image", null);
         image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
@@ -313,8 +317,8 @@ public sealed class ExploreLayout : ISceneLayout
 
     private static TextLabel ShareName(SceneObject card, string name, float x)
     {
-        var label = UiBuilder.Label(card, name, "", Theme.SmallSize, Theme.Chalk);
-        label.Object.Rect.Place(new Vector2(x, 1f), new Vector2(0, -640), new Vector2(460, 70), Middle);
+        var label = UiBuilder.Label(card, name, "", Theme.SmallSize, Theme.ChalkYellow);
+        label.Object.Rect.Place(new Vector2(x, 1f), new Vector2(0, -590), new Vector2(460, 70), Middle);
         return label;
     }
 

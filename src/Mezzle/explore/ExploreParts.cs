@@ -18,6 +18,8 @@ internal sealed class ExploreParts
     public RichTextLabel Sentence = null!;
     public TextLabel Hint = null!;
     public SceneObject DescriptionCard = null!;
+    public TextLabel DescriptionTitle = null!;
+    public RichTextLabel DescriptionText = null!;
     public SceneObject LeftBrowseCard = null!;
     public SceneObject RightBrowseCard = null!;
 }
