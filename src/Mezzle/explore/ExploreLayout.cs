@@ -122,10 +122,13 @@ public sealed class ExploreLayout : ISceneLayout
         name.VerticalAlign = VerticalAlign.Bottom;
         var spinner = spinnerObject.AddComponent<ControlSpinner>();
         spinner.IsLeft = isLeft;
+        var highlight = card.Object.AddComponent<CardHighlight>();
+        highlight.Card = card;
+        highlight.Spinner = spinner;
 
         // the whole picture area takes presses for the spinner above it
         var picture = UiBuilder.Panel(spinnerObject, "Picture", Clear);
-        picture.Object.Rect.Stretch(0, 150, 0, 110);
+        picture.Object.Rect.Stretch(40, 150, 40, 110);
         picture.Object.AddComponent<FitChildren>();
         var image = UiBuilder.Mesh(picture.Object, "Image", null);
         image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
