@@ -44,13 +44,14 @@ internal sealed class MainMenuArrangement : Component
         p.Decor.Rect.Place(top, new Vector2(0, -800), new Vector2(900, 400), Middle);
         PlaceDecor(1f);
 
-        var buttonSize = new Vector2(760, Theme.ButtonHeight + 20);
-        Pill(p.Compare, bottom, new Vector2(0, 790), buttonSize, Theme.ButtonSize * 1.15f);
-        Pill(p.Quiz, bottom, new Vector2(0, 550), buttonSize, Theme.ButtonSize * 1.15f);
-        p.Rank.Object.Rect.Place(bottom, new Vector2(0, 320), new Vector2(920, 180), Middle);
+        // the lowest row stays clear of the banner strip along the bottom
+        var buttonSize = new Vector2(760, Theme.ButtonHeight + 10);
+        Pill(p.Compare, bottom, new Vector2(0, 832), buttonSize, Theme.ButtonSize * 1.15f);
+        Pill(p.Quiz, bottom, new Vector2(0, 613), buttonSize, Theme.ButtonSize * 1.15f);
+        p.Rank.Object.Rect.Place(bottom, new Vector2(0, 418), new Vector2(920, 164), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius;
-        Pill(p.About, bottom, new Vector2(-230, 135), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
-        Pill(p.Legal, bottom, new Vector2(230, 135), new Vector2(400, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+        Pill(p.About, bottom, new Vector2(-230, 257), new Vector2(400, Theme.SmallButtonHeight - 6), Theme.SmallSize * 1.15f);
+        Pill(p.Legal, bottom, new Vector2(230, 257), new Vector2(400, Theme.SmallButtonHeight - 6), Theme.SmallSize * 1.15f);
     }
 
     private void Landscape(RectF canvas)

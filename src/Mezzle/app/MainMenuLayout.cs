@@ -5,6 +5,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.InfoPages;
 using Mezzle.Orientation;
 
 namespace Mezzle.App;
@@ -101,14 +102,21 @@ public sealed class MainMenuLayout : ISceneLayout
     private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu)
     {
         var container = UiBuilder.Panel(root, "WebViewContainer", Theme.BoardEdge);
-        var bar = UiBuilder.Panel(container.Object, "TopBar", Theme.Board);
+        var bar = UiBuilder.Panel(container.Object, "TopBar", Theme.BoardEdge);
         bar.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
         var close = UiBuilder.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
-        close.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(260, 110), new Vector2(1f, 0.5f));
+        close.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));
+        close.CornerRadius = 50f;
         close.Bind(menu, nameof(GameInit.CloseWebView));
+        var brand = UiBuilder.Label(bar.Object, "TopBarTitle", "Mezzle", Theme.BodySize * 0.9f, Theme.ChalkDim, Engine.Text.TextAlign.Left);
+        brand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
+        // the page fills the container; its panel keeps the web view's margins free and sizes the bar to them
         var viewObject = container.Object.AddChild("WebView");
-        viewObject.Rect.Stretch(0, 0, 0, 150);
+        viewObject.Rect.Stretch();
         var view = viewObject.AddComponent<WebView>();
+        var page = viewObject.AddComponent<InfoPagePanel>();
+        page.WebView = view;
+        page.TopStrip = bar.Object;
         return (container.Object, view);
     }
 

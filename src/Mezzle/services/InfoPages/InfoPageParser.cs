@@ -1,0 +1,199 @@
+using System.Text;
+using AngleSharp.Dom;
+using AngleSharp.Html.Parser;
+
+namespace Mezzle.InfoPages;
+
+/// <summary>
+/// Turns an HTML page into the blocks the page panel draws: headings, paragraphs and list items, with
+/// bold, italic and links inside them. Scripts, styles, forms, frames and images are dropped unread;
+/// nothing on a page ever runs.
+/// </summary>
+public static class InfoPageParser
+{
+    public const string BoldColor = "chalkYellow";
+    public const string ItalicColor = "chalkDim";
+    public const string LinkColor = "qHighlight";
+
+    private static readonly HashSet<string> Skipped = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "script", "style", "noscript", "template", "iframe", "object", "embed", "img", "svg", "canvas",
+        "form", "input", "button", "select", "textarea", "video", "audio", "head", "title", "meta", "link",
+    };
+
+    public static IReadOnlyList<PageBlock> Parse(string html)
+    {
+        // the parser alone never runs scripts: no scripting engine is configured
+        var document = new HtmlParser(new HtmlParserOptions { IsScripting = false }).ParseDocument(html);
+        var blocks = new List<PageBlock>();
+        if (document.Body is { } body)
+        {
+            Blocks(body, blocks);
+        }
+        return blocks;
+    }
+
+    private static void Blocks(INode parent, List<PageBlock> blocks)
+    {
+        var loose = new Inline();
+        foreach (var node in parent.ChildNodes)
+        {
+            if (node is IElement element && IsBlock(element))
+            {
+                loose.FlushTo(blocks, PageBlockKind.Paragraph);
+                Block(element, blocks);
+            }
+            else
+            {
+                loose.Add(node);
+            }
+        }
+        loose.FlushTo(blocks, PageBlockKind.Paragraph);
+    }
+
+    private static void Block(IElement element, List<PageBlock> blocks)
+    {
+        var name = element.LocalName;
+        if (Skipped.Contains(name))
+        {
+            return;
+        }
+        switch (name)
+        {
+            case "h1":
+                Single(element, blocks, PageBlockKind.Title);
+                break;
+            case "h2":
+                Single(element, blocks, PageBlockKind.Heading);
+                break;
+            case "h3" or "h4" or "h5" or "h6":
+                Single(element, blocks, PageBlockKind.Subheading);
+                break;
+            case "p" or "pre" or "address" or "dt" or "dd" or "figcaption":
+                Single(element, blocks, PageBlockKind.Paragraph);
+                break;
+            case "ul" or "ol":
+                var number = 0;
+                foreach (var item in element.Children.Where(c => c.LocalName == "li"))
+                {
+                    number++;
+                    var mark = name == "ol" ? $"{number}. " : "\u2022 ";
+                    var inline = new Inline(mark);
+                    foreach (var child in item.ChildNodes)
+                    {
+                        inline.Add(child);
+                    }
+                    inline.FlushTo(blocks, PageBlockKind.ListItem);
+                }
+                break;
+            default:
+                // containers (div, section, article, main, blockquote, ...) hold further blocks
+                Blocks(element, blocks);
+                break;
+        }
+    }
+
+    private static void Single(IElement element, List<PageBlock> blocks, PageBlockKind kind)
+    {
+        var inline = new Inline();
+        foreach (var child in element.ChildNodes)
+        {
+            inline.Add(child);
+        }
+        inline.FlushTo(blocks, kind);
+    }
+
+    private static bool IsBlock(IElement e) => e.LocalName is "h1" or "h2" or "h3" or "h4" or "h5" or "h6" or "p" or "ul" or "ol"
+        or "div" or "section" or "article" or "main" or "header" or "footer" or "nav" or "aside" or "blockquote" or "pre"
+        or "address" or "dl" or "dt" or "dd" or "figure" or "figcaption" or "table" or "hr"
+        || Skipped.Contains(e.LocalName);
+
+    /// <summary>The inline text of one block, gathered as markup.</summary>
+    private sealed class Inline(string prefix = "")
+    {
+        private readonly StringBuilder _Markup = new(prefix);
+        private readonly List<string> _Links = [];
+        private readonly int _PrefixLength = prefix.Length;
+        private bool _InLink;
+
+        public void Add(INode node)
+        {
+            switch (node)
+            {
+                case IText text:
+                    AppendText(text.Data);
+                    break;
+                case IElement e when Skipped.Contains(e.LocalName):
+                    break;
+                case IElement e when e.LocalName == "br":
+                    _Markup.Append("<br>");
+                    break;
+                case IElement e when e.LocalName == "a" && !_InLink && e.GetAttribute("href") is { Length: > 0 } href:
+                    _Links.Add(href.Trim());
+                    _InLink = true;
+                    Span(e, LinkColor);
+                    _InLink = false;
+                    break;
+                case IElement e when !_InLink && e.LocalName is "b" or "strong":
+                    Span(e, BoldColor);
+                    break;
+                case IElement e when !_InLink && e.LocalName is "i" or "em" or "cite":
+                    Span(e, ItalicColor);
+                    break;
+                case IElement e:
+                    foreach (var child in e.ChildNodes)
+                    {
+                        Add(child);
+                    }
+                    break;
+            }
+        }
+
+        private void Span(IElement e, string color)
+        {
+            _Markup.Append("<c=").Append(color).Append('>');
+            foreach (var child in e.ChildNodes)
+            {
+                Add(child);
+            }
+            _Markup.Append("</c>");
+        }
+
+        private void AppendText(string data)
+        {
+            foreach (var ch in data)
+            {
+                if (char.IsWhiteSpace(ch))
+                {
+                    // runs of white space read as one space, as a browser shows them
+                    if (_Markup.Length > _PrefixLength && !EndsWithSpace())
+                    {
+                        _Markup.Append(' ');
+                    }
+                    continue;
+                }
+                // "<" would start markup of our own; the look-alike keeps page text plain
+                _Markup.Append(ch == '<' ? '\u2039' : ch);
+            }
+        }
+
+        private bool EndsWithSpace()
+        {
+            var s = _Markup.ToString();
+            var trimmed = System.Text.RegularExpressions.Regex.Replace(s, "(<c=[^>]*>|</c>)+$", "");
+            return trimmed.EndsWith(' ') || trimmed.EndsWith("<br>", StringComparison.Ordinal);
+        }
+
+        public void FlushTo(List<PageBlock> blocks, PageBlockKind kind)
+        {
+            var markup = _Markup.ToString().Trim();
+            var plain = System.Text.RegularExpressions.Regex.Replace(markup, "<c=[^>]*>|</c>|<br>", "").Trim();
+            if (plain.Length > _PrefixLength || (plain.Length > 0 && _PrefixLength == 0))
+            {
+                blocks.Add(new PageBlock(kind, markup, [.. _Links]));
+            }
+            _Markup.Clear().Append(prefix);
+            _Links.Clear();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Mezzle.InfoPages;
+
+public enum PageBlockKind
+{
+    Title,
+    Heading,
+    Subheading,
+    Paragraph,
+    ListItem,
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.InfoPages;
+
+/// <summary>Finds which link of a block's label the pointer clicked and hands it to the panel.</summary>
+public sealed class PageLinkArea : Component, IPointerClickHandler
+{
+    internal InfoPagePanel Panel { get; set; } = null!;
+
+    internal IReadOnlyList<string> Links { get; set; } = [];
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (LinkAt(e.Position) is { } link)
+        {
+            Panel.FollowLink(link);
+        }
+    }
+
+    /// <summary>
+    /// The link under a window point. Links are told apart by order: each stretch of link-coloured runs
+    /// (a link wrapped over two lines stays one stretch) is the next link of the block.
+    /// </summary>
+    internal string? LinkAt(Vector2 point)
+    {
+        var label = Object.GetComponent<RichTextLabel>();
+        var screen = Rect.ScreenRect;
+        var canvas = Rect.CanvasRect;
+        if (label is null || canvas.Width <= 0)
+        {
+            return null;
+        }
+        var unit = screen.Width / canvas.Width;
+        var x = (point.X - screen.X) / unit;
+        var y = (point.Y - screen.Y) / unit;
+        var linkColor = Theme.Named(InfoPageParser.LinkColor);
+        var index = -1;
+        var inLink = false;
+        foreach (var line in label.Layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                var isLink = run.Color == linkColor;
+                if (isLink && !inLink)
+                {
+                    index++;
+                }
+                inLink = isLink;
+                if (isLink && y >= line.Top && y < line.Top + line.Height && x >= run.X && x < run.X + run.Width)
+                {
+                    return index < Links.Count ? Links[index] : null;
+                }
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,90 @@
+using Mezzle.InfoPages;
+using Mezzle.Tests.Content;
+
+namespace Mezzle.Tests.InfoPages;
+
+public sealed class InfoPageParserTests
+{
+    [Fact]
+    public void HeadingsParagraphsListsAndInlineStylesBecomeBlocks()
+    {
+        var blocks = InfoPageParser.Parse("""
+            <html><head><title>ignored</title><style>p { color: red }</style></head><body>
+            <h1>About   Mezzle</h1>
+            <div><p>Sizes, <b>bold</b> and <em>slanted</em>,
+               with a <a href="https://example.org/x">link <b>inside</b></a>.</p></div>
+            <h2>Modes</h2>
+            <ul><li>Compare</li><li></li><li>Quiz<br>again</li></ul>
+            <ol><li>first</li><li>second</li></ol>
+            <h4>Small print</h4>
+            Loose text at the end
+            </body></html>
+            """);
+
+        Assert.Equal(
+        [
+            (PageBlockKind.Title, "About Mezzle"),
+            (PageBlockKind.Paragraph, "Sizes, <c=chalkYellow>bold</c> and <c=chalkDim>slanted</c>, with a <c=qHighlight>link inside</c>."),
+            (PageBlockKind.Heading, "Modes"),
+            (PageBlockKind.ListItem, "\u2022 Compare"),
+            (PageBlockKind.ListItem, "\u2022 Quiz<br>again"),
+            (PageBlockKind.ListItem, "1. first"),
+            (PageBlockKind.ListItem, "2. second"),
+            (PageBlockKind.Subheading, "Small print"),
+            (PageBlockKind.Paragraph, "Loose text at the end"),
+        ], blocks.Select(b => (b.Kind, b.Markup)));
+        Assert.Equal(["https://example.org/x"], blocks[1].Links);
+    }
+
+    [Fact]
+    public void ScriptsAndActiveContentAreNeverShownAndPageTextCannotForgeMarkup()
+    {
+        var blocks = InfoPageParser.Parse("""
+            <body onload="steal()">
+            <p>Hello<script>alert('inline')</script> there</p>
+            <script>document.write('<p>written by script</p>')</script>
+            <noscript><p>no script text</p></noscript>
+            <iframe src="https://evil.example"></iframe><img src=x onerror="alert(1)">
+            <p><a href="javascript:alert(2)">click</a> &lt;c=chalkRed&gt;red&lt;/c&gt;</p>
+            </body>
+            """);
+
+        var text = string.Join("|", blocks.Select(b => b.Markup));
+        Assert.DoesNotContain("alert", text);
+        Assert.DoesNotContain("script", text);
+        Assert.DoesNotContain("evil", text);
+        Assert.Equal("Hello there", blocks[0].Markup);
+        Assert.Equal("<c=qHighlight>click</c> \u2039c=chalkRed>red\u2039/c>", blocks[1].Markup);
+        Assert.Equal(2, blocks.Count);
+    }
+
+    [Theory]
+    [InlineData("/appabout.html", "Pages/appabout", null)]
+    [InlineData("/applegal.html", "Pages/applegal", null)]
+    [InlineData("https://pages.example.org/appabout.html", null, "https://pages.example.org/appabout.html")]
+    [InlineData("http://pages.example.org/appabout.html", null, null)]
+    [InlineData("https://http://pages.example.org/appabout.html", null, null)]
+    [InlineData("https://user@pages.example.org/appabout.html", null, null)]
+    [InlineData("ftp://pages.example.org/appabout.html", null, null)]
+    [InlineData("/../../etc/passwd", null, null)]
+    [InlineData("file:///etc/passwd", null, null)]
+    public void OnlyPackagedPathsAndHttpsHostsAreAccepted(string url, string? packaged, string? remote)
+    {
+        var address = InfoPageAddress.Resolve(url);
+        Assert.Equal(packaged, address.PackagedResource);
+        Assert.Equal(remote, address.Remote?.AbsoluteUri);
+        Assert.Equal(packaged is null && remote is null, address.Refusal is not null);
+    }
+
+    [Theory]
+    [InlineData("appabout.html", "Mezzle", "Compare")]
+    [InlineData("applegal.html", "Legal", "Open Font License")]
+    public void ThePackagedPagesReadAsTheyShould(string file, string title, string mentions)
+    {
+        var blocks = InfoPageParser.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, "Pages", file)));
+        Assert.Equal(PageBlockKind.Title, blocks[0].Kind);
+        Assert.Contains(title, blocks[0].PlainText);
+        Assert.Contains(blocks, b => b.PlainText.Contains(mentions, StringComparison.Ordinal));
+        Assert.All(blocks.SelectMany(b => b.Links), l => Assert.True(l.StartsWith("https://", StringComparison.Ordinal) || l.StartsWith('/'), l));
+    }
+}
