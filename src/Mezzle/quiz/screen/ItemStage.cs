@@ -12,7 +12,7 @@ namespace Mezzle.Quiz;
 internal sealed class ItemStage
 {
     /// <summary>The stage's own size before scaling: room for two of the largest graphics side by side.</summary>
-    public static readonly Vector2 NaturalSize = new(1000, 560);
+    public static readonly Vector2 NaturalSize = new(820, 500);
 
     private ItemStage(SceneObject area, SceneObject content, MeshGraphic left, MeshGraphic right, SceneObject arrowX, SceneObject arrowY)
     {
@@ -46,19 +46,19 @@ internal sealed class ItemStage
 
         var ground = UiBuilder.Panel(content, "Ground", Theme.ChalkDim, 3f);
         ground.RaycastTarget = false;
-        ground.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(70, 62), new Vector2(-20, 68));
+        ground.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(10, 62), new Vector2(-10, 68));
 
         // the graphics stand on the ground, growing up from their foot, and start at a modest square
         var left = UiBuilder.Mesh(content, prefix + "ImageLeft", null);
-        left.Object.Rect.Place(new Vector2(0.33f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
+        left.Object.Rect.Place(new Vector2(0.27f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
         var right = UiBuilder.Mesh(content, prefix + "ImageRight", null);
-        right.Object.Rect.Place(new Vector2(0.75f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
+        right.Object.Rect.Place(new Vector2(0.67f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
 
         var arrowY = ArrowShape.Build(content, prefix + "ArrowY", vertical: true);
-        arrowY.Rect.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(12, 72), new Vector2(56, -4));
         var arrowX = ArrowShape.Build(content, prefix + "ArrowX", vertical: false);
-        arrowX.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(70, 0), new Vector2(-20, 44));
-        return new ItemStage(area, content, left, right, arrowX, arrowY);
+        var stage = new ItemStage(area, content, left, right, arrowX, arrowY);
+        content.AddComponent<StageArrows>().Stage = stage;
+        return stage;
     }
 
     /// <summary>Scales the stage to fill its area, within limits that keep small graphics from looking coarse.</summary>

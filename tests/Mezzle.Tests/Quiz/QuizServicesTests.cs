@@ -1,0 +1,150 @@
+using System.Globalization;
+using Mezzle.Engine.Input;
+using Mezzle.Platform;
+
+namespace Mezzle.Tests.Quiz;
+
+/// <summary>The quiz's high score on the leaderboard, its interstitial and its share card.</summary>
+public sealed class QuizServicesTests : QuizHost
+{
+    private void EndRunWithScore()
+    {
+        AnswerAndGoOn(right: true);
+        while (!Quiz.Stopped)
+        {
+            AnswerAndGoOn(right: false);
+        }
+    }
+
+    [Fact]
+    public void ANewHighScoreIsStoredItsOldRankForgottenAndItsNewRankFetchedAndStoredWithTheDate()
+    {
+        Platform.Settings.SetInt("overallHighScore", 100);
+        Platform.Settings.SetInt("leaderboardRank", 7);
+        // fresh enough that the menu asks for nothing on its way to the quiz
+        Platform.Settings.SetString("leaderboardRankSaved", Platform.Clock.Now.ToString("G", CultureInfo.CurrentCulture));
+        StartQuiz();
+        Assert.Same(Board, ChallengeInit.Scoreboard);
+        EndRunWithScore();
+
+        Assert.Equal(200, Platform.Settings.GetInt("overallHighScore"));
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+        Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
+        Assert.Equal(1, Board.Requests);
+
+        Host.Step();
+        Assert.Equal(2, Board.Requests);
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+        Host.Step();
+
+        Assert.Equal(1, Platform.Settings.GetInt("leaderboardRank"));
+        var saved = Platform.Settings.GetString("leaderboardRankSaved");
+        Assert.Equal(Platform.Clock.Now.ToString("D", CultureInfo.CurrentCulture), saved);
+        Assert.Equal(Platform.Clock.Now.Date, DateTime.Parse(saved, CultureInfo.CurrentCulture));
+        Assert.Equal(
+            ["leaderboard success! 0", "--------", "userName is : test-device", "score is : 200", "rank is : 1", "scoreId is : Score-test-device",
+             "leaderboard success! 1", "--------", "userName is : test-device", "score is : 200", "rank is : 1", "scoreId is : Score-test-device"],
+            Host.LogLines.SkipWhile(l => !l.StartsWith("leaderboard", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheReplyHandlerAsksOnceForEachEntryAndStoresOnlyRankingReplies()
+    {
+        StartQuiz();
+        var entry = new LeaderboardScore("test-device", "42", 300, "id");
+        var before = Board.Requests;
+
+        new ChallengeInit.LeaderboardCallback(Quiz, 0).OnSuccess(new LeaderboardReply { Scores = [entry, entry] });
+        Assert.Equal(before + 2, Board.Requests);
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+
+        new ChallengeInit.LeaderboardCallback(Quiz, 1).OnSuccess(new LeaderboardReply());
+        new ChallengeInit.LeaderboardCallback(Quiz, 2).OnSuccess(new LeaderboardReply { Scores = [entry] });
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+        new ChallengeInit.LeaderboardCallback(Quiz, 1).OnSuccess(new LeaderboardReply { Scores = [entry] });
+        Assert.Equal(42, Platform.Settings.GetInt("leaderboardRank"));
+
+        new ChallengeInit.LeaderboardCallback(Quiz, 0).OnException(new TimeoutException("no answer"));
+        Assert.Equal("leaderboard error!", Host.LogLines[^2]);
+        Assert.Contains("no answer", Host.LogLines[^1]);
+        Assert.Equal(before + 2, Board.Requests);
+    }
+
+    [Fact]
+    public void ARunThatDoesNotBeatTheHighScoreTouchesNoStoredKeyAndSendsNothing()
+    {
+        Platform.Settings.SetInt("overallHighScore", 5000);
+        Platform.Settings.SetInt("leaderboardRank", 7);
+        StartQuiz();
+        EndRunWithScore();
+        Host.Step(2);
+
+        Assert.Equal((5000, 7), (Platform.Settings.GetInt("overallHighScore"), Platform.Settings.GetInt("leaderboardRank")));
+        Assert.Equal(0, Board.Requests);
+    }
+
+    [Fact]
+    public void TheQuizAsksForAnInterstitialAtStartAndShowsItOnPlayAgainWithoutAskingAgain()
+    {
+        StartQuiz();
+        Host.Step();
+        var ad = Ads.Interstitials.Single();
+        Assert.Equal("quiz-unit", ad.AdUnitId);
+        Assert.Equal(["0123456789ABCDEF0123456789ABCDEF"], ad.Request!.TestDevices);
+        Assert.True(ad.IsLoaded);
+
+        EndRunWithScore();
+        Host.Key(Key.Enter).Step();
+        Assert.Equal(1, ad.Shows);
+        Assert.Single(Ads.Interstitials);
+
+        // the player closes it: a fresh one is asked for
+        Host.Step();
+        Assert.Equal(2, Ads.Interstitials.Count);
+        Assert.True(ad.IsDestroyed);
+    }
+
+    [Fact]
+    public void PlayAgainWithNoAdReadyStartsAtOnceAndAsksForNone()
+    {
+        OpenQuiz();
+        Host.Step();
+        // the request has not come back yet in the frame the quiz starts
+        Quiz.Interstitial!.Destroy();
+        EndRunWithScore();
+        Host.Key(Key.Enter).Step(2);
+
+        Assert.Single(Ads.Interstitials);
+        Assert.False(Quiz.Stopped);
+    }
+
+    [Fact]
+    public void LeavingFromTheRunsEndShowsTheReadyAdAsksForTheNextAndGoesToTheMenu()
+    {
+        StartQuiz();
+        EndRunWithScore();
+        var shown = Ads.Interstitials.Single();
+        Host.Click("BackToMenu");
+
+        Assert.Equal(1, shown.Shows);
+        Assert.True(shown.IsDestroyed);
+        Assert.Equal(2, Ads.Interstitials.Count);
+        Assert.Equal("Audio/quiz_done", Sounds.Last());
+        Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void AFailingShareIsReportedAndTheQuizGoesOn()
+    {
+        StartQuiz();
+        EndRunWithScore();
+        Quiz.ShareCamera.Target = null;
+        Host.Click("ErrorShareIt");
+
+        Assert.Equal("Audio/share", Sounds.Last());
+        var fault = Assert.Single(Events("Exception")).Data;
+        Assert.Equal("ShareHighScore", fault["Location"]);
+        Host.Key(Key.Enter).Step();
+        Assert.False(Quiz.Stopped);
+    }
+}
