@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 
@@ -9,15 +10,37 @@ public static class ItemGraphics
 {
     public const string FallbackPath = "Content/Graphics/noasset";
 
+    private static readonly ConditionalWeakTable<TriangleMesh, TriangleMesh> _Silhouettes = [];
+
     public static string PathOf(int id) => "Content/Graphics/" + id.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A converted drawing exists where its import record loads.</summary>
     public static bool Exists(string path) => Services.Resources.LoadImportRecord(path) is not null;
 
-    /// <summary>The item's own mesh when its drawing was converted, else the fallback (null if that is missing too).</summary>
+    /// <summary>
+    /// The compare screen's picture of an item: a white silhouette of its own mesh when its drawing was
+    /// converted, else the fallback in its colours (null if that is missing too).
+    /// </summary>
     public static TriangleMesh? MeshFor(int id)
     {
         var path = PathOf(id);
-        return Exists(path) ? Services.Resources.LoadMesh(path) : Services.Resources.LoadMesh(FallbackPath);
+        if (!Exists(path))
+        {
+            return Services.Resources.LoadMesh(FallbackPath);
+        }
+        return Services.Resources.LoadMesh(path) is { } mesh ? Silhouette(mesh) : null;
     }
+
+    /// <summary>
+    /// One white copy per loaded mesh, shared by every holder on the compare screen. The loaded mesh itself
+    /// keeps its colours: whitening the shared object would leave the quiz drawing white pictures for the
+    /// rest of the process. A mesh without colours gets a copy without colours.
+    /// </summary>
+    public static TriangleMesh Silhouette(TriangleMesh mesh) =>
+        _Silhouettes.GetValue(mesh, static m =>
+        {
+            var white = new ColorRgba[m.Colors.Length];
+            Array.Fill(white, ColorRgba.White);
+            return new TriangleMesh(m.Vertices, white, m.Triangles);
+        });
 }

@@ -27,7 +27,7 @@ public sealed class BrowserTests : ExploreHost
             {
                 Assert.Equal(GameInit.Things[i].Singular, pages[i].Find("Content")!.GetComponent<TextLabel>()!.Text);
                 var graphic = pages[i].Find("SVG")!.GetComponent<MeshGraphic>()!;
-                var expected = i == 2 ? Fallback : Platform.Resources.Meshes[ItemGraphics.PathOf(i + 1)];
+                var expected = i == 2 ? Fallback : ItemGraphics.Silhouette(Platform.Resources.Meshes[ItemGraphics.PathOf(i + 1)]);
                 Assert.Same(expected, graphic.Mesh);
                 Assert.Equal(expected.Bounds.Size.X * 80f, graphic.Rect.SizeDelta.X, 3);
                 Assert.Equal(expected.Bounds.Size.Y * 80f, graphic.Rect.SizeDelta.Y, 3);
@@ -41,17 +41,21 @@ public sealed class BrowserTests : ExploreHost
     }
 
     [Fact]
-    public void OwnMeshesTurnWhiteForEveryHolderButTheFallbackAndColourlessMeshesStayAsTheyAre()
+    public void OwnMeshesShowWhiteOnTheCompareScreenWhileTheLoadedMeshesKeepTheirColoursForTheQuiz()
     {
         var colourless = Quad(1f, 1f, null);
         Open(Items(3), drawn: [1], setup: _ => AddGraphic(ItemGraphics.PathOf(2), colourless));
 
-        var own = Platform.Resources.Meshes[ItemGraphics.PathOf(1)];
-        Assert.All(own.Colors, c => Assert.Equal(White, c));
+        var loaded = Platform.Resources.Meshes[ItemGraphics.PathOf(1)];
+        var page = List("Left").Content.Children[0].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh!;
+        Assert.All(page.Colors, c => Assert.Equal(White, c));
+        Assert.DoesNotContain(loaded.Colors, c => c == White);
         Assert.All(Fallback.Colors, c => Assert.Equal(Grey, c));
         Assert.Empty(colourless.Colors);
-        // the spinners draw the very same objects
-        Assert.Same(own, Left.ObjectMeshes[0]);
+        Assert.Empty(ItemGraphics.Silhouette(colourless).Colors);
+        // the spinners and both browsers draw the very same white objects
+        Assert.Same(page, Left.ObjectMeshes[0]);
+        Assert.Same(page, List("Right").Content.Children[0].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
         Assert.Same(Fallback, Left.ObjectMeshes[2]);
     }
 
@@ -64,7 +68,7 @@ public sealed class BrowserTests : ExploreHost
         Assert.Equal(3, pages.Count);
         Assert.Equal("thing2", pages[1].Find("Content")!.GetComponent<TextLabel>()!.Text);
         Assert.Null(pages[1].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
-        Assert.All(Platform.Resources.Meshes[ItemGraphics.PathOf(3)].Colors, c => Assert.Equal(White, c));
+        Assert.All(pages[2].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh!.Colors, c => Assert.Equal(White, c));
         Assert.Equal(2, Host.LogLines.Count(l => l.Contains("Content/Graphics/2 has an import record but no mesh", StringComparison.Ordinal)));
     }
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
+using Mezzle.Explore;
 using Mezzle.Platform;
 using Mezzle.ServiceStandIns;
 
@@ -75,7 +76,7 @@ public sealed class CompareScreenTests : ExploreHost
         Assert.True(panel.ActiveSelf);
         Assert.Equal(rendered.Description, Screen.DescriptionText.Text);
         Assert.Equal(rendered.Singular, Screen.DescriptionTitle!.Text);
-        Assert.Same(Platform.Resources.Meshes[$"Content/Graphics/{rendered.Id}"], Screen.DescriptionImage!.Mesh);
+        Assert.Same(ItemGraphics.Silhouette(Platform.Resources.Meshes[$"Content/Graphics/{rendered.Id}"]), Screen.DescriptionImage!.Mesh);
 
         Host.Key(Key.Escape).Step();
         Assert.False(panel.ActiveSelf);

@@ -157,7 +157,7 @@ public sealed class SpinnerTests : ExploreHost
                 p.Resources.ImportRecords[ItemGraphics.PathOf(7)] = new Engine.Resources.ImportRecord("7.svg", "", 1, 4, 2);
             }
         });
-        var expected = fallback ? Fallback : own;
+        var expected = fallback ? Fallback : ItemGraphics.Silhouette(own);
         var size = expected.Bounds.Size;
 
         foreach (var graphic in new[] { ImageOf(Left), ShareImageOf(Left), ImageOf(Right) })

@@ -47,10 +47,8 @@ public sealed class MainNavigationLoader : Component
                 var graphic = page.Find("SVG")!.RequireComponent<MeshGraphic>();
                 if (exists)
                 {
-                    var mesh = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
-                    var white = new ColorRgba[mesh.Colors.Length];
-                    Array.Fill(white, new ColorRgba(1f, 1f, 1f, 1f));
-                    mesh.Colors = white;
+                    var loaded = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
+                    var mesh = ItemGraphics.Silhouette(loaded);
                     var size = mesh.Bounds.Size;
                     Services.Log.Log(string.Format(CultureInfo.InvariantCulture, "mesh: {0}, x: {1}, y: {2}, z: {3}", id, size.X, size.Y, size.Z));
                     Show(graphic, mesh);
