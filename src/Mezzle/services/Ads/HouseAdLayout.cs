@@ -52,7 +52,7 @@ internal static class HouseAdLayout
         var card = UiBuilder.Panel(root, "Card", Theme.Board, Theme.CornerRadius);
         card.BorderColor = Theme.ChalkYellow;
         card.BorderWidth = Theme.ChalkLine;
-        card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(940, 1500), Middle);
+        card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(940, 1380), Middle);
         var c = card.Object;
         var top = new Vector2(0.5f, 1f);
 
@@ -62,11 +62,11 @@ internal static class HouseAdLayout
         brand.Align = TextAlign.Right;
 
         var graphic = UiBuilder.Mesh(c, "Graphic", Services.Resources.LoadMesh(creative.GraphicPath));
-        graphic.Object.Rect.Place(top, new Vector2(0, -150), new Vector2(620, 560), new Vector2(0.5f, 1f));
+        graphic.Object.Rect.Place(top, new Vector2(0, -150), new Vector2(620, 500), new Vector2(0.5f, 1f));
         var headline = UiBuilder.RichLabel(c, "Headline", creative.Headline, Theme.HeadingSize * 0.8f, Theme.ChalkYellow);
-        headline.Object.Rect.Place(top, new Vector2(0, -860), new Vector2(840, 220), Middle);
+        headline.Object.Rect.Place(top, new Vector2(0, -790), new Vector2(840, 200), Middle);
         var body = UiBuilder.RichLabel(c, "Body", creative.Body, Theme.BodySize * 0.85f, Theme.Chalk);
-        body.Object.Rect.Place(top, new Vector2(0, -1080), new Vector2(820, 220), Middle);
+        body.Object.Rect.Place(top, new Vector2(0, -990), new Vector2(820, 200), Middle);
 
         var close = UiBuilder.ChalkButton(c, "CloseAd", "Close", Theme.ButtonSize * 0.8f, Key.Escape);
         close.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(600, Theme.SmallButtonHeight), Middle);

@@ -25,7 +25,7 @@ internal static class ShareDialogLayout
         scrim.Opacity = 0.88f;
 
         var words = new[] { request.Subject, request.Text }.Where(w => !string.IsNullOrWhiteSpace(w)).Distinct().ToList();
-        var cardHeight = 1560f + (words.Count > 0 ? 90f * words.Count : 0f);
+        var cardHeight = 1440f + (words.Count > 0 ? 90f * words.Count : 0f);
         var card = UiBuilder.Panel(root, "Card", Theme.Board, Theme.CornerRadius);
         card.BorderColor = Theme.ChalkDim;
         card.BorderWidth = Theme.ChalkLine;

@@ -21,7 +21,7 @@ public sealed class ShareDialogPanel : Component
         try
         {
             SavedCopy = PictureCopies.Save(Request.FilePath, HostFacilities.Folders.Pictures, Services.Clock.Now);
-            Report($"Saved to {HostFacilities.Folders.Pictures} as {Path.GetFileName(SavedCopy)}", Theme.ChalkGreen);
+            Report($"Saved as {Path.GetFileName(SavedCopy)} in {Path.GetFileName(Path.TrimEndingDirectorySeparator(HostFacilities.Folders.Pictures))}", Theme.ChalkGreen);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
