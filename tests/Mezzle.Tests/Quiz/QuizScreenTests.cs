@@ -89,7 +89,7 @@ public sealed class QuizScreenTests : QuizHost
             var expected = new Vector2(120 + item.Id * 10, 80 + item.Id * 5);
             Assert.InRange(Vector2.Distance(expected, SizeOf(image)), 0, 0.01f);
             // the foot stays where the layout put it
-            Assert.Equal(68f, image.Rect.OffsetMin.Y, 3);
+            Assert.Equal(0f, image.Rect.AnchoredPosition.Y, 3);
         }
     }
 

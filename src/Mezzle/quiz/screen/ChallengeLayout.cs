@@ -166,15 +166,15 @@ public sealed class ChallengeLayout : ISceneLayout
         parts.ConfirmColumn = column;
 
         var title = UiBuilder.RichLabel(column, "ConfirmTitle", "", Theme.TitleSize * 0.9f, Theme.ChalkGreen);
-        title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -470), new Vector2(0, -170));
         parts.ConfirmTitle = title;
         var answer = UiBuilder.RichLabel(column, "ConfirmAnswer", "", Theme.BodySize, Theme.Chalk);
-        answer.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -680), new Vector2(-40, -480));
+        parts.ConfirmAnswer = answer;
 
         var sheet = UiBuilder.Panel(column, "Tally", Theme.BoardSunken, Theme.CornerRadius);
         sheet.BorderColor = Theme.ChalkFaint;
         sheet.BorderWidth = 4f;
-        sheet.Object.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(820, 520));
+        sheet.Object.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520));
+        parts.Tally = sheet.Object;
         var points = TallyRow(sheet.Object, "Points", "Points", 0.78f, Theme.Chalk);
         var bonus = TallyRow(sheet.Object, "Bonus", "Time bonus", 0.55f, Theme.Chalk);
         var line = UiBuilder.Panel(sheet.Object, "TallyLine", Theme.ChalkDim, 2f);
@@ -182,15 +182,14 @@ public sealed class ChallengeLayout : ISceneLayout
         var total = TallyRow(sheet.Object, "Mezzle", "Total", 0.2f, Theme.ChalkYellow, 1.35f);
 
         var track = UiBuilder.Panel(column, "CountdownTrack", Theme.BoardSunken, 8f);
-        track.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(620, 16));
+        parts.Countdown = track.Object;
         var bar = UiBuilder.Panel(track.Object, "CountdownBar", Theme.ChalkDim, 8f);
         bar.Object.Rect.Stretch();
         var countdown = bar.Object.AddComponent<ConfirmCountdown>();
         countdown.Quiz = quiz;
 
         var next = UiBuilder.Button(column, "Continue", "Next question", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
-        next.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(760, Theme.ButtonHeight), Middle);
-        next.CornerRadius = Theme.ButtonHeight / 2f;
+        parts.Continue = next;
         next.Bind(quiz, nameof(ChallengeInit.DismissAnswerData));
 
         quiz.ConfirmPanel = panel;
@@ -219,26 +218,21 @@ public sealed class ChallengeLayout : ISceneLayout
         var column = UiBuilder.Group(panel, "ErrorColumn");
         parts.ErrorColumn = column;
 
-        var heading = UiBuilder.Label(column, "ErrorHeading", "Run over", Theme.HeadingSize * 0.62f, Theme.ChalkDim);
-        heading.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -250), new Vector2(0, -150));
+        parts.ErrorHeading = UiBuilder.Label(column, "ErrorHeading", "Run over", Theme.HeadingSize * 0.62f, Theme.ChalkDim);
         var text = UiBuilder.RichLabel(column, "ErrorText", "", Theme.HeadingSize * 0.75f, Theme.Chalk);
-        text.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(40, 760), new Vector2(-40, -270));
         text.MinFontSize = 40f;
         parts.ErrorText = text;
 
         var share = UiBuilder.Button(column, "ErrorShareIt", "Share it!", Theme.ButtonGreen, Theme.InkOnChalk, Theme.ButtonSize);
-        share.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 620), new Vector2(760, Theme.ButtonHeight), Middle);
-        share.CornerRadius = Theme.ButtonHeight / 2f;
+        parts.ShareIt = share;
         share.Bind(quiz, nameof(ChallengeInit.ShareHighScore));
 
         var again = UiBuilder.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
-        again.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 390), new Vector2(760, Theme.ButtonHeight), Middle);
-        again.CornerRadius = Theme.ButtonHeight / 2f;
+        parts.PlayAgain = again;
         again.Bind(quiz, nameof(ChallengeInit.RestartChallengeMode));
 
         var menu = UiBuilder.ChalkButton(column, "BackToMenu", "Menu", Theme.SmallSize * 1.15f);
-        menu.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 175), new Vector2(440, Theme.SmallButtonHeight), Middle);
-        menu.CornerRadius = Theme.SmallButtonHeight / 2f;
+        parts.BackToMenu = menu;
         menu.Bind(quiz, nameof(ChallengeInit.CloseChallengeMode));
 
         quiz.ErrorPanel = panel;

@@ -24,5 +24,14 @@ internal sealed class ChallengeParts
     public SceneObject ConfirmColumn = null!;
     public SceneObject ErrorColumn = null!;
     public RichTextLabel ConfirmTitle = null!;
+    public RichTextLabel ConfirmAnswer = null!;
+    public SceneObject Tally = null!;
+    public SceneObject Countdown = null!;
+    public Button Continue = null!;
+
+    public TextLabel ErrorHeading = null!;
     public RichTextLabel ErrorText = null!;
+    public Button ShareIt = null!;
+    public Button PlayAgain = null!;
+    public Button BackToMenu = null!;
 }

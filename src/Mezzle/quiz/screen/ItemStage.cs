@@ -7,12 +7,16 @@ namespace Mezzle.Quiz;
 
 /// <summary>
 /// Two item graphics standing on a chalk ground line, with a measuring arrow for each direction. The
-/// graphics keep the size the quiz gives them; the arrangement scales the whole stage to the room it has.
+/// graphics keep the rectangle size the quiz gives them; the stage draws them larger or smaller through
+/// their visual scale, to suit the room it has.
 /// </summary>
 internal sealed class ItemStage
 {
-    /// <summary>The stage's own size before scaling: room for two of the largest graphics side by side.</summary>
+    /// <summary>The stage's size at scale 1: room for two of the largest graphics side by side.</summary>
     public static readonly Vector2 NaturalSize = new(820, 500);
+
+    /// <summary>The ground line's height, as a share of the stage's height.</summary>
+    public const float GroundLevel = 68f / 500f;
 
     private ItemStage(SceneObject area, SceneObject content, MeshGraphic left, MeshGraphic right, SceneObject arrowX, SceneObject arrowY)
     {
@@ -27,7 +31,7 @@ internal sealed class ItemStage
     /// <summary>The room the stage may take; placed by the arrangement.</summary>
     public SceneObject Area { get; }
 
-    /// <summary>The stage at its natural size, centred in <see cref="Area"/> and scaled to fit it.</summary>
+    /// <summary>The stage at <see cref="NaturalSize"/> x <see cref="Scale"/>, centred in <see cref="Area"/>.</summary>
     public SceneObject Content { get; }
 
     public MeshGraphic Left { get; }
@@ -38,6 +42,8 @@ internal sealed class ItemStage
 
     public SceneObject ArrowY { get; }
 
+    public float Scale { get; private set; } = 1f;
+
     public static ItemStage Build(SceneObject parent, string prefix)
     {
         var area = UiBuilder.Group(parent, prefix + "Stage");
@@ -46,25 +52,25 @@ internal sealed class ItemStage
 
         var ground = UiBuilder.Panel(content, "Ground", Theme.ChalkDim, 3f);
         ground.RaycastTarget = false;
-        ground.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(10, 62), new Vector2(-10, 68));
+        ground.Object.Rect.Set(new Vector2(0.01f, GroundLevel), new Vector2(0.99f, GroundLevel), new Vector2(0, -6), Vector2.Zero);
 
         // the graphics stand on the ground, growing up from their foot, and start at a modest square
         var left = UiBuilder.Mesh(content, prefix + "ImageLeft", null);
-        left.Object.Rect.Place(new Vector2(0.27f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
+        left.Object.Rect.Place(new Vector2(0.27f, GroundLevel), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0));
         var right = UiBuilder.Mesh(content, prefix + "ImageRight", null);
-        right.Object.Rect.Place(new Vector2(0.67f, 0), new Vector2(0, 68), new Vector2(200, 200), new Vector2(0.5f, 0));
+        right.Object.Rect.Place(new Vector2(0.67f, GroundLevel), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0));
 
         var arrowY = ArrowShape.Build(content, prefix + "ArrowY", vertical: true);
         var arrowX = ArrowShape.Build(content, prefix + "ArrowX", vertical: false);
         var stage = new ItemStage(area, content, left, right, arrowX, arrowY);
-        content.AddComponent<StageArrows>().Stage = stage;
+        content.AddComponent<StagePlacement>().Stage = stage;
         return stage;
     }
 
     /// <summary>Scales the stage to fill its area, within limits that keep small graphics from looking coarse.</summary>
     public void Fit(Vector2 areaSize, float maxScale)
     {
-        var scale = MathF.Min(areaSize.X / NaturalSize.X, areaSize.Y / NaturalSize.Y);
-        Content.Rect.VisualScale = Math.Clamp(scale, 0.5f, maxScale);
+        Scale = Math.Clamp(MathF.Min(areaSize.X / NaturalSize.X, areaSize.Y / NaturalSize.Y), 0.5f, maxScale);
+        Content.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, NaturalSize * Scale);
     }
 }
