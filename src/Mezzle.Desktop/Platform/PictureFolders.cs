@@ -48,7 +48,7 @@ public static class PictureFolders
             if (value.StartsWith("$HOME", StringComparison.Ordinal))
             {
                 var rest = value[5..].TrimStart('/');
-                // "$HOME/" alone would mean the home folder itself, which the spec of the file allows but no one wants
+                // "$HOME/" alone would mean the home folder itself, which the file format allows but no one wants
                 return rest.Length == 0 ? home : Path.Combine(home, rest);
             }
             return Path.IsPathRooted(value) ? value : null;
