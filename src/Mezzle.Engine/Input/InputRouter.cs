@@ -196,6 +196,10 @@ public sealed class InputRouter
 
     private static void Key(KeyPressed k, IReadOnlyList<SceneObject> roots)
     {
+        if (TopmostModal(roots) is { } modal)
+        {
+            roots = [modal];
+        }
         Button? shortcut = null;
         foreach (var root in roots)
         {
@@ -233,6 +237,23 @@ public sealed class InputRouter
                 }
             }
         }
+    }
+
+    /// <summary>The last shown object in drawing order that carries a <see cref="ModalLayer"/>, if any.</summary>
+    private static SceneObject? TopmostModal(IReadOnlyList<SceneObject> roots)
+    {
+        SceneObject? modal = null;
+        foreach (var root in roots)
+        {
+            foreach (var obj in VisibleInOrder(root))
+            {
+                if (obj.GetComponent<ModalLayer>() is { IsActiveAndEnabled: true })
+                {
+                    modal = obj;
+                }
+            }
+        }
+        return modal;
     }
 
     private static IEnumerable<SceneObject> VisibleInOrder(SceneObject obj)

@@ -102,6 +102,7 @@ public sealed class MainMenuLayout : ISceneLayout
     private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu)
     {
         var container = UiBuilder.Panel(root, "WebViewContainer", Theme.BoardEdge);
+        container.Object.AddComponent<ModalLayer>();
         var bar = UiBuilder.Panel(container.Object, "TopBar", Theme.BoardEdge);
         bar.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
         var close = UiBuilder.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);

@@ -128,6 +128,11 @@ public sealed class HouseAdsTests : MenuHost
         Assert.Equal("ExploreScene", Host.Game.ActiveScene!.Name);
         Assert.True(Host.Find(HouseInterstitial.ObjectName).ActiveInHierarchy);
 
+        // the screen under the ad hears no keys: the arrow would step its first item
+        var shown = ExploreInit.ThingOne;
+        Host.Key(Key.Right).Step(2);
+        Assert.Same(shown, ExploreInit.ThingOne);
+
         Host.Key(Key.Escape).Step();
         Assert.Equal(1, closed);
         Assert.Null(Host.Game.Find(HouseInterstitial.ObjectName));

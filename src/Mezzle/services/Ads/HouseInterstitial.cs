@@ -1,3 +1,4 @@
+using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -41,6 +42,7 @@ public sealed class HouseInterstitial : IInterstitialAd
             return;
         }
         var root = new SceneObject(ObjectName);
+        root.AddComponent<ModalLayer>();
         game.KeepAcrossScenes(root);
         HouseAdLayout.BuildInterstitial(root, _Creative!, this);
         Overlay = root;

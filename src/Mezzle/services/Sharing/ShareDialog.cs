@@ -1,3 +1,4 @@
+using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -20,6 +21,7 @@ public sealed class ShareDialog : IShareSheet
             open.Destroy();
         }
         var root = scene.CreateRoot(ObjectName);
+        root.AddComponent<ModalLayer>();
         ShareDialogLayout.Build(root, request);
     }
 }
