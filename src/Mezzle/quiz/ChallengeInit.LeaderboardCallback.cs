@@ -34,7 +34,13 @@ public partial class ChallengeInit
                 foreach (var entry in response.Scores)
                 {
                     GameInit.LeaderboardCallback.LogEntry(entry);
-                    Services.Settings.SetInt("leaderboardRank", int.Parse(entry.Rank, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                    if (!GameInit.LeaderboardCallback.TryReadRank(entry.Rank, out var rank))
+                    {
+                        // a reply with a broken rank must not stop the entries after it
+                        Services.Log.Log($"leaderboard: the rank \"{entry.Rank}\" is not a whole number; entry skipped");
+                        continue;
+                    }
+                    Services.Settings.SetInt("leaderboardRank", rank);
                     Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("D", CultureInfo.CurrentCulture));
                 }
             }

@@ -63,6 +63,10 @@ public sealed class QuizServicesTests : QuizHost
         Assert.False(Platform.Settings.HasKey("leaderboardRank"));
         new ChallengeInit.LeaderboardCallback(Quiz, 1).OnSuccess(new LeaderboardReply { Scores = [entry] });
         Assert.Equal(42, Platform.Settings.GetInt("leaderboardRank"));
+        // a broken rank is skipped, and the entries after it still count
+        new ChallengeInit.LeaderboardCallback(Quiz, 1).OnSuccess(new LeaderboardReply { Scores = [entry with { Rank = "#3" }, entry with { Rank = "9" }] });
+        Assert.Equal(9, Platform.Settings.GetInt("leaderboardRank"));
+        Assert.Contains("leaderboard: the rank \"#3\" is not a whole number; entry skipped", Host.LogLines);
 
         new ChallengeInit.LeaderboardCallback(Quiz, 0).OnException(new TimeoutException("no answer"));
         Assert.Equal("leaderboard error!", Host.LogLines[^2]);
