@@ -51,8 +51,9 @@ public sealed class FrameRenderer : IDisposable
         {
             Raylib.BeginDrawing();
         }
-        Raylib.ClearBackground(Theme.Board.ToRaylib());
-        Painter.Paint(items, Placement.Screen.Instance);
+        var background = Theme.Board.ToRaylib();
+        Raylib.ClearBackground(background);
+        Painter.Paint(items, Placement.Screen.Instance, background: background);
         if (target is not null)
         {
             Raylib.EndTextureMode();

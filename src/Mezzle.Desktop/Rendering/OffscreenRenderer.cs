@@ -23,8 +23,9 @@ public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRendere
         var placement = new Placement.Camera(camera);
         painter.Prepare(items, placement);
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(camera.Background.ToRaylib());
-        painter.Paint(items, placement, applyClips: false);
+        var background = camera.Background.ToRaylib();
+        Raylib.ClearBackground(background);
+        painter.Paint(items, placement, applyClips: false, background);
         Raylib.EndTextureMode();
         return RgbReadback.Read(target);
     }

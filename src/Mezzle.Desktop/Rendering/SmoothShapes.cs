@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mezzle.Engine.Layout;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
@@ -12,9 +13,14 @@ public static class SmoothShapes
     private const float Feather = 0.5f;
     [ThreadStatic] private static List<Vector2>? _Inner;
     [ThreadStatic] private static List<Vector2>? _Outer;
+    [ThreadStatic] private static List<Vector2>? _Third;
+    [ThreadStatic] private static List<Vector2>? _Fourth;
 
-    /// <summary>Fills <paramref name="rect"/> (window pixels, y down) with corners of <paramref name="radius"/> pixels.</summary>
-    public static void FillRoundedRect(Rectangle rect, float radius, Color color)
+    /// <summary>
+    /// Fills <paramref name="rect"/> (window pixels, y down) with corners of <paramref name="radius"/> pixels,
+    /// leaving out <paramref name="hole"/>, which must lie inside the solid body.
+    /// </summary>
+    public static void FillRoundedRect(Rectangle rect, float radius, Color color, RectF? hole = null)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
         {
@@ -27,11 +33,20 @@ public static class SmoothShapes
         var clear = color with { A = 0 };
 
         Rlgl.Begin(DrawMode.Triangles);
-        var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        for (var i = 0; i < inner.Count; i++)
+        if (hole is { } h)
         {
-            var next = (i + 1) % inner.Count;
-            Triangle(center, color, inner[i], color, inner[next], color);
+            // a square "outline" with its corner points repeated pairs up with the body point for point
+            var edge = Outline(_Third ??= [], new Rectangle(h.X, h.Y, h.Width, h.Height), 0f, 0f, segments);
+            Ring(edge, color, inner, color);
+        }
+        else
+        {
+            var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            for (var i = 0; i < inner.Count; i++)
+            {
+                var next = (i + 1) % inner.Count;
+                Triangle(center, color, inner[i], color, inner[next], color);
+            }
         }
         Ring(inner, color, outer, clear);
         Rlgl.End();
@@ -53,10 +68,10 @@ public static class SmoothShapes
         var half = MathF.Min(Feather, width / 2f);
 
         Rlgl.Begin(DrawMode.Triangles);
-        var a = Outline([], rect, radius, Feather, segments);
-        var b = Outline([], rect, radius, -half, segments);
-        var c = Outline([], rect, radius, -(width - half), segments);
-        var d = Outline([], rect, radius, -(width + Feather), segments);
+        var a = Outline(_Inner ??= [], rect, radius, Feather, segments);
+        var b = Outline(_Outer ??= [], rect, radius, -half, segments);
+        var c = Outline(_Third ??= [], rect, radius, -(width - half), segments);
+        var d = Outline(_Fourth ??= [], rect, radius, -(width + Feather), segments);
         Ring(b, body, a, clear);
         if (width > 2 * Feather)
         {

@@ -12,6 +12,14 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
     /// <summary>The face every label is set in: the bold cut reads best as chalk on the dark board.</summary>
     public const FontFace TextFace = FontFace.Bold;
 
+    private readonly CoverPlan _Plan = new();
+
+    /// <summary>Leaves out what later opaque panels hide (on by default; off only to compare pictures).</summary>
+    public bool SkipHidden { get; set; } = true;
+
+    /// <summary>How far a raised button's ledge shows below it, in pixels, at <paramref name="unit"/> pixels per canvas unit.</summary>
+    public static float LedgeOf(float unit) => MathF.Max(2f, 10f * unit);
+
     /// <summary>Renders what the items need off screen (item graphics); call before the frame or texture mode begins.</summary>
     public void Prepare(IReadOnlyList<DrawItem> items, Placement placement)
     {
@@ -25,12 +33,22 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         }
     }
 
-    /// <summary>Draws <paramref name="items"/>; clips are window pixels and apply only on screen.</summary>
-    public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true)
+    /// <summary>
+    /// Draws <paramref name="items"/>; clips are window pixels and apply only on screen. <paramref name="background"/>
+    /// is the colour the picture was just cleared to, when it was.
+    /// </summary>
+    public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true, Color? background = null)
     {
+        var plan = SkipHidden ? _Plan : null;
+        plan?.Build(items, placement, applyClips, background);
         RectF? scissor = null;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            if (plan is not null && plan.Skips(i))
+            {
+                continue;
+            }
+            var item = items[i];
             var clip = applyClips ? item.Clip : null;
             if (clip != scissor)
             {
@@ -53,7 +71,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
             {
                 continue;
             }
-            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect));
+            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i));
         }
         if (scissor is not null)
         {
@@ -61,7 +79,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         }
     }
 
-    private void Paint(DrawItem item, RectF px)
+    private void Paint(DrawItem item, RectF px, RectF? hole)
     {
         if (px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
         {
@@ -74,7 +92,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         {
             case Panel panel:
                 var opacity = item.Opacity * panel.Opacity;
-                SmoothShapes.FillRoundedRect(rect, panel.CornerRadius * unit, panel.Color.ToRaylib(opacity));
+                SmoothShapes.FillRoundedRect(rect, panel.CornerRadius * unit, panel.Color.ToRaylib(opacity), hole);
                 SmoothShapes.StrokeRoundedRect(rect, panel.CornerRadius * unit, panel.BorderWidth * unit, panel.BorderColor.ToRaylib(opacity));
                 break;
             case Button button:
@@ -98,7 +116,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         if (button.State is ButtonState.Normal or ButtonState.Hover)
         {
             // a soft ledge under a raised button; pressed it sits flat on the board
-            var ledge = MathF.Max(2f, 10f * unit);
+            var ledge = LedgeOf(unit);
             var shadow = Mezzle.Engine.Styling.Theme.BoardEdge.ToRaylib(opacity * 0.55f);
             SmoothShapes.FillRoundedRect(rect with { Y = rect.Y + ledge }, radius, shadow);
         }
