@@ -42,7 +42,15 @@ public sealed class BrowsePanel : Component
         List.GoToPage(Spinner.CurrentThingIndex, animate: false);
     }
 
-    public void Close() => Overlay.SetActive(false);
+    public void Close()
+    {
+        // a page still sliding in when the panel closes is the last pick; the hidden list would never report it
+        if (List.PageCount > 0 && List.CurrentPage != Spinner.CurrentThingIndex)
+        {
+            OnPageChosen(List.CurrentPage);
+        }
+        Overlay.SetActive(false);
+    }
 
     public void Previous() => List.GoToPage(List.CurrentPage - 1);
 

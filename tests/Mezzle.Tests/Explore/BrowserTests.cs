@@ -104,4 +104,28 @@ public sealed class BrowserTests : ExploreHost
         Host.Key(Key.Enter).Step();
         Assert.False(Host.Find("RightBrowse").ActiveSelf);
     }
+
+    [Fact]
+    public void ClosingWhileAPageStillSlidesInKeepsThatPage()
+    {
+        Open(Items(6));
+        Left.SetCurrentIndex(1);
+
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        Host.Step(2);
+        Host.Key(Key.Right).Step();
+        Assert.True(List("Left").IsMoving);
+        Host.Key(Key.Escape).Step();
+
+        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+        Assert.Equal(2, Left.CurrentThingIndex);
+        Assert.Same(GameInit.Things[2], ExploreInit.ThingOne);
+        Assert.Single(OneShots);
+
+        // reopening rests on that page and reports nothing new
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        Host.Step(60);
+        Assert.Equal(2, List("Left").CurrentPage);
+        Assert.Single(OneShots);
+    }
 }
