@@ -14,7 +14,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
 
     private readonly CoverPlan _Plan = new();
 
-    /// <summary>Leaves out what later opaque panels hide (on by default; off only to compare pictures).</summary>
+    /// <summary>Leaves out what later opaque panels and button faces hide (on by default; off only to compare pictures).</summary>
     public bool SkipHidden { get; set; } = true;
 
     /// <summary>How far a raised button's ledge shows below it, in pixels, at <paramref name="unit"/> pixels per canvas unit.</summary>
@@ -110,18 +110,32 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         }
     }
 
-    private static void PaintButton(Button button, Rectangle rect, float unit, float opacity)
+    private void PaintButton(Button button, Rectangle rect, float unit, float opacity)
     {
         var radius = button.CornerRadius * unit;
+        var face = button.CurrentColor.ToRaylib(opacity);
         if (button.State is ButtonState.Normal or ButtonState.Hover)
         {
             // a soft ledge under a raised button; pressed it sits flat on the board
             var ledge = LedgeOf(unit);
             var shadow = Mezzle.Engine.Styling.Theme.BoardEdge.ToRaylib(opacity * 0.55f);
-            SmoothShapes.FillRoundedRect(rect with { Y = rect.Y + ledge }, radius, shadow);
+            var under = rect with { Y = rect.Y + ledge };
+            SmoothShapes.FillRoundedRect(under, radius, shadow, SkipHidden && face.A == 255 ? Overlap(under, rect, radius) : null);
         }
-        SmoothShapes.FillRoundedRect(rect, radius, button.CurrentColor.ToRaylib(opacity));
+        SmoothShapes.FillRoundedRect(rect, radius, face);
         SmoothShapes.StrokeRoundedRect(rect, radius, button.BorderWidth * unit, button.BorderColor.ToRaylib(opacity));
+    }
+
+    /// <summary>Where an opaque face hides its own ledge: only the strip below it need be filled.</summary>
+    private static RectF? Overlap(Rectangle under, Rectangle over, float radius)
+    {
+        if (CoverPlan.SolidCore(new RectF(under.X, under.Y, under.Width, under.Height), radius) is not { } a
+            || CoverPlan.SolidCore(new RectF(over.X, over.Y, over.Width, over.Height), radius) is not { } b)
+        {
+            return null;
+        }
+        var both = a.Intersect(b);
+        return both.Width > 0 && both.Height > 0 ? both : null;
     }
 
     private void PaintText(TextBlock text, RectF px, float unit, float opacity)
