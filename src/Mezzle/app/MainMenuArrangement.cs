@@ -50,6 +50,7 @@ internal sealed class MainMenuArrangement : Component
         Pill(p.Quiz, bottom, new Vector2(0, 613), buttonSize, Theme.ButtonSize * 1.15f);
         p.Rank.Object.Rect.Place(bottom, new Vector2(0, 418), new Vector2(920, 164), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius;
+        p.RankText.FontSize = Theme.SmallSize * 1.1f;
         Pill(p.About, bottom, new Vector2(-230, 257), new Vector2(400, Theme.SmallButtonHeight - 6), Theme.SmallSize * 1.15f);
         Pill(p.Legal, bottom, new Vector2(230, 257), new Vector2(400, Theme.SmallButtonHeight - 6), Theme.SmallSize * 1.15f);
     }
@@ -74,6 +75,8 @@ internal sealed class MainMenuArrangement : Component
         Pill(p.Quiz, right, new Vector2(0, 250), buttonSize, Theme.ButtonSize * 1.5f);
         p.Rank.Object.Rect.Place(right, new Vector2(0, -110), new Vector2(width + 120, 280), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius * k;
+        // the wide canvas is drawn smaller, so the rank's words grow with the buttons around them
+        p.RankText.FontSize = Theme.SmallSize * 1.1f * 1.5f;
         var small = new Vector2(width / 2f - 20f, 170);
         Pill(p.About, right, new Vector2(-(width / 4f + 10f), -480), small, Theme.SmallSize * 1.5f);
         Pill(p.Legal, right, new Vector2(width / 4f + 10f, -480), small, Theme.SmallSize * 1.5f);

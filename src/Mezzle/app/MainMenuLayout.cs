@@ -51,6 +51,7 @@ public sealed class MainMenuLayout : ISceneLayout
         rankText.Object.Rect.Stretch(40, 16, 40, 16);
         rankText.MinFontSize = 30f;
         parts.Rank = rank;
+        parts.RankText = rankText;
 
         parts.About = UiBuilder.ChalkButton(root, "About", "About", Theme.SmallSize * 1.15f);
         parts.About.Bind(menu, nameof(GameInit.ShowAboutScreen));

@@ -17,6 +17,7 @@ internal sealed class MainMenuParts
     public Button Compare = null!;
     public Button Quiz = null!;
     public Button Rank = null!;
+    public RichTextLabel RankText = null!;
     public Button About = null!;
     public Button Legal = null!;
 }
