@@ -99,6 +99,9 @@ public abstract class QuizHost : PlatformReset
         }
     }
 
+    /// <summary>Lets the run-over panel's play-again button wake up, as a player reading the panel would.</summary>
+    internal void WaitForPlayAgain() => Host.Run(TimeSpan.FromSeconds(1.1));
+
     protected override void Cleanup()
     {
         Host.Dispose();

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Widgets;
 
 namespace Mezzle.Tests.Quiz;
 
@@ -149,6 +150,11 @@ public sealed class QuizRoundTests : QuizHost
         {
             AnswerAndGoOn(right: false);
         }
+        // the key that gave the last answer, pressed again at once, does not skip the end of the run
+        Host.Key(Key.Enter).Step();
+        Assert.True(Quiz.Stopped);
+        Assert.Equal(ButtonState.Disabled, Host.Find("PlayAgain").GetComponent<Button>()!.State);
+        WaitForPlayAgain();
         Host.Key(Key.Enter).Step();
 
         Assert.False(Quiz.Stopped);

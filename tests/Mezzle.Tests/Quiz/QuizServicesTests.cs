@@ -98,6 +98,7 @@ public sealed class QuizServicesTests : QuizHost
         Assert.True(ad.IsLoaded);
 
         EndRunWithScore();
+        WaitForPlayAgain();
         Host.Key(Key.Enter).Step();
         Assert.Equal(1, ad.Shows);
         Assert.Single(Ads.Interstitials);
@@ -116,6 +117,7 @@ public sealed class QuizServicesTests : QuizHost
         // the request has not come back yet in the frame the quiz starts
         Quiz.Interstitial!.Destroy();
         EndRunWithScore();
+        WaitForPlayAgain();
         Host.Key(Key.Enter).Step(2);
 
         Assert.Single(Ads.Interstitials);
@@ -148,6 +150,7 @@ public sealed class QuizServicesTests : QuizHost
         Assert.Equal("Audio/share", Sounds.Last());
         var fault = Assert.Single(Events("Exception")).Data;
         Assert.Equal("ShareHighScore", fault["Location"]);
+        WaitForPlayAgain();
         Host.Key(Key.Enter).Step();
         Assert.False(Quiz.Stopped);
     }

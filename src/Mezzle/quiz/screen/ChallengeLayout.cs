@@ -230,6 +230,7 @@ public sealed class ChallengeLayout : ISceneLayout
         var again = UiBuilder.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.PlayAgain = again;
         again.Bind(quiz, nameof(ChallengeInit.RestartChallengeMode));
+        again.Object.AddComponent(new ShortcutGrace { Button = again });
 
         var menu = UiBuilder.ChalkButton(column, "BackToMenu", "Menu", Theme.SmallSize * 1.15f);
         parts.BackToMenu = menu;
