@@ -56,7 +56,7 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// Draws one line with its line box's top-left at (x, y), window pixels. Glyphs are placed by the exact
-    /// metrics (the same the layout measured with) and each snapped to a whole pixel.
+    /// metrics and pair kerning (the same the layout measured with) and each snapped to a whole pixel.
     /// </summary>
     public void DrawLine(FontFace face, ReadOnlySpan<char> text, float x, float y, float pixelSize, Color color)
     {
@@ -70,8 +70,14 @@ public sealed class FontLibrary : IDisposable
         var perUnit = pixelSize / metrics.UnitsPerSize;
         var top = Snap(y, density);
         var pen = x;
+        var previous = -1;
         foreach (var rune in text.EnumerateRunes())
         {
+            if (previous >= 0)
+            {
+                pen += metrics.Kern(previous, rune.Value) * perUnit;
+            }
+            previous = rune.Value;
             if (rune.Value != ' ')
             {
                 atlas.DrawGlyph(rune.Value, Snap(pen, density), top, color, 1f / density);

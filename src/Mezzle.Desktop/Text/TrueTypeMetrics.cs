@@ -9,16 +9,17 @@ namespace Mezzle.Desktop.Text;
 /// </summary>
 public sealed class TrueTypeMetrics
 {
-    private readonly Dictionary<int, ushort> _Advances;
+    private readonly Dictionary<int, (ushort Advance, ushort Id)> _Glyphs;
     private readonly ushort _MissingAdvance;
 
-    private TrueTypeMetrics(int ascent, int descent, int lineGap, Dictionary<int, ushort> advances, ushort missingAdvance)
+    private TrueTypeMetrics(int ascent, int descent, int lineGap, Dictionary<int, (ushort, ushort)> glyphs, ushort missingAdvance, KerningTable kerning)
     {
         Ascent = ascent;
         Descent = descent;
         LineGap = lineGap;
-        _Advances = advances;
+        _Glyphs = glyphs;
         _MissingAdvance = missingAdvance;
+        Kerning = kerning;
     }
 
     /// <summary>Above the baseline, in font units.</summary>
@@ -29,24 +30,45 @@ public sealed class TrueTypeMetrics
 
     public int LineGap { get; }
 
+    /// <summary>The font's pair kerning, by glyph id.</summary>
+    public KerningTable Kerning { get; }
+
     /// <summary>
     /// Font units per unit of font size. A size is the ascent-to-descent height, which is what
     /// Raylib's rasteriser maps to the pixel size it is given.
     /// </summary>
     public float UnitsPerSize => Ascent - Descent;
 
-    public bool HasGlyph(int codepoint) => _Advances.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => _Glyphs.ContainsKey(codepoint);
 
     /// <summary>The advance of one character in font units; characters the font lacks take its missing-glyph width.</summary>
-    public int Advance(int codepoint) => _Advances.TryGetValue(codepoint, out var a) ? a : _MissingAdvance;
+    public int Advance(int codepoint) => _Glyphs.TryGetValue(codepoint, out var g) ? g.Advance : _MissingAdvance;
 
-    /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>, in the same units as the size.</summary>
+    /// <summary>The change to <paramref name="left"/>'s advance when <paramref name="right"/> follows it, in font units.</summary>
+    public int Kern(int left, int right) =>
+        _Glyphs.TryGetValue(left, out var l) && _Glyphs.TryGetValue(right, out var r) ? Kerning.Adjustment(l.Id, r.Id) : 0;
+
+    /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>, in the same units as the size, pairs kerned.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
         long units = 0;
+        var previous = -1;
         foreach (var rune in text.EnumerateRunes())
         {
-            units += Advance(rune.Value);
+            if (_Glyphs.TryGetValue(rune.Value, out var glyph))
+            {
+                units += glyph.Advance;
+                if (previous >= 0)
+                {
+                    units += Kerning.Adjustment(previous, glyph.Id);
+                }
+                previous = glyph.Id;
+            }
+            else
+            {
+                units += _MissingAdvance;
+                previous = -1;
+            }
         }
         return units * size / UnitsPerSize;
     }
@@ -64,12 +86,16 @@ public sealed class TrueTypeMetrics
         var hmtx = Table(font, tables, "hmtx");
         var glyphs = ReadCharacterMap(Table(font, tables, "cmap"));
 
-        var advances = new Dictionary<int, ushort>(glyphs.Count);
+        var entries = new Dictionary<int, (ushort, ushort)>(glyphs.Count);
         foreach (var (codepoint, glyph) in glyphs)
         {
-            advances[codepoint] = AdvanceOf(hmtx, metricCount, glyph);
+            entries[codepoint] = (AdvanceOf(hmtx, metricCount, glyph), (ushort)glyph);
         }
-        return new TrueTypeMetrics(ascent, descent, lineGap, advances, AdvanceOf(hmtx, metricCount, 0));
+        var ids = glyphs.Values.Distinct().Order().ToArray();
+        var kerning = TryTable(font, tables, "GPOS") is { } gpos
+            ? new KerningTable(GposKerningReader.Read(font.AsSpan(gpos.Offset, gpos.Length), ids))
+            : KerningTable.None;
+        return new TrueTypeMetrics(ascent, descent, lineGap, entries, AdvanceOf(hmtx, metricCount, 0), kerning);
     }
 
     // glyphs past the last full metric share its advance
@@ -93,6 +119,10 @@ public sealed class TrueTypeMetrics
         tables.TryGetValue(tag, out var t)
             ? font.AsSpan(t.Offset, t.Length)
             : throw new InvalidDataException($"the font has no {tag} table");
+
+    // a table whose directory entry runs past the file counts as absent
+    private static (int Offset, int Length)? TryTable(byte[] font, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
+        tables.TryGetValue(tag, out var t) && t.Offset >= 0 && t.Length >= 0 && (long)t.Offset + t.Length <= font.Length ? t : null;
 
     private static Dictionary<int, int> ReadCharacterMap(ReadOnlySpan<byte> cmap)
     {
