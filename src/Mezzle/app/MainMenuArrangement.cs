@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
-using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 
 namespace Mezzle.App;
@@ -9,21 +8,17 @@ namespace Mezzle.App;
 /// Places the menu for the window's shape: one centred column when the window is tall, the title on the
 /// left and the buttons on the right when it is wide, with larger type to use the room.
 /// </summary>
-internal sealed class MainMenuArrangement : Component
+internal sealed class MainMenuArrangement : ShapeArrangement
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public MainMenuParts Parts { get; set; } = null!;
 
-    public bool IsLandscape { get; private set; }
-
-    protected override void OnLayout()
+    protected override void Arrange(RectF canvas, bool landscape)
     {
-        var rect = Rect.CanvasRect;
-        IsLandscape = rect.Width > rect.Height * 1.05f;
-        if (IsLandscape)
+        if (landscape)
         {
-            Landscape(rect);
+            Landscape(canvas);
         }
         else
         {

@@ -10,7 +10,7 @@ namespace Mezzle.Explore;
 /// the window is tall; the cards on either side of the sentence when it is wide. The top bar's buttons
 /// are left alone so a cut-out's shift stays.
 /// </summary>
-internal sealed class ExploreArrangement : Component
+internal sealed class ExploreArrangement : ShapeArrangement
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -18,19 +18,15 @@ internal sealed class ExploreArrangement : Component
 
     public ExploreParts Parts { get; set; } = null!;
 
-    public bool IsLandscape { get; private set; }
-
-    protected override void OnLayout()
+    protected override void Arrange(RectF canvas, bool landscape)
     {
-        var rect = Rect.CanvasRect;
-        IsLandscape = rect.Width > rect.Height * 1.05f;
-        if (IsLandscape)
+        if (landscape)
         {
-            Landscape(rect);
+            Landscape(canvas);
         }
         else
         {
-            Portrait(rect);
+            Portrait(canvas);
         }
     }
 

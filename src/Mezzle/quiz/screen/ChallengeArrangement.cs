@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
-using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
 
@@ -11,7 +10,7 @@ namespace Mezzle.Quiz;
 /// words and answers on the left and the items on the right when it is wide, with larger type. The panels
 /// and the top bar keep their own rectangles, which the safe-area step may have moved.
 /// </summary>
-internal sealed class ChallengeArrangement : Component
+internal sealed class ChallengeArrangement : ShapeArrangement
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -19,13 +18,9 @@ internal sealed class ChallengeArrangement : Component
 
     public ChallengeParts Parts { get; set; } = null!;
 
-    public bool IsLandscape { get; private set; }
-
-    protected override void OnLayout()
+    protected override void Arrange(RectF canvas, bool landscape)
     {
-        var rect = Rect.CanvasRect;
-        IsLandscape = rect.Width > rect.Height * 1.05f;
-        if (IsLandscape)
+        if (landscape)
         {
             Landscape();
         }
@@ -33,8 +28,8 @@ internal sealed class ChallengeArrangement : Component
         {
             Portrait();
         }
-        FitStage(Parts.ClueStage, IsLandscape ? 2.2f : 1.3f);
-        FitStage(Parts.QuestionStage, IsLandscape ? 2.2f : 1.3f);
+        FitStage(Parts.ClueStage, landscape ? 2.2f : 1.3f);
+        FitStage(Parts.QuestionStage, landscape ? 2.2f : 1.3f);
     }
 
     private void Portrait()
