@@ -1,7 +1,7 @@
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
-using Mezzle.Desktop.Leaderboard;
+using Mezzle.Leaderboard.Client;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Window;
 using Mezzle.HouseAds;
@@ -18,7 +18,7 @@ internal static class GameCommand
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
         InstallPictureFacilities(platform);
-        using var leaderboard = new DesktopLeaderboardClient(new LeaderboardClientOptions
+        using var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
         {
             BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
             DataFolder = platform.Folders.Data,

@@ -1,4 +1,4 @@
-using Mezzle.Desktop.Leaderboard;
+using Mezzle.Leaderboard.Client;
 using Mezzle.Leaderboard.Hosting;
 using Mezzle.Leaderboard.Tests.Support;
 using Mezzle.Platform;
@@ -10,7 +10,7 @@ public sealed class ClientTests : IDisposable
 {
     private readonly FrameLoop _Frames = new();
     private readonly string _Data = Directory.CreateTempSubdirectory("mezzle-client-").FullName;
-    private readonly List<DesktopLeaderboardClient> _Clients = [];
+    private readonly List<LeaderboardClient> _Clients = [];
 
     public void Dispose()
     {
@@ -25,7 +25,7 @@ public sealed class ClientTests : IDisposable
 
     private IScoreBoardClient Board(string url = "", string secret = TestKeys.Secret, bool offline = true)
     {
-        var client = new DesktopLeaderboardClient(new LeaderboardClientOptions
+        var client = new LeaderboardClient(new LeaderboardClientOptions
         {
             BaseUrl = url,
             DataFolder = _Data,
@@ -56,7 +56,7 @@ public sealed class ClientTests : IDisposable
         return callback;
     }
 
-    private string QueueFile => Path.Combine(_Data, DesktopLeaderboardClient.QueueFileName);
+    private string QueueFile => Path.Combine(_Data, LeaderboardClient.QueueFileName);
 
     [Fact]
     public void AReplyIsHandedOverOnlyByAFrameOnTheFrameThread()
@@ -154,6 +154,6 @@ public sealed class ClientTests : IDisposable
 
         File.WriteAllText(QueueFile, "{not json");
         Assert.Equal(0, new OfflineScoreQueue(QueueFile, _Frames.Log).Count);
-        Assert.Single(Directory.GetFiles(_Data, DesktopLeaderboardClient.QueueFileName + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(_Data, LeaderboardClient.QueueFileName + ".corrupt-*"));
     }
 }

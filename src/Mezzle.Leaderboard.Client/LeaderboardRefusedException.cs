@@ -1,4 +1,4 @@
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>The board refused the request for a reason that trying again will not change.</summary>
 public sealed class LeaderboardRefusedException(int status, string reason)

@@ -1,8 +1,8 @@
 using Mezzle.Engine.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
-/// <summary>How the desktop's leaderboard client reaches its board.</summary>
+/// <summary>How the leaderboard client reaches its board.</summary>
 public sealed record LeaderboardClientOptions
 {
     /// <summary>The service's address; empty for the local board in <see cref="DataFolder"/>.</summary>

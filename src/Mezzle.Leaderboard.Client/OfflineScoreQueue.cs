@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Mezzle.Desktop.Platform;
 using Mezzle.Engine.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
 /// Score submissions made while the service was out of reach, kept in a JSON file that is replaced

@@ -1,13 +1,13 @@
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
-/// The game's leaderboard client on the desktop: the configured service over signed HTTP, or, with no
-/// service address, a board kept on this computer. Every score board it builds is the same one, so the
-/// menu and the quiz share one queue and one connection.
+/// The game's leaderboard client: the configured service over signed HTTP, or, with no service address,
+/// a board kept on this computer. Every score board it builds is the same one, so the menu and the quiz
+/// share one queue and one connection.
 /// </summary>
-public sealed class DesktopLeaderboardClient(LeaderboardClientOptions options) : ILeaderboardClient, IDisposable
+public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeaderboardClient, IDisposable
 {
     private readonly object _Gate = new();
     private string _ApiKey = "";

@@ -1,12 +1,9 @@
-using System.Globalization;
 using System.Net;
-using System.Net.Http.Headers;
 using System.Text.Json;
-using Mezzle.Leaderboard.Signing;
 using Mezzle.Leaderboard.Wire;
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
 /// The score board on the leaderboard service, over signed HTTP. With offline storage on, a submission that
@@ -80,23 +77,9 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
 
     private async Task<LeaderboardReply> SendAsync(string path, object body, CancellationToken cancel)
     {
-        if (_ApiKey.Length == 0 || _Secret.Length == 0)
-        {
-            throw new InvalidOperationException("the leaderboard's API key and secret are not configured");
-        }
         var bytes = JsonSerializer.SerializeToUtf8Bytes(body, WireJson.Options);
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(_Base, path.TrimStart('/')))
-        {
-            Content = new ByteArrayContent(bytes),
-        };
-        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-        var timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var nonce = RequestSignature.NewNonce();
-        request.Headers.Add(SignatureHeaders.ApiKey, _ApiKey);
-        request.Headers.Add(SignatureHeaders.Timestamp, timestamp.ToString(CultureInfo.InvariantCulture));
-        request.Headers.Add(SignatureHeaders.Nonce, nonce);
-        request.Headers.Add(SignatureHeaders.Signature,
-            RequestSignature.Compute(_Secret, "POST", request.RequestUri!.AbsolutePath, timestamp, nonce, bytes));
+        using var request = new RequestSigner(_ApiKey, _Secret)
+            .Post(new Uri(_Base, path.TrimStart('/')), bytes, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
 
         HttpResponseMessage response;
         try

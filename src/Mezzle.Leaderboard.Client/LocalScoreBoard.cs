@@ -2,7 +2,7 @@ using Mezzle.Leaderboard.Ranking;
 using Mezzle.Leaderboard.Wire;
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>The board kept on this computer when no service is configured: the service's rules in a local SQLite file.</summary>
 public sealed class LocalScoreBoard(string path) : IScoreBoardClient

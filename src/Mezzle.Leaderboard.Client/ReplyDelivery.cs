@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.Desktop.Leaderboard;
+namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
 /// Runs a request off the frame thread and hands its outcome to the handler on the frame thread, through

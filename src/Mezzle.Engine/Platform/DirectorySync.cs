@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Mezzle.Desktop.Platform;
+namespace Mezzle.Engine.Platform;
 
 /// <summary>Flushes a folder's entries to disk, so a rename inside it survives a power cut.</summary>
-internal static partial class DirectorySync
+public static partial class DirectorySync
 {
     public static void Flush(string folder)
     {
