@@ -10,18 +10,26 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
 {
     public string Text(int index) => fields[index];
 
-    public double? OptionalNumber(int index, string name)
+    /// <summary>
+    /// A size: empty for absent, else a finite number above zero. The parser takes "NaN", "Infinity" and
+    /// overflowing exponents as numbers, and a zero or negative size would only surface later as a nonsense ratio.
+    /// </summary>
+    public double? OptionalMeasurement(int index, string name)
     {
         var field = fields[index];
         if (field.Length == 0)
         {
             return null;
         }
-        if (double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (!double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
         {
-            return value;
+            throw Error(index, name, $"'{field}' is not a number");
         }
-        throw Error(index, name, $"'{field}' is not a number");
+        if (!double.IsFinite(value) || value <= 0)
+        {
+            throw Error(index, name, $"'{field}' is not a possible size: a measurement must be a number above zero");
+        }
+        return value;
     }
 
     public int Integer(int index, string name)

@@ -29,12 +29,12 @@ internal static class ItemTable
     {
         var measurements = new RawMeasurements
         {
-            Weight = f.OptionalNumber(5, "Weight"),
-            Width = f.OptionalNumber(6, "Width"),
-            Height = f.OptionalNumber(7, "Height"),
-            Depth = f.OptionalNumber(8, "Depth"),
-            Radius = f.OptionalNumber(9, "Radius"),
-            VolumeOverride = f.OptionalNumber(15, "VolumeOverride"),
+            Weight = f.OptionalMeasurement(5, "Weight"),
+            Width = f.OptionalMeasurement(6, "Width"),
+            Height = f.OptionalMeasurement(7, "Height"),
+            Depth = f.OptionalMeasurement(8, "Depth"),
+            Radius = f.OptionalMeasurement(9, "Radius"),
+            VolumeOverride = f.OptionalMeasurement(15, "VolumeOverride"),
         };
         var thing = new Thing(measurements)
         {

@@ -110,6 +110,12 @@ public class CatalogueLoaderTests : PlatformReset
     {
         { Item(3, width: "abc"), "Content/starter line 4, field 6 (Width): 'abc' is not a number" },
         { Item(3, width: "1,5"), "Content/starter line 4, field 6 (Width): '1,5' is not a number" },
+        { Item(3, weight: "NaN"), "Content/starter line 4, field 5 (Weight): 'NaN' is not a possible size: a measurement must be a number above zero" },
+        { Item(3, height: "Infinity"), "Content/starter line 4, field 7 (Height): 'Infinity' is not a possible size: a measurement must be a number above zero" },
+        { Item(3, depth: "1e400"), "Content/starter line 4, field 8 (Depth): '1e400' is not a possible size: a measurement must be a number above zero" },
+        { Item(3, shape: "Sphere", radius: "0"), "Content/starter line 4, field 9 (Radius): '0' is not a possible size: a measurement must be a number above zero" },
+        { Item(3, volume: "-2.5"), "Content/starter line 4, field 15 (VolumeOverride): '-2.5' is not a possible size: a measurement must be a number above zero" },
+        { Item(3, weight: "-0"), "Content/starter line 4, field 5 (Weight): '-0' is not a possible size: a measurement must be a number above zero" },
         { Item(3).Replace("3\tthing3", "x3\tthing3", StringComparison.Ordinal), "Content/starter line 4, field 0 (Id): 'x3' is not an integer" },
         { Item(3, heightRefs: "1,,2"), "Content/starter line 4, field 11 (HeightReferenceObjects): '' in '1,,2' is not an id" },
         { Item(3, volumeRefs: ""), "Content/starter line 4, field 14 (VolumeReferenceObjects): the list of ids is empty" },
