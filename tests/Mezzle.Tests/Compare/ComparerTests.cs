@@ -16,6 +16,10 @@ public class ComparerTests : PlatformReset
 
     private static Thing T(int id) => GameInit.ThingsById[id];
 
+    /// <summary>An item made in code, for sizes the loader refuses (zero, negative, infinite) but a shape or a product can still give.</summary>
+    private static Thing Made(int id, double height) =>
+        new(new RawMeasurements { Height = height, Width = 1, Depth = 1, Weight = 1 }) { Id = id, Singular = "m", Plural = "ms", Shape = ThingShape.Cuboid };
+
     public static TheoryData<double, double, string, double, string> Sentences => new()
     {
         { 50, 2, "L 1 a = 25 bs", 25, "LQ a vs bs" },
@@ -56,15 +60,15 @@ public class ComparerTests : PlatformReset
     [InlineData(double.PositiveInfinity, 2, false)]
     public void A_quiz_pair_is_more_than_ten_times_apart_and_finite(double one, double two, bool valid)
     {
-        var comparer = LoadHeights((1, "a", one, "1"), (2, "b", two, "2"));
-        Assert.Equal(valid, comparer.IsValidComparisonPair(T(1), T(2)));
+        var comparer = LoadHeights((1, "a", 1, "1"), (2, "b", 1, "2"));
+        Assert.Equal(valid, comparer.IsValidComparisonPair(Made(1, one), Made(2, two)));
     }
 
     [Fact]
     public void The_compare_screen_can_still_compare_a_zero_size()
     {
-        var comparer = LoadHeights((1, "a", 5, "1"), (2, "b", 0, "2"));
-        var result = comparer.Compare(T(1), T(2), false, new Random(1), 0);
+        var comparer = LoadHeights((1, "a", 5, "1"), (2, "b", 1, "2"));
+        var result = comparer.Compare(T(1), Made(2, 0), false, new Random(1), 0);
         Assert.Equal(double.PositiveInfinity, result.Correct);
         Assert.Contains(SentenceTemplate.FormatQuantity(double.PositiveInfinity), result.Text, StringComparison.Ordinal);
     }
