@@ -4,6 +4,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
+using Mezzle.Ranking;
 
 /// <summary>
 /// The main menu's controller, and the holder of the app-wide state that outlives every scene: the shared
@@ -211,7 +212,7 @@ public partial class GameInit : Component
     /// <summary>More than 12 hours old; a moment that does not parse is as good as none, so it is stale too.</summary>
     private static bool RankIsStale(string saved)
     {
-        if (!DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out var moment))
+        if (!RankTime.TryParse(saved, out var moment))
         {
             Services.Log.Log($"leaderboard: the stored rank time \"{saved}\" does not parse; asking for a fresh rank");
             return true;
@@ -265,7 +266,7 @@ public partial class GameInit : Component
                     continue;
                 }
                 Services.Settings.SetInt("leaderboardRank", rank);
-                Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("G", CultureInfo.CurrentCulture));
+                Services.Settings.SetString("leaderboardRankSaved", RankTime.Format(Services.Clock.Now));
             }
             if (!_Game.Object.IsDestroyed)
             {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Platform;
+using Mezzle.Ranking;
 
 public partial class ChallengeInit
 {
@@ -41,7 +42,7 @@ public partial class ChallengeInit
                         continue;
                     }
                     Services.Settings.SetInt("leaderboardRank", rank);
-                    Services.Settings.SetString("leaderboardRankSaved", Services.Clock.Now.ToString("D", CultureInfo.CurrentCulture));
+                    Services.Settings.SetString("leaderboardRankSaved", RankTime.FormatDay(Services.Clock.Now));
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mezzle.Ranking;
 
 namespace Mezzle.Tests.App;
 
@@ -62,7 +63,7 @@ public sealed class RankDisplayTests : MenuHost
         Assert.Equal(1, Platform.Settings.GetInt("leaderboardRank"));
         Assert.StartsWith("You are the <c=qSecondary>#1</c>", Menu.RankText.Text, StringComparison.Ordinal);
         Assert.Contains("got leaderboard rank, count: 1", Host.LogLines);
-        Assert.Equal(Platform.Clock.Now.ToString("G", CultureInfo.CurrentCulture), Platform.Settings.GetString("leaderboardRankSaved"));
+        Assert.Equal(RankTime.Format(Platform.Clock.Now), Platform.Settings.GetString("leaderboardRankSaved"));
     }
 
     [Theory]

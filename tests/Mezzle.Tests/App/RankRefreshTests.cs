@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mezzle.Platform;
+using Mezzle.Ranking;
 
 namespace Mezzle.Tests.App;
 
@@ -31,8 +32,47 @@ public sealed class RankRefreshTests : MenuHost
         Assert.Equal(["ranking"], script.Requests);
         Host.Step();
         Assert.Equal(4, Platform.Settings.GetInt("leaderboardRank"));
-        Assert.True(DateTime.TryParse(Platform.Settings.GetString("leaderboardRankSaved"), CultureInfo.CurrentCulture, out _));
+        Assert.True(RankTime.TryParse(Platform.Settings.GetString("leaderboardRankSaved"), out _));
         Assert.StartsWith("You are the <c=qSecondary>#4</c>", Menu.RankText.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("ja-JP", "quiz")]
+    [InlineData("he-IL", "quiz")]
+    [InlineData("th-TH", "quiz")]
+    [InlineData("ar-SA", "quiz")]
+    [InlineData("dz-BT", "menu")]
+    [InlineData("dz", "menu")]
+    [InlineData("en-US", "menu")]
+    public void ARankTimeStoredByEitherScreenReadsBackInTheMenu(string cultureName, string writer)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(cultureName);
+            // a morning, so that a rank the quiz stored today (read as midnight) is not yet 12 hours old
+            Platform.Clock.Now = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
+            var script = Script(() => ScriptedLeaderboard.With("4"));
+            Platform.Settings.SetInt("overallHighScore", 1200);
+            if (writer == "quiz")
+            {
+                // the ranking reply of a quiz run that ended this morning; the quiz controller is not read for it
+                new ChallengeInit.LeaderboardCallback(null!, 1).OnSuccess(ScriptedLeaderboard.With("4"));
+            }
+            Launch();
+            Host.Step();
+            Host.Game.LoadScene(GameInit.MainMenuScene);
+            Host.Step(3);
+
+            Assert.DoesNotContain(Host.LogLines, l => l.Contains("does not parse", StringComparison.Ordinal));
+            // a fresh rank asks for nothing: the menu's own submission is the only request
+            Assert.Equal(writer == "menu" ? ["save"] : [], script.Requests);
+            Assert.StartsWith("You are the <c=qSecondary>#4</c>", Menu.RankText.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 
     [Theory]

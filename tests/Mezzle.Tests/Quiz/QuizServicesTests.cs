@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Engine.Input;
 using Mezzle.Platform;
+using Mezzle.Ranking;
 
 namespace Mezzle.Tests.Quiz;
 
@@ -39,8 +40,9 @@ public sealed class QuizServicesTests : QuizHost
 
         Assert.Equal(1, Platform.Settings.GetInt("leaderboardRank"));
         var saved = Platform.Settings.GetString("leaderboardRankSaved");
-        Assert.Equal(Platform.Clock.Now.ToString("D", CultureInfo.CurrentCulture), saved);
-        Assert.Equal(Platform.Clock.Now.Date, DateTime.Parse(saved, CultureInfo.CurrentCulture));
+        Assert.Equal(RankTime.FormatDay(Platform.Clock.Now), saved);
+        Assert.True(RankTime.TryParse(saved, out var day));
+        Assert.Equal(Platform.Clock.Now.Date, day);
         Assert.Equal(
             ["leaderboard success! 0", "--------", "userName is : test-device", "score is : 200", "rank is : 1", "scoreId is : Score-test-device",
              "leaderboard success! 1", "--------", "userName is : test-device", "score is : 200", "rank is : 1", "scoreId is : Score-test-device"],
