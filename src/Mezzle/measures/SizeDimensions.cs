@@ -1,0 +1,46 @@
+using Vantor.Shared;
+
+namespace Mezzle.Measures;
+
+/// <summary>Which size a comparer reads, and that size of an item in metres, kilograms or cubic metres.</summary>
+public static class SizeDimensions
+{
+    /// <summary>The dimension of a dimension comparer; null for any other comparer.</summary>
+    public static SizeDimension? Of(IVantorComparer? comparer) => comparer switch
+    {
+        HeightComparer => SizeDimension.Height,
+        WidthComparer => SizeDimension.Width,
+        WeightComparer => SizeDimension.Weight,
+        VolumeComparer => SizeDimension.Volume,
+        _ => null,
+    };
+
+    public static double ValueOf(Thing thing, SizeDimension dimension) => dimension switch
+    {
+        SizeDimension.Height => thing.Height,
+        SizeDimension.Width => thing.Width,
+        SizeDimension.Weight => thing.Weight,
+        _ => thing.Volume,
+    };
+
+    /// <summary>The value, or NaN when the item's shape lacks a measurement the dimension needs.</summary>
+    public static double TryValueOf(Thing thing, SizeDimension dimension)
+    {
+        try
+        {
+            return ValueOf(thing, dimension);
+        }
+        catch (InvalidOperationException)
+        {
+            return double.NaN;
+        }
+    }
+
+    public static string NameOf(SizeDimension dimension) => dimension switch
+    {
+        SizeDimension.Height => "height",
+        SizeDimension.Width => "width",
+        SizeDimension.Weight => "weight",
+        _ => "volume",
+    };
+}
