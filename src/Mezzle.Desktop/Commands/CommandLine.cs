@@ -10,6 +10,8 @@ public static class CommandLine
           export-testdata [--out PATH] [--count N]
                                      write the quiz review table
           contact-sheet [--out PATH] draw every item graphic into one picture
+          capture-screens --out DIR [--size WxH]
+                                     walk every screen on a fixed clock and save each as a PNG
           --bench-frames N           run the menu for N frames and print frame-time figures
           --help                     show this text
         """;
@@ -30,6 +32,8 @@ public static class CommandLine
                 return ExportTestDataDispatch.Run(rest, output, error);
             case "contact-sheet":
                 return ContactSheetCommand.Run(rest);
+            case "capture-screens":
+                return CaptureScreensCommand.Run(rest, output, error);
             // hidden: opens straight on one screen, for screenshots of it
             case "--scene" when rest.Length == 1:
                 return GameCommand.Run(benchFrames: null, output, error, firstScene: rest[0]);

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Mezzle.App;
+using Mezzle.Desktop.Capture;
+using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Text;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.HouseAds;
+using Mezzle.Platform;
+using Mezzle.Sharing;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Commands;
+
+/// <summary>
+/// <c>mezzle capture-screens --out DIR [--size WxH]</c>: walks every screen on a fixed clock with fresh
+/// settings and writes each as a PNG, drawn by the window's own painter into a hidden window, so two builds
+/// can be compared pixel for pixel. Nothing of the player's is read or written.
+/// </summary>
+public static class CaptureScreensCommand
+{
+    public const string Usage = "usage: mezzle capture-screens --out DIR [--size WIDTHxHEIGHT (default 540x960)]";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        string? folder = null;
+        var (width, height) = (540, 960);
+        for (var k = 0; k < args.Length; k++)
+        {
+            if (args[k] == "--out" && k + 1 < args.Length)
+            {
+                folder = args[++k];
+            }
+            else if (args[k] == "--size" && k + 1 < args.Length && TryParseSize(args[k + 1], out width, out height))
+            {
+                k++;
+            }
+            else
+            {
+                error.WriteLine(Usage);
+                return 2;
+            }
+        }
+        if (folder is null)
+        {
+            error.WriteLine(Usage);
+            return 2;
+        }
+        folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(folder);
+
+        // the walk reads numbers and dates the same way on every machine
+        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, "Mezzle capture");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("capture-screens: no window could be opened (is there a display?)");
+            return 1;
+        }
+        var scratch = Directory.CreateTempSubdirectory("mezzle-capture-");
+        var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
+        var target = Raylib.LoadRenderTexture(width, height);
+        try
+        {
+            var platform = FreshPlatform(width, height);
+            GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
+            {
+                // loaded on the spot, so every ad lands on the same frame in every run
+                work();
+                return Task.CompletedTask;
+            });
+            GameServices.ShareSheet = new ShareDialog();
+            HostFacilities.JpegEncoder = new StbJpegEncoder();
+            HostFacilities.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
+
+            using var host = new HeadlessHost(new MezzleGame(), platform, width, height);
+            // the headless host measures with its fixed-width stand-in; pictures need the real fonts
+            renderer.InstallHostServices();
+            var count = 0;
+            new ScreenTour(host, name =>
+            {
+                renderer.Render(host.Game, target);
+                PngFile.Write(RgbReadback.Read(target), Path.Combine(folder, name + ".png"));
+                count++;
+            }).Walk();
+            output.WriteLine($"capture-screens: {count} pictures at {width}x{height} in {folder}");
+            return 0;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine("capture-screens: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            GameServices.Reset();
+            HostFacilities.Reset();
+            Services.Reset();
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static HeadlessPlatform FreshPlatform(int width, int height)
+    {
+        var platform = new HeadlessPlatform();
+        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
+        platform.Device.ScreenWidth = width;
+        platform.Device.ScreenHeight = height;
+        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
+        platform.Device.UniqueIdentifier = "capture";
+        return platform;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 4096 && height is >= 64 and <= 4096;
+    }
+}
