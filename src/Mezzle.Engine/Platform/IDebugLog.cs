@@ -8,4 +8,7 @@ public interface IDebugLog
 
     /// <summary>Writes a caught exception with its stack trace.</summary>
     void LogException(Exception exception);
+
+    /// <summary>The file the lines go to, for telling a player where to find them; null when there is none.</summary>
+    string? FilePath => null;
 }

@@ -68,7 +68,7 @@ public partial class GameInit : Component
         SceneManager.DontDestroyOnLoad(_AudioContainer);
         _Sound = _AudioContainer.AddComponent<SoundSource>();
 
-        InitializeThings();
+        LoadCatalogueAtStartUp();
 
         GameServices.Ads.Initialize(() => { });
 

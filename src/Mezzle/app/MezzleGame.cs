@@ -12,12 +12,17 @@ public sealed class MezzleGame : IGameDefinition
     /// <param name="firstScene">the scene to open on; the menu unless a tool or test goes straight to a screen</param>
     public MezzleGame(string? firstScene = null) => _FirstScene = firstScene ?? GameInit.MainMenuScene;
 
-    public string FirstScene => _FirstScene;
+    /// <summary>
+    /// The scene to open on, read once the start-up hooks have run: a catalogue that failed to load leaves
+    /// nothing to play, so the game opens on the report of what is broken.
+    /// </summary>
+    public string FirstScene => GameInit.ContentError is null ? _FirstScene : ContentErrorLayout.SceneName;
 
     public void RegisterScenes(SceneRegistry scenes)
     {
         scenes.Register(GameInit.MainMenuScene, new MainMenuLayout());
         scenes.Register(GameInit.ExploreScene, new ExploreLayout());
         scenes.Register(GameInit.ChallengeScene, new ChallengeLayout());
+        scenes.Register(ContentErrorLayout.SceneName, new ContentErrorLayout());
     }
 }

@@ -63,5 +63,5 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
         Array.IndexOf(Enum.GetNames<TEnum>(), field) is var i and >= 0 ? Enum.GetValues<TEnum>()[i] : default;
 
     public ContentFormatException Error(int index, string name, string problem) =>
-        new($"{resource} line {lineNumber}, field {index} ({name}): {problem}");
+        new(resource, lineNumber, $"{index} ({name})", problem);
 }

@@ -20,6 +20,9 @@ public partial class GameInit
 
     private static Random? _RandValue;
 
+    /// <summary>The fault that stopped loading at start-up, or null once the catalogue loaded.</summary>
+    internal static ContentFormatException? ContentError { get; private set; }
+
     /// <summary>
     /// The app-wide generator for the catalogue's random draws, seeded from the tick count when first
     /// used (a static initialiser would run before the host has installed its clock).
@@ -55,19 +58,13 @@ public partial class GameInit
         _Things = [];
         _SentenceTemplates = [];
 
-        var items = Services.Resources.LoadText(ItemTablePath);
-        Services.Log.Log("content lomading and initializing");
-        if (items is null)
-        {
-            throw new ContentFormatException($"{ItemTablePath} is missing");
-        }
+        var items = LoadTable(ItemTablePath, "content lomading and initializing");
         var lineOfId = new Dictionary<int, int>();
         ItemTable.Read(ItemTablePath, items, (thing, line) =>
         {
             if (!lineOfId.TryAdd(thing.Id, line))
             {
-                throw new ContentFormatException(
-                    $"{ItemTablePath} line {line}, field 0 (Id): id {thing.Id} is already used by line {lineOfId[thing.Id]}");
+                throw new ContentFormatException(ItemTablePath, line, "0 (Id)", $"id {thing.Id} is already used by line {lineOfId[thing.Id]}");
             }
             _ThingsById.Add(thing.Id, thing);
             _Things.Add(thing);
@@ -75,13 +72,41 @@ public partial class GameInit
 
         CheckReferences();
 
-        var sentences = Services.Resources.LoadText(SentenceTablePath);
-        Services.Log.Log("sentences loading and initializing");
-        if (sentences is null)
-        {
-            throw new ContentFormatException($"{SentenceTablePath} is missing");
-        }
+        var sentences = LoadTable(SentenceTablePath, "sentences loading and initializing");
         SentenceTable.Read(SentenceTablePath, sentences, _SentenceTemplates.Add);
+    }
+
+    /// <summary>
+    /// Loads the catalogue at start-up. A fault is logged and kept in <see cref="ContentError"/> rather than
+    /// thrown, so the game can open on the content-error screen instead of closing with the reason unseen.
+    /// </summary>
+    internal static void LoadCatalogueAtStartUp()
+    {
+        ContentError = null;
+        try
+        {
+            InitializeThings();
+        }
+        catch (ContentFormatException e)
+        {
+            ContentError = e;
+            Services.Log.Log($"content: the game cannot start: {e.Message}");
+        }
+    }
+
+    private static string LoadTable(string path, string logLine)
+    {
+        string? text;
+        try
+        {
+            text = Services.Resources.LoadText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentFormatException(path, null, null, $"cannot be read: {e.Message}");
+        }
+        Services.Log.Log(logLine);
+        return text ?? throw new ContentFormatException(path, null, null, "is missing");
     }
 
     private static void CheckReferences()

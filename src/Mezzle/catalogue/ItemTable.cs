@@ -18,8 +18,8 @@ internal static class ItemTable
             var fields = ContentLines.Fields(lines[i]);
             if (fields.Length < FieldCount)
             {
-                throw new ContentFormatException(
-                    $"{resource} line {lineNumber}: {fields.Length} field{(fields.Length == 1 ? "" : "s")}, an item needs {FieldCount}");
+                throw new ContentFormatException(resource, lineNumber, null,
+                    $"{fields.Length} field{(fields.Length == 1 ? "" : "s")}, an item needs {FieldCount}");
             }
             add(ReadItem(new FieldReader(resource, lineNumber, fields)), lineNumber);
         }

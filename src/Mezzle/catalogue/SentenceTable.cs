@@ -13,8 +13,8 @@ internal static class SentenceTable
             var fields = ContentLines.Fields(lines[i]);
             if (fields.Length < FieldCount)
             {
-                throw new ContentFormatException(
-                    $"{resource} line {i + 1}: {fields.Length} field{(fields.Length == 1 ? "" : "s")}, a sentence pattern needs {FieldCount}");
+                throw new ContentFormatException(resource, i + 1, null,
+                    $"{fields.Length} field{(fields.Length == 1 ? "" : "s")}, a sentence pattern needs {FieldCount}");
             }
             // the file's column order differs from the record's
             add(new SentenceTemplate

@@ -1,0 +1,39 @@
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Styling;
+using Mezzle.Engine.Text;
+using Vantor.Shared;
+
+namespace Mezzle.App;
+
+/// <summary>
+/// "ContentErrorScene": what the game opens on when its content tables cannot be read. It says what is
+/// broken and where, and leads nowhere: without the catalogue no other screen can work.
+/// </summary>
+public sealed class ContentErrorLayout : ISceneLayout
+{
+    internal const string SceneName = "ContentErrorScene";
+
+    public void Build(Scene scene)
+    {
+        var fault = GameInit.ContentError ?? new ContentFormatException("content", null, null, "could not be loaded");
+        var report = ContentErrorReport.For(fault, Services.Log.FilePath);
+
+        var root = scene.CreateRoot("ContentErrorCanvas");
+        root.Rect.Stretch();
+        var board = ChalkboardBackground.Build(root);
+        var parts = new ContentErrorParts
+        {
+            Title = UiBuilder.Label(board, "Title", report.Title, Theme.HeadingSize, Theme.Chalk),
+            Lead = UiBuilder.Label(board, "Lead", report.Lead, Theme.BodySize * 0.8f, Theme.ChalkDim),
+            Box = UiBuilder.Panel(board, "Box", Theme.ChalkFaint, Theme.CornerRadius),
+            Footer = UiBuilder.RichLabel(board, "Footer", report.Footer, Theme.SmallSize, Theme.ChalkDim),
+        };
+        parts.Details = UiBuilder.RichLabel(parts.Box.Object, "Details", report.Details, Theme.BodySize * 0.75f, Theme.Chalk, TextAlign.Left);
+        parts.Details.VerticalAlign = VerticalAlign.Middle;
+        parts.Box.BorderColor = Theme.ChalkYellow;
+        parts.Box.BorderWidth = 4f;
+
+        root.AddComponent<ContentErrorArrangement>().Parts = parts;
+    }
+}
