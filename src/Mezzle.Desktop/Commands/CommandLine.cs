@@ -12,7 +12,10 @@ public static class CommandLine
           contact-sheet [--out PATH] draw every item graphic into one picture
           capture-screens --out DIR [--size WxH]
                                      walk every screen on a fixed clock and save each as a PNG
-          --bench-frames N           run the menu for N frames and print frame-time figures
+          --bench-frames N [--scene NAME] [--browse]
+                                     run the menu (or that screen) for N frames and print
+                                     frame-time figures; --browse opens the compare screen's
+                                     first catalogue browser and steps it a page every 30 frames
           --help                     show this text
         """;
 
@@ -34,20 +37,45 @@ public static class CommandLine
                 return ContactSheetCommand.Run(rest);
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
-            // hidden: opens straight on one screen, for screenshots of it
-            case "--scene" when rest.Length == 1:
-                return GameCommand.Run(benchFrames: null, output, error, firstScene: rest[0]);
-            case "--bench-frames":
-                if (rest.Length != 1 || !int.TryParse(rest[0], out var frames) || frames < 1)
-                {
-                    error.WriteLine("mezzle: --bench-frames takes a positive number of frames");
-                    return 2;
-                }
-                return GameCommand.Run(frames, output, error);
+            // without figures, --scene and --browse open the window straight on one screen, for screenshots
+            case "--bench-frames" or "--scene" or "--browse":
+                return RunWindow(args, output, error);
             default:
                 error.WriteLine($"mezzle: unknown command '{args[0]}'");
                 error.WriteLine(Usage);
                 return 2;
         }
+    }
+
+    /// <summary>The game in its window, with the benchmark and screen options in any order.</summary>
+    private static int RunWindow(string[] args, TextWriter output, TextWriter error)
+    {
+        int? frames = null;
+        string? scene = null;
+        var browse = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--bench-frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n >= 1:
+                    frames = n;
+                    i++;
+                    break;
+                case "--bench-frames":
+                    error.WriteLine("mezzle: --bench-frames takes a positive number of frames");
+                    return 2;
+                case "--scene" when i + 1 < args.Length:
+                    scene = args[++i];
+                    break;
+                case "--browse":
+                    browse = true;
+                    break;
+                default:
+                    error.WriteLine($"mezzle: unknown option '{args[i]}'");
+                    error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        return GameCommand.Run(frames, output, error, scene, browse);
     }
 }

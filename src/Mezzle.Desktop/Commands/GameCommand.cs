@@ -13,7 +13,7 @@ namespace Mezzle.Desktop.Commands;
 /// <summary>Opens the window and runs the game until it closes.</summary>
 internal static class GameCommand
 {
-    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null)
+    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false)
     {
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         GameServices.Settings = platform.BuildSettings.ForGame();
@@ -27,7 +27,7 @@ internal static class GameCommand
         GameServices.Leaderboard = leaderboard;
         try
         {
-            return new GameWindow(platform, new MezzleGame(firstScene)).Run(benchFrames, output);
+            return new GameWindow(platform, browse ? BrowsingStart.Game(stepping: benchFrames is not null) : new MezzleGame(firstScene)).Run(benchFrames, output);
         }
         finally
         {

@@ -42,6 +42,7 @@ public sealed class FrameRenderer : IDisposable
     public void Render(Game game, RenderTexture2D? target = null)
     {
         var items = game.BuildDrawList();
+        Meshes.NextFrame();
         Painter.Prepare(items, Placement.Screen.Instance);
         if (target is { } t)
         {

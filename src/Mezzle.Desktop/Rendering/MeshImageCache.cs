@@ -8,18 +8,40 @@ namespace Mezzle.Desktop.Rendering;
 /// <summary>
 /// Item graphics drawn smooth: each mesh is rendered once at twice its on-screen size into a texture and
 /// drawn scaled down with bilinear filtering, the supersampling the software GL's missing multisampling
-/// would have given. Kept per mesh, colour array and pixel size; sizes not drawn for a while are released.
+/// would have given. Kept per mesh, colour array and pixel size. The cache holds what one frame shows, however
+/// much that is, and a few more for what was shown lately; older images are released.
 /// </summary>
 public sealed class MeshImageCache : IDisposable
 {
     private const int Supersample = 2;
-    private const int MaxImages = 64;
+    // what was shown lately beside what this frame shows: a page or item stepped back to is not drawn again
+    internal const int Reserve = 16;
     private const int GlOne = 1;
-    private readonly Dictionary<Key, (RenderTexture2D Texture, long LastUse)> _Images = [];
+    private readonly Dictionary<Key, (RenderTexture2D Texture, long LastUse, long Frame)> _Images = [];
     private long _Uses;
+    private long _Frame;
 
     /// <summary>How many textures have been rendered, for the frame-time figures.</summary>
     public int Renders { get; private set; }
+
+    /// <summary>How many images are kept now.</summary>
+    public int Count => _Images.Count;
+
+    /// <summary>Starts a frame: the images the last frame used may now make room for new ones.</summary>
+    public void NextFrame()
+    {
+        // beyond the reserve, only what the last frame showed stays
+        if (_Images.Count > Reserve)
+        {
+            var spare = _Images.Where(p => p.Value.Frame != _Frame).OrderBy(p => p.Value.LastUse).Take(_Images.Count - Reserve).ToList();
+            foreach (var (key, entry) in spare)
+            {
+                Raylib.UnloadRenderTexture(entry.Texture);
+                _Images.Remove(key);
+            }
+        }
+        _Frame++;
+    }
 
     /// <summary>
     /// Renders the image <see cref="Draw"/> will need for this mesh at this place, if it is not cached yet.
@@ -71,7 +93,7 @@ public sealed class MeshImageCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _Images.Values)
+        foreach (var (texture, _, _) in _Images.Values)
         {
             Raylib.UnloadRenderTexture(texture);
         }
@@ -83,18 +105,30 @@ public sealed class MeshImageCache : IDisposable
         var key = new Key(mesh, mesh.Colors, width, height);
         if (_Images.TryGetValue(key, out var entry))
         {
-            _Images[key] = (entry.Texture, ++_Uses);
+            _Images[key] = (entry.Texture, ++_Uses, _Frame);
             return entry.Texture;
         }
         if (!renderIfMissing)
         {
             return null;
         }
-        if (_Images.Count >= MaxImages)
+        if (_Images.Count >= Reserve)
         {
-            var oldest = _Images.MinBy(p => p.Value.LastUse);
-            Raylib.UnloadRenderTexture(oldest.Value.Texture);
-            _Images.Remove(oldest.Key);
+            // an image this frame has used stays, or a frame showing more than the reserve would redraw them all
+            Key? oldest = null;
+            var oldestUse = long.MaxValue;
+            foreach (var (k, e) in _Images)
+            {
+                if (e.Frame != _Frame && e.LastUse < oldestUse)
+                {
+                    (oldest, oldestUse) = (k, e.LastUse);
+                }
+            }
+            if (oldest is { } gone)
+            {
+                Raylib.UnloadRenderTexture(_Images[gone].Texture);
+                _Images.Remove(gone);
+            }
         }
         var texture = Raylib.LoadRenderTexture(width * Supersample, height * Supersample);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
@@ -107,7 +141,7 @@ public sealed class MeshImageCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Renders++;
-        _Images[key] = (texture, ++_Uses);
+        _Images[key] = (texture, ++_Uses, _Frame);
         return texture;
     }
 

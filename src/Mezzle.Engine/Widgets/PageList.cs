@@ -8,7 +8,8 @@ namespace Mezzle.Engine.Widgets;
 /// A vertical list that shows one page at a time and always comes to rest on a whole page. Its pages are
 /// the children of its child "Content", each as tall as the list. Dragging, the wheel and (when
 /// <see cref="KeyboardEnabled"/>) the arrow keys move it; <see cref="SelectionChangeEnded"/> reports the
-/// page each movement comes to rest on.
+/// page each movement comes to rest on. Only the pages in view are shown: one at rest, two while moving
+/// between them; the others are hidden, so a long list costs no more to draw than a short one.
 /// </summary>
 public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IKeyHandler
 {
@@ -155,10 +156,14 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         for (var i = 0; i < pages.Count; i++)
         {
             pages[i].Rect.Set(Vector2.Zero, Vector2.One, new Vector2(0, -i * height), new Vector2(0, -i * height));
+            pages[i].SetActive(InView(i));
         }
     }
 
     protected override void OnCloned() => SelectionChangeEnded = null;
+
+    /// <summary>Whether any of page <paramref name="index"/> shows at the current position.</summary>
+    public bool InView(int index) => MathF.Abs(index - _Position) < 1f;
 
     private float PageHeight => Rect.ComputeLayoutRect().Height;
 

@@ -79,6 +79,43 @@ public sealed class WidgetDrawingTests(WindowFixture window)
     }
 
     [SkippableFact]
+    public void PicturesShownTogetherAreDrawnOnceHoweverManyAndOnlyLateOnesAreKept()
+    {
+        window.Require();
+        const int shown = 70;
+        var counts = window.Run(() =>
+        {
+            var pictures = new List<Engine.Scenes.SceneObject>();
+            using var harness = new SceneHarness(window.Renderer, new SceneHarness.OneScene(scene =>
+            {
+                var root = scene.CreateRoot("Root");
+                root.Rect.Stretch();
+                for (var i = 0; i < shown; i++)
+                {
+                    var picture = root.AddChild("Picture" + i);
+                    picture.Rect.Place(Vector2.Zero, new Vector2(60 + i % 10 * 100, 60 + i / 10 * 100), new Vector2(90, 90), Vector2.Zero);
+                    picture.AddComponent<MeshGraphic>().Mesh = new TriangleMesh(
+                        [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0)], [ColorRgba.White, ColorRgba.White, ColorRgba.White], [0, 1, 2]);
+                    pictures.Add(picture);
+                }
+            }), 540, 960);
+            var meshes = window.Renderer.Meshes;
+            harness.Frame();
+            var first = meshes.Renders;
+            harness.Frame();
+            var second = meshes.Renders;
+            pictures.Skip(2).ToList().ForEach(p => p.SetActive(false));
+            harness.Frame();
+            harness.Frame();
+            return (Again: second - first, Kept: meshes.Count, Later: meshes.Renders - second);
+        });
+
+        Assert.Equal(0, counts.Again);
+        Assert.Equal(0, counts.Later);
+        Assert.InRange(counts.Kept, 2, MeshImageCache.Reserve);
+    }
+
+    [SkippableFact]
     public void TheShareCameraGivesAFullQualityRgbJpegOfItsOwnSize()
     {
         window.Require();

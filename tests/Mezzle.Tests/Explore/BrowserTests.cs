@@ -128,4 +128,49 @@ public sealed class BrowserTests : ExploreHost
         Assert.Equal(2, List("Left").CurrentPage);
         Assert.Single(OneShots);
     }
+
+    [Fact]
+    public void EachFrameDrawsOnlyThePagesInView()
+    {
+        Open(Items(40));
+        Left.SetCurrentIndex(10);
+        var list = List("Left");
+        var pages = list.Content.Children.ToList();
+        var drawn = new List<int>();
+
+        void Frame()
+        {
+            Host.Step();
+            var frame = list.Rect.ScreenRect;
+            var inView = pages.Count(p => p.Rect.ScreenRect.Intersect(frame) is { Width: > 0, Height: > 0 });
+            var onList = Host.Game.BuildDrawList()
+                .Select(d => pages.IndexOf(d.Widget.Object.Parent!))
+                .Where(i => i >= 0)
+                .Distinct()
+                .ToList();
+            Assert.InRange(onList.Count, 1, Math.Min(2, inView));
+            Assert.Contains((int)MathF.Round(list.Position), onList);
+            drawn.AddRange(onList);
+        }
+
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        for (var k = 0; k < 20; k++)
+        {
+            Frame();
+        }
+        Host.Key(Key.Down);
+        for (var k = 0; k < 40; k++)
+        {
+            Frame();
+        }
+        Host.Wheel("LeftBrowse", 1).Wheel("LeftBrowse", 1);
+        for (var k = 0; k < 40; k++)
+        {
+            Frame();
+        }
+
+        // the list did move: the pages on both sides of the first were drawn on the way
+        Assert.Equal([9, 10, 11], drawn.Distinct().Order());
+        Assert.Equal(9, list.CurrentPage);
+    }
 }
