@@ -20,10 +20,10 @@ public sealed class FontLibrary : IDisposable
             [FontFace.Regular] = Path.Combine(fontsFolder, "Quicksand-Regular.ttf"),
             [FontFace.Bold] = Path.Combine(fontsFolder, "Quicksand-Bold.ttf"),
         };
-        Metrics = _Files.ToDictionary(p => p.Key, p => TrueTypeMetrics.Load(p.Value));
+        Metrics = _Files.ToDictionary(p => p.Key, p => FaceMetrics.Load(p.Value));
     }
 
-    public IReadOnlyDictionary<FontFace, TrueTypeMetrics> Metrics { get; }
+    public IReadOnlyDictionary<FontFace, FaceMetrics> Metrics { get; }
 
     /// <summary>Framebuffer pixels per window pixel (2 on a high-density screen); atlases are rasterised at that density.</summary>
     public float PixelDensity { get; set; } = 1f;
@@ -96,5 +96,9 @@ public sealed class FontLibrary : IDisposable
             atlas.Dispose();
         }
         _Atlases.Clear();
+        foreach (var metrics in Metrics.Values)
+        {
+            metrics.Dispose();
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace Mezzle.Desktop.Tests.Text;
 
 public sealed class KerningTests
 {
-    // the shaped advances a reference shaper gives these pairs with kerning on, minus those with it off
+    // the designer's pair adjustments; "fi" and "fl" would widen by a ligature's 10 units if one were
+    // measured, though the atlases can only draw the two letters
     [Theory]
     [InlineData("Quicksand-Bold.ttf", "AV", -92)]
     [InlineData("Quicksand-Bold.ttf", "To", -120)]
@@ -15,11 +16,13 @@ public sealed class KerningTests
     [InlineData("Quicksand-Bold.ttf", "44", 0)]
     [InlineData("Quicksand-Bold.ttf", "11", 0)]
     [InlineData("Quicksand-Bold.ttf", "T ", 0)]
+    [InlineData("Quicksand-Bold.ttf", "fi", 0)]
+    [InlineData("Quicksand-Regular.ttf", "fl", 0)]
     [InlineData("Quicksand-Regular.ttf", "To", -120)]
     [InlineData("Quicksand-Regular.ttf", "AV", -92)]
     public void TheBundledFacesKernThePairsTheirDesignerSet(string file, string pair, int expected)
     {
-        var metrics = TrueTypeMetrics.Load(BundledFont.PathOf(file));
+        var metrics = FaceMetrics.Load(BundledFont.PathOf(file));
 
         Assert.Equal(expected, metrics.Kern(pair[0], pair[1]));
     }
@@ -27,7 +30,7 @@ public sealed class KerningTests
     [Fact]
     public void AMeasuredWidthIsItsAdvancesPlusItsPairsAdjustments()
     {
-        var metrics = TrueTypeMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
+        var metrics = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
         const string text = "Total: AVAIL 44 of 160";
         var units = text.Sum(c => metrics.Advance(c)) + text.Zip(text.Skip(1)).Sum(p => metrics.Kern(p.First, p.Second));
 
@@ -40,7 +43,7 @@ public sealed class KerningTests
     public void ALaidOutLineIsAsWideAsTheWholeStringDrawnInOneGo()
     {
         // the layout measures words and gaps apart, the painter kerns along the whole run: they must agree
-        var metrics = TrueTypeMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
+        var metrics = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
         const string text = "To Va. LT AV";
         var layout = TextLayoutEngine.Layout(
             [new TextSegment(text, ColorRgba.White)], 40f, 10_000f, 100f, wrap: true, TextAlign.Left, VerticalAlign.Top, new FontMeasurer(metrics));
@@ -87,9 +90,10 @@ public sealed class KerningTests
                 break;
         }
 
-        var metrics = TrueTypeMetrics.Parse(font);
+        var metrics = FaceMetrics.Parse(font);
 
-        Assert.Equal(0, metrics.Kerning.Count);
+        Assert.Equal(0, metrics.Kern('A', 'V'));
+        Assert.Equal(0, metrics.Kern('T', 'o'));
         Assert.Equal(639, metrics.Advance('A'));
     }
 
