@@ -3,9 +3,9 @@ using Mezzle.Platform;
 namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
-/// The game's leaderboard client: the configured service over signed HTTP, or, with no service address,
-/// a board kept on this computer. Every score board it builds is the same one, so the menu and the quiz
-/// share one queue and one connection.
+/// The game's leaderboard client: the configured service over signed HTTP. With no service address there
+/// is no rank to be had, and scores wait in the offline queue until one is set. Every score board it
+/// builds is the same one, so the menu and the quiz share one queue and one connection.
 /// </summary>
 public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeaderboardClient, IDisposable
 {
@@ -16,7 +16,6 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
     private IScoreBoardClient? _Board;
 
     public const string QueueFileName = "leaderboard-queue.json";
-    public const string LocalBoardFileName = "leaderboard-local.db";
 
     public void Initialize(string apiKey, string secretKey)
     {
@@ -45,18 +44,18 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
 
     private IScoreBoardClient Make()
     {
+        var queue = new OfflineScoreQueue(Path.Combine(options.DataFolder, QueueFileName), options.Log);
         var url = options.BaseUrl.Trim();
         if (url.Length == 0)
         {
-            options.Log.Log("leaderboard: no service address is set; ranking on this computer's own board");
-            return new LocalScoreBoard(Path.Combine(options.DataFolder, LocalBoardFileName));
+            options.Log.Log("leaderboard: no service address is set; scores wait in the queue and no rank is shown");
+            return new NoServiceScoreBoard(queue, () => _OfflineStorage, "no leaderboard service is configured");
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
         {
-            options.Log.Log($"leaderboard: the service address '{url}' is not an http or https address; ranking on this computer's own board");
-            return new LocalScoreBoard(Path.Combine(options.DataFolder, LocalBoardFileName));
+            options.Log.Log($"leaderboard: the service address '{url}' is not an http or https address; scores wait in the queue and no rank is shown");
+            return new NoServiceScoreBoard(queue, () => _OfflineStorage, $"the leaderboard service address '{url}' is not an http or https address");
         }
-        var queue = new OfflineScoreQueue(Path.Combine(options.DataFolder, QueueFileName), options.Log);
         return new RemoteScoreBoard(address, _ApiKey, _Secret, () => _OfflineStorage, queue, options);
     }
 }

@@ -5,13 +5,16 @@ namespace Mezzle.Leaderboard.Client;
 /// <summary>How the leaderboard client reaches its board.</summary>
 public sealed record LeaderboardClientOptions
 {
-    /// <summary>The service's address; empty for the local board in <see cref="DataFolder"/>.</summary>
+    /// <summary>The service's address; empty when there is no service, and scores wait in the queue.</summary>
     public string BaseUrl { get; init; } = "";
 
-    /// <summary>Holds the offline queue and the local board.</summary>
+    /// <summary>Holds the offline queue.</summary>
     public required string DataFolder { get; init; }
 
     public required IDebugLog Log { get; init; }
+
+    /// <summary>This computer's clock, which signs requests and times the waits; the service's may differ.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -19,4 +22,7 @@ public sealed record LeaderboardClientOptions
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(5);
 
     public TimeSpan MaxRetryDelay { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>The longest wait a service's Retry-After is followed for; a longer one is cut to this.</summary>
+    public TimeSpan MaxRetryAfter { get; init; } = TimeSpan.FromHours(24);
 }

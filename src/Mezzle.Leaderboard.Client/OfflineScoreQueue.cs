@@ -1,28 +1,34 @@
 using System.Text.Json;
 using Mezzle.Engine.Platform;
+using Mezzle.Leaderboard.Wire;
 
 namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
 /// Score submissions made while the service was out of reach, kept in a JSON file that is replaced
 /// atomically on every change. A board keeps only a user's best, so one entry per board and user, holding
-/// the highest score, says all the queue needs to send. Safe to use from any thread.
+/// the highest score, says all the queue needs to send. An entry that can never be sent is set aside in
+/// a file beside it, never deleted. Safe to use from any thread.
 /// </summary>
 public sealed class OfflineScoreQueue
 {
     private readonly object _Gate = new();
-    private readonly List<QueuedScore> _Scores;
     private readonly IDebugLog _Log;
+    private List<QueuedScore> _Scores = [];
 
     public OfflineScoreQueue(string path, IDebugLog log)
     {
         FilePath = path;
+        SetAsidePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + "-set-aside.jsonl");
         _Log = log;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         _Scores = Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>The entries set aside, one JSON line each.</summary>
+    public string SetAsidePath { get; }
 
     public int Count
     {
@@ -35,11 +41,11 @@ public sealed class OfflineScoreQueue
         }
     }
 
-    public QueuedScore? Peek()
+    public IReadOnlyList<QueuedScore> Snapshot()
     {
         lock (_Gate)
         {
-            return _Scores.Count > 0 ? _Scores[0] : null;
+            return [.. _Scores];
         }
     }
 
@@ -47,20 +53,10 @@ public sealed class OfflineScoreQueue
     {
         lock (_Gate)
         {
-            var index = _Scores.FindIndex(s => s.Board == score.Board && s.User == score.User);
-            if (index < 0)
+            if (Merge(_Scores, score))
             {
-                _Scores.Add(score);
+                Save();
             }
-            else if (_Scores[index].Score < score.Score)
-            {
-                _Scores[index] = score;
-            }
-            else
-            {
-                return;
-            }
-            Save();
         }
     }
 
@@ -76,12 +72,49 @@ public sealed class OfflineScoreQueue
         }
     }
 
+    /// <summary>Moves the entry to the set-aside file with the reason, unless a higher score came in meanwhile.</summary>
+    public void SetAside(QueuedScore score, string reason)
+    {
+        lock (_Gate)
+        {
+            if (!_Scores.Any(s => s.Board == score.Board && s.User == score.User && s.Score <= score.Score))
+            {
+                return;
+            }
+            using (var stream = new FileStream(SetAsidePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+            {
+                JsonSerializer.Serialize(stream, new SetAsideScore(score.Board, score.User, score.Score, reason), WireJson.Options);
+                stream.WriteByte((byte)'\n');
+                stream.Flush(flushToDisk: true);
+            }
+            Remove(score);
+        }
+    }
+
+    private static bool Merge(List<QueuedScore> scores, QueuedScore score)
+    {
+        var index = scores.FindIndex(s => s.Board == score.Board && s.User == score.User);
+        if (index < 0)
+        {
+            scores.Add(score);
+        }
+        else if (scores[index].Score < score.Score)
+        {
+            scores[index] = score;
+        }
+        else
+        {
+            return false;
+        }
+        return true;
+    }
+
     private void Save()
     {
         var temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, _Scores, Mezzle.Leaderboard.Wire.WireJson.Options);
+            JsonSerializer.Serialize(stream, _Scores, WireJson.Options);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, FilePath, overwrite: true);
@@ -94,21 +127,21 @@ public sealed class OfflineScoreQueue
         {
             return [];
         }
-        try
+        var (read, damaged) = QueueFileReader.Read(File.ReadAllBytes(FilePath));
+        var scores = new List<QueuedScore>();
+        foreach (var score in read)
         {
-            var scores = JsonSerializer.Deserialize<List<QueuedScore>>(File.ReadAllBytes(FilePath), Mezzle.Leaderboard.Wire.WireJson.Options);
-            if (scores is not null && scores.All(s => s is { Board: not null, User: not null } && double.IsFinite(s.Score)))
-            {
-                return scores;
-            }
+            Merge(scores, score);
         }
-        catch (JsonException)
+        if (damaged)
         {
+            // the file as it was stays beside the queue, so a fault in this code cannot silently lose a score
+            var aside = $"{FilePath}.corrupt-{Guid.NewGuid():N}";
+            File.Copy(FilePath, aside);
+            _Scores = scores;
+            Save();
+            _Log.Log($"leaderboard: the offline queue {FilePath} is damaged; kept the {scores.Count} entries that could be read, and the file as it was is {aside}");
         }
-        // set aside rather than deleted, so a fault in this code cannot silently lose a player's score
-        var aside = $"{FilePath}.corrupt-{Guid.NewGuid():N}";
-        File.Move(FilePath, aside);
-        _Log.Log($"leaderboard: the offline queue {FilePath} cannot be read; moved to {aside}");
-        return [];
+        return scores;
     }
 }

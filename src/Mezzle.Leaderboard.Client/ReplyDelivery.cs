@@ -26,6 +26,24 @@ internal static class ReplyDelivery
         });
     }
 
+    /// <summary>Does <paramref name="work"/> off the frame thread, then hands the handler <paramref name="error"/> as it is, with no stack to log.</summary>
+    public static void Fail(ILeaderboardCallback callback, Action work, Exception error)
+    {
+        var game = Game.Current ?? throw new InvalidOperationException("leaderboard requests are made from a running game's frame");
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                work();
+                game.Post(() => callback.OnException(error));
+            }
+            catch (Exception e)
+            {
+                game.Post(() => callback.OnException(e));
+            }
+        });
+    }
+
     public static LeaderboardReply ToReply(Mezzle.Leaderboard.Wire.GameRecord record) => new()
     {
         Scores = [.. record.Scores.Select(s => new LeaderboardScore(s.UserName, s.Rank, s.Value, s.ScoreId))],

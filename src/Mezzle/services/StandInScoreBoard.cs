@@ -9,6 +9,8 @@ public sealed class StandInScoreBoard : IScoreBoardClient
 {
     private readonly Dictionary<(string Board, string User), double> _Best = [];
 
+    public bool HasService => true;
+
     /// <summary>How many requests were made, for tests to read.</summary>
     public int Requests { get; private set; }
 

@@ -6,6 +6,8 @@ namespace Mezzle.Tests.App;
 /// <summary>A leaderboard whose every reply is the one the test gives, delivered on the next frame.</summary>
 internal sealed class ScriptedLeaderboard(Func<LeaderboardReply> reply) : ILeaderboardClient, IScoreBoardClient
 {
+    public bool HasService => true;
+
     public List<string> Requests { get; } = [];
 
     public void Initialize(string apiKey, string secretKey)
