@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mezzle.Desktop.Rendering;
-using Mezzle.Engine.Styling;
+using Mezzle.Look;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.ContactSheet;

@@ -1,7 +1,6 @@
 using Mezzle.Desktop.Text;
 using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
@@ -52,7 +51,7 @@ public sealed class FrameRenderer : IDisposable
         {
             Raylib.BeginDrawing();
         }
-        var background = Theme.Board.ToRaylib();
+        var background = game.Definition.Background.ToRaylib();
         Raylib.ClearBackground(background);
         Painter.Paint(items, Placement.Screen.Instance, background: background);
         if (target is not null)

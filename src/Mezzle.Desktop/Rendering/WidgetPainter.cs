@@ -118,7 +118,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         {
             // a soft ledge under a raised button; pressed it sits flat on the board
             var ledge = LedgeOf(unit);
-            var shadow = Mezzle.Engine.Styling.Theme.BoardEdge.ToRaylib(opacity * 0.55f);
+            var shadow = button.LedgeColor.ToRaylib(opacity * 0.55f);
             var under = rect with { Y = rect.Y + ledge };
             SmoothShapes.FillRoundedRect(under, radius, shadow, SkipHidden && face.A == 255 ? Overlap(under, rect, radius) : null);
         }

@@ -5,5 +5,8 @@ public interface IGameDefinition
 {
     string FirstScene { get; }
 
+    /// <summary>The colour the host clears each frame to, under everything the game draws.</summary>
+    Resources.ColorRgba Background => Styling.NeutralStyle.Background;
+
     void RegisterScenes(SceneRegistry scenes);
 }

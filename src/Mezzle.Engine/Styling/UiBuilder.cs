@@ -7,8 +7,9 @@ using Mezzle.Engine.Widgets;
 namespace Mezzle.Engine.Styling;
 
 /// <summary>
-/// Makes the usual widget objects in the theme's look, so scene layouts read as a list of parts.
-/// Each returns the new child, filling its parent until the caller places it.
+/// Makes the usual widget objects with the engine's neutral defaults, so scene layouts read as a list of
+/// parts; a game dresses them in its own look. Each returns the new child, filling its parent until the
+/// caller places it.
 /// </summary>
 public static class UiBuilder
 {
@@ -54,7 +55,7 @@ public static class UiBuilder
     }
 
     /// <summary>A button with a centred plain label on its child "Text".</summary>
-    public static Button Button(SceneObject parent, string name, string text, ButtonColors colors, ColorRgba textColor, float textSize = Theme.ButtonSize, params Key[] shortcuts)
+    public static Button Button(SceneObject parent, string name, string text, ButtonColors colors, ColorRgba textColor, float textSize = NeutralStyle.FontSize, params Key[] shortcuts)
     {
         var obj = Group(parent, name);
         var button = obj.AddComponent<Button>();
@@ -62,15 +63,6 @@ public static class UiBuilder
         button.Shortcuts.AddRange(shortcuts);
         var label = Label(obj, "Text", text, textSize, textColor);
         label.Object.Rect.Stretch(24, 8, 24, 8);
-        return button;
-    }
-
-    /// <summary>An outlined chalk button: board-coloured, a chalk line round it.</summary>
-    public static Button ChalkButton(SceneObject parent, string name, string text, float textSize = Theme.ButtonSize, params Key[] shortcuts)
-    {
-        var button = Button(parent, name, text, Theme.ButtonPlain, Theme.Chalk, textSize, shortcuts);
-        button.BorderColor = Theme.ChalkDim;
-        button.BorderWidth = Theme.ChalkLine;
         return button;
     }
 

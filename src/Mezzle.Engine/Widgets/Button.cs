@@ -15,11 +15,14 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
     private List<Key> _Shortcuts = [];
     private List<(Component Target, MethodInfo Method)> _Bound = [];
 
-    public ButtonColors Colors { get; set; } = Theme.ButtonPlain;
+    public ButtonColors Colors { get; set; } = NeutralStyle.Button;
 
     public bool Interactable { get; set; } = true;
 
-    public float CornerRadius { get; set; } = Theme.CornerRadius;
+    public float CornerRadius { get; set; } = NeutralStyle.CornerRadius;
+
+    /// <summary>The soft ledge drawn under the button while it is raised (not pressed).</summary>
+    public ColorRgba LedgeColor { get; set; } = NeutralStyle.Ledge;
 
     public ColorRgba BorderColor { get; set; } = new(0, 0, 0, 0);
 

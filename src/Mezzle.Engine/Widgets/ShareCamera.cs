@@ -18,7 +18,7 @@ public sealed class ShareCamera : Component
 
     public int Height { get; set; } = 1080;
 
-    public ColorRgba Background { get; set; } = Styling.Theme.Board;
+    public ColorRgba Background { get; set; } = Styling.NeutralStyle.Background;
 
     /// <summary>Draws the target once and reads the pixels back as 24-bit RGB.</summary>
     /// <exception cref="InvalidOperationException">No target, or the host cannot render off screen.</exception>

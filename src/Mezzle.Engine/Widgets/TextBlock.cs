@@ -13,7 +13,7 @@ public abstract class TextBlock : Graphic
     public string Text { get; set; } = "";
 
     /// <summary>Font size in canvas units (the height of a line of type, before line spacing).</summary>
-    public float FontSize { get; set; } = Styling.Theme.BodySize;
+    public float FontSize { get; set; } = Styling.NeutralStyle.FontSize;
 
     public TextAlign Align { get; set; } = TextAlign.Left;
 

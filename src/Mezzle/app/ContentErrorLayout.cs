@@ -1,7 +1,7 @@
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
+using Mezzle.Look;
 using Vantor.Shared;
 
 namespace Mezzle.App;
@@ -24,12 +24,12 @@ public sealed class ContentErrorLayout : ISceneLayout
         var board = ChalkboardBackground.Build(root);
         var parts = new ContentErrorParts
         {
-            Title = UiBuilder.Label(board, "Title", report.Title, Theme.HeadingSize, Theme.Chalk),
-            Lead = UiBuilder.Label(board, "Lead", report.Lead, Theme.BodySize * 0.8f, Theme.ChalkDim),
-            Box = UiBuilder.Panel(board, "Box", Theme.ChalkFaint, Theme.CornerRadius),
-            Footer = UiBuilder.RichLabel(board, "Footer", report.Footer, Theme.SmallSize, Theme.ChalkDim),
+            Title = Ui.Label(board, "Title", report.Title, Theme.HeadingSize, Theme.Chalk),
+            Lead = Ui.Label(board, "Lead", report.Lead, Theme.BodySize * 0.8f, Theme.ChalkDim),
+            Box = Ui.Panel(board, "Box", Theme.ChalkFaint, Theme.CornerRadius),
+            Footer = Ui.RichLabel(board, "Footer", report.Footer, Theme.SmallSize, Theme.ChalkDim),
         };
-        parts.Details = UiBuilder.RichLabel(parts.Box.Object, "Details", report.Details, Theme.BodySize * 0.75f, Theme.Chalk, TextAlign.Left);
+        parts.Details = Ui.RichLabel(parts.Box.Object, "Details", report.Details, Theme.BodySize * 0.75f, Theme.Chalk, TextAlign.Left);
         parts.Details.VerticalAlign = VerticalAlign.Middle;
         parts.Box.BorderColor = Theme.ChalkYellow;
         parts.Box.BorderWidth = 4f;

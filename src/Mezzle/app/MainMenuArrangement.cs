@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
-using Mezzle.Engine.Styling;
+using Mezzle.Look;
 
 namespace Mezzle.App;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.InfoPages;
+using Mezzle.Look;
 using Mezzle.Orientation;
 
 namespace Mezzle.App;
@@ -29,41 +29,37 @@ public sealed class MainMenuLayout : ISceneLayout
         var parts = new MainMenuParts();
         ChalkboardBackground.Build(root);
 
-        parts.Title = UiBuilder.Label(root, "Title", "Mezzle", Theme.TitleSize, Theme.Chalk);
-        parts.TitleLine = UiBuilder.Panel(root, "TitleLine", Theme.ChalkYellow, 7f);
-        parts.Subtitle = UiBuilder.Label(root, "Subtitle", "How big is it, really?", Theme.BodySize, Theme.ChalkDim);
+        parts.Title = Ui.Label(root, "Title", "Mezzle", Theme.TitleSize, Theme.Chalk);
+        parts.TitleLine = Ui.Panel(root, "TitleLine", Theme.ChalkYellow, 7f);
+        parts.Subtitle = Ui.Label(root, "Subtitle", "How big is it, really?", Theme.BodySize, Theme.ChalkDim);
 
-        parts.Decor = UiBuilder.Group(root, "Decor");
-        parts.SmallThing = UiBuilder.Mesh(parts.Decor, "SmallThing", Services.Resources.LoadMesh(SmallDecorPath));
-        parts.BigThing = UiBuilder.Mesh(parts.Decor, "BigThing", Services.Resources.LoadMesh(BigDecorPath));
-        parts.VersusMark = UiBuilder.Label(parts.Decor, "Versus", "vs", Theme.HeadingSize, Theme.ChalkYellow);
-        parts.Ground = UiBuilder.Panel(parts.Decor, "Ground", Theme.ChalkFaint, 3f);
+        parts.Decor = Ui.Group(root, "Decor");
+        parts.SmallThing = Ui.Mesh(parts.Decor, "SmallThing", Services.Resources.LoadMesh(SmallDecorPath));
+        parts.BigThing = Ui.Mesh(parts.Decor, "BigThing", Services.Resources.LoadMesh(BigDecorPath));
+        parts.VersusMark = Ui.Label(parts.Decor, "Versus", "vs", Theme.HeadingSize, Theme.ChalkYellow);
+        parts.Ground = Ui.Panel(parts.Decor, "Ground", Theme.ChalkFaint, 3f);
 
-        parts.Compare = UiBuilder.Button(root, "Compare", "Compare", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D1);
+        parts.Compare = Ui.Button(root, "Compare", "Compare", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D1);
         parts.Compare.Bind(menu, nameof(GameInit.OpenExploreMode));
-        parts.Quiz = UiBuilder.Button(root, "Quiz", "Quiz", Theme.ButtonBlue, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D2);
+        parts.Quiz = Ui.Button(root, "Quiz", "Quiz", Theme.ButtonBlue, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D2);
         parts.Quiz.Bind(menu, nameof(GameInit.OpenChallengeMode));
 
-        var rank = UiBuilder.ChalkButton(root, "RankButton", "");
+        var rank = Ui.ChalkButton(root, "RankButton", "");
         rank.Object.Find("Text")!.Destroy();
         rank.Bind(menu, nameof(GameInit.ShareLeaderboard));
-        var rankText = UiBuilder.RichLabel(rank.Object, "RankText", "", Theme.SmallSize * 1.1f, Theme.Chalk);
+        var rankText = Ui.RichLabel(rank.Object, "RankText", "", Theme.SmallSize * 1.1f, Theme.Chalk);
         rankText.Object.Rect.Stretch(40, 16, 40, 16);
         rankText.MinFontSize = 30f;
         parts.Rank = rank;
         parts.RankText = rankText;
 
-        parts.About = UiBuilder.ChalkButton(root, "About", "About", Theme.SmallSize * 1.15f);
+        parts.About = Ui.ChalkButton(root, "About", "About", Theme.SmallSize * 1.15f);
         parts.About.Bind(menu, nameof(GameInit.ShowAboutScreen));
-        parts.Legal = UiBuilder.ChalkButton(root, "Legal", "Legal", Theme.SmallSize * 1.15f);
+        parts.Legal = Ui.ChalkButton(root, "Legal", "Legal", Theme.SmallSize * 1.15f);
         parts.Legal.Bind(menu, nameof(GameInit.ShowLegalScreen));
 
         var (card, shareText) = BuildShareCard(root);
-        var cameraObject = root.AddChild("ShareCamera");
-        var camera = cameraObject.AddComponent<ShareCamera>();
-        camera.Target = card;
-        camera.Width = 1080;
-        camera.Height = 1080;
+        var camera = Ui.ShareCamera(root, "ShareCamera", card);
 
         var (container, webView) = BuildWebViewContainer(root, menu);
 
@@ -89,28 +85,28 @@ public sealed class MainMenuLayout : ISceneLayout
         card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1080));
         card.SetActive(false);
         ChalkboardBackground.Build(card);
-        var title = UiBuilder.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
+        var title = Ui.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
         title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(900, 220), new Vector2(0.5f, 0.5f));
-        var line = UiBuilder.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
+        var line = Ui.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
         line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 12), new Vector2(0.5f, 0.5f));
-        var text = UiBuilder.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.8f, Theme.Chalk);
+        var text = Ui.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.8f, Theme.Chalk);
         text.Object.Rect.Stretch(110, 200, 110, 380);
-        var footer = UiBuilder.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
+        var footer = Ui.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
         footer.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 80), new Vector2(0.5f, 0.5f));
         return (card, text);
     }
 
     private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu)
     {
-        var container = UiBuilder.Panel(root, "WebViewContainer", Theme.BoardEdge);
+        var container = Ui.Panel(root, "WebViewContainer", Theme.BoardEdge);
         container.Object.AddComponent<ModalLayer>();
-        var bar = UiBuilder.Panel(container.Object, "TopBar", Theme.BoardEdge);
+        var bar = Ui.Panel(container.Object, "TopBar", Theme.BoardEdge);
         bar.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
-        var close = UiBuilder.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
+        var close = Ui.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
         close.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));
         close.CornerRadius = 50f;
         close.Bind(menu, nameof(GameInit.CloseWebView));
-        var brand = UiBuilder.Label(bar.Object, "TopBarTitle", "Mezzle", Theme.BodySize * 0.9f, Theme.ChalkDim, Engine.Text.TextAlign.Left);
+        var brand = Ui.Label(bar.Object, "TopBarTitle", "Mezzle", Theme.BodySize * 0.9f, Theme.ChalkDim, Engine.Text.TextAlign.Left);
         brand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
         // the page fills the container; its panel keeps the web view's margins free and sizes the bar to them
         var viewObject = container.Object.AddChild("WebView");
@@ -129,8 +125,8 @@ public sealed class MainMenuLayout : ISceneLayout
 
         var readouts = root.AddChild("DebugReadouts");
         readouts.Rect.Place(new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(520, 70), new Vector2(0f, 1f));
-        UiBuilder.Panel(readouts, "DebugBackdrop", Theme.BoardEdge, 14f).Opacity = 0.85f;
-        var label = UiBuilder.Label(readouts, "TextDebug", "", Theme.SmallSize * 0.8f, Theme.ChalkGreen);
+        Ui.Panel(readouts, "DebugBackdrop", Theme.BoardEdge, 14f).Opacity = 0.85f;
+        var label = Ui.Label(readouts, "TextDebug", "", Theme.SmallSize * 0.8f, Theme.ChalkGreen);
         label.Object.Rect.Stretch(16, 0, 16, 0);
         label.Object.AddComponent<TextDebug>();
         root.AddComponent<DebugOverlay>().Readouts = readouts;

@@ -1,5 +1,7 @@
+using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Explore;
+using Mezzle.Look;
 using Mezzle.Quiz;
 
 namespace Mezzle.App;
@@ -18,6 +20,8 @@ public sealed class MezzleGame : IGameDefinition
     /// nothing to play, so the game opens on the report of what is broken.
     /// </summary>
     public string FirstScene => GameInit.ContentError is null ? _FirstScene : ContentErrorLayout.SceneName;
+
+    public ColorRgba Background => Theme.Board;
 
     /// <summary>
     /// Adds a step that runs each time <paramref name="scene"/> has been built, for the tools that drive a

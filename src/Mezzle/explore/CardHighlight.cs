@@ -1,7 +1,7 @@
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Explore;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
+using Mezzle.Look;
 
 namespace Mezzle.Explore;
 

@@ -3,8 +3,8 @@ using Mezzle.App;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Desktop.Tests.Window;
 
@@ -44,7 +44,7 @@ public sealed class HiddenFillTests(WindowFixture window)
                 root.Rect.Stretch();
                 var board = ChalkboardBackground.Build(root);
                 // a label under a card: hidden, then drawn again where the card is see-through
-                UiBuilder.Label(board, "Under", "hidden words", 60f, Theme.Chalk).Object.Rect.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700, 120));
+                Ui.Label(board, "Under", "hidden words", 60f, Theme.Chalk).Object.Rect.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700, 120));
                 Card(board, "Opaque", new Vector2(0.5f, 0.7f), new Vector2(800, 300), Theme.Board, 1f);
                 Card(board, "Glass", new Vector2(0.5f, 0.65f), new Vector2(600, 300), Theme.ChalkBlue, 0.5f);
                 // a board-coloured card over a coloured one must still paint its own body
@@ -64,7 +64,7 @@ public sealed class HiddenFillTests(WindowFixture window)
 
     private static void Card(SceneObject parent, string name, Vector2 anchor, Vector2 size, ColorRgba color, float opacity)
     {
-        var card = UiBuilder.Panel(parent, name, color, 24f);
+        var card = Ui.Panel(parent, name, color, 24f);
         card.Object.Rect.Place(anchor, Vector2.Zero, size);
         card.Opacity = opacity;
         card.BorderColor = Theme.ChalkFaint;

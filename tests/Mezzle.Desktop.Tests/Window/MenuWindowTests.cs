@@ -43,7 +43,7 @@ public sealed class MenuWindowTests(WindowFixture window)
         }
         Assert.NotNull(title);
         var t = title.Value;
-        var chalk = Pixels.Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, Mezzle.Engine.Styling.Theme.Chalk, 10);
+        var chalk = Pixels.Count(image, (int)t.X, (int)t.Y, (int)t.XMax, (int)t.YMax, Mezzle.Look.Theme.Chalk, 10);
         Assert.True(chalk > 500, $"the title shows {chalk} chalk pixels");
     }
 

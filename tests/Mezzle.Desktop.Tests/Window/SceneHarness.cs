@@ -51,6 +51,9 @@ internal sealed class SceneHarness : IDisposable
     {
         public string FirstScene => "Test";
 
+        // drawn on the game's board, so what a test leaves bare reads as board
+        public Engine.Resources.ColorRgba Background => Look.Theme.Board;
+
         public void RegisterScenes(SceneRegistry scenes) => scenes.Register("Test", build);
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Desktop.Tests.Window;
 
@@ -22,7 +22,7 @@ public sealed class WidgetDrawingTests(WindowFixture window)
             {
                 var root = scene.CreateRoot("Root");
                 root.Rect.Stretch();
-                label = UiBuilder.RichLabel(root, "Label", "<c=chalkGreen>GREEN</c> and <c=chalkRed>RED</c>", 150f, Theme.Chalk, TextAlign.Left);
+                label = Ui.RichLabel(root, "Label", "<c=chalkGreen>GREEN</c> and <c=chalkRed>RED</c>", 150f, Theme.Chalk, TextAlign.Left);
                 label.VerticalAlign = VerticalAlign.Top;
             }), 540, 960);
             return harness.Frame();

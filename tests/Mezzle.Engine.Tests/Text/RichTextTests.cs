@@ -1,31 +1,31 @@
 using Mezzle.Engine.Resources;
-using Mezzle.Engine.Styling;
+using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Text;
 
 namespace Mezzle.Engine.Tests.Text;
 
 public sealed class RichTextTests
 {
-    private static readonly ColorRgba Base = Theme.Chalk;
+    private static readonly ColorRgba Base = TestColours.Ink;
 
-    private static string Show(string markup) => string.Join("|", RichText.Parse(markup, Base, Theme.Named).Select(s =>
+    private static string Show(string markup) => string.Join("|", RichText.Parse(markup, Base, TestColours.Names.Find).Select(s =>
         s.IsBreak ? "BR" : $"{Name(s.Color)}:{s.Text}"));
 
     private static string Name(ColorRgba c) =>
-        c == Base ? "base" : Theme.NamedColors.First(kv => kv.Value == c).Key;
+        c == Base ? "base" : TestColours.Names.All.First(kv => kv.Value == c).Key;
 
     [Theory]
     [InlineData("plain", "base:plain")]
-    [InlineData("a <c=qSecondary>12</c> b", "base:a |qSecondary:12|base: b")]
+    [InlineData("a <c=gold>12</c> b", "base:a |gold:12|base: b")]
     [InlineData("x<br>y", "base:x|BR|base:y")]
-    [InlineData("<c=qError>Wow 5!</c><br><br>new", "qError:Wow 5!|BR|BR|base:new")]
-    [InlineData("<c=chalkGreen>out <c=chalkRed>in</c> out</c>", "chalkGreen:out |chalkRed:in|chalkGreen: out")]
+    [InlineData("<c=red>Wow 5!</c><br><br>new", "red:Wow 5!|BR|BR|base:new")]
+    [InlineData("<c=green>out <c=red>in</c> out</c>", "green:out |red:in|green: out")]
     [InlineData("<c=noSuchColour>kept</c> text", "base:kept text")]
     [InlineData("stray</c> close", "base:stray close")]
-    [InlineData("<c=qHighlight>never closed", "qHighlight:never closed")]
+    [InlineData("<c=blue>never closed", "blue:never closed")]
     [InlineData("1 < 2 and <b>bold</b>", "base:1 < 2 and <b>bold</b>")]
     [InlineData("<c=>empty", "base:<c=>empty")]
-    [InlineData("cut <c=qError", "base:cut <c=qError")]
+    [InlineData("cut <c=red", "base:cut <c=red")]
     [InlineData("line\nbreak", "base:line|BR|base:break")]
     public void ParsesSpansBreaksAndFaultyMarkup(string markup, string expected) => Assert.Equal(expected, Show(markup));
 

@@ -1,5 +1,5 @@
 using Mezzle.Engine.Resources;
-using Mezzle.Engine.Styling;
+using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Text;
 
 namespace Mezzle.Engine.Tests.Text;
@@ -10,7 +10,7 @@ public sealed class TextLayoutTests
     private static readonly FixedWidthMeasurer Measurer = new();
 
     private static TextLayout Lay(string markup, float width, TextAlign align = TextAlign.Left, float height = 1000, bool wrap = true) =>
-        TextLayoutEngine.Layout(RichText.Parse(markup, Theme.Chalk, Theme.Named), 20, width, height, wrap, align, VerticalAlign.Top, Measurer);
+        TextLayoutEngine.Layout(RichText.Parse(markup, TestColours.Ink, TestColours.Names.Find), 20, width, height, wrap, align, VerticalAlign.Top, Measurer);
 
     [Fact]
     public void WrapsAtSpacesWithoutLeadingOrTrailingSpaces()
@@ -25,10 +25,10 @@ public sealed class TextLayoutTests
     [Fact]
     public void AWordKeepsTogetherAcrossAColourChange()
     {
-        var layout = Lay("aaaa <c=qSecondary>12</c>,5 b", 80);
+        var layout = Lay("aaaa <c=gold>12</c>,5 b", 80);
         Assert.Equal(["aaaa", "12,5 b"], layout.Lines.Select(l => l.Text));
         var runs = layout.Lines[1].Runs;
-        Assert.Equal(Theme.QSecondary, runs[0].Color);
+        Assert.Equal(TestColours.Gold, runs[0].Color);
         Assert.Equal("12", runs[0].Text);
         Assert.Equal((20f, ",5 b"), (runs[1].X, runs[1].Text));
     }

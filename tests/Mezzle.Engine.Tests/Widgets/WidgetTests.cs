@@ -23,13 +23,38 @@ public sealed class WidgetTests : EngineTest
             label.FontSize = 80;
             label.MinFontSize = 10;
             label.AutoShrink = true;
-            label.Text = "You are the <c=qSecondary>#5</c> ranked player in the world<br><c=chalkGreen>Share It!</c>";
+            label.Text = "You are the <c=gold>#5</c> ranked player in the world<br><c=green>Share It!</c>";
         });
         var layout = label!.Layout;
         Assert.True(label.UsedFontSize < 80);
         Assert.False(layout.Overflows);
         Assert.True(layout.TotalHeight <= 200);
         Assert.Equal("Share It!", layout.Lines[^1].Text);
+    }
+
+    [Fact]
+    public void ARichLabelColoursOnlyTheNamesItsGameSupplied()
+    {
+        RichTextLabel? plain = null;
+        RichTextLabel? coloured = null;
+        Run(s =>
+        {
+            plain = Label(s, "plain");
+            coloured = Label(s, "coloured");
+            coloured.Colours = TestColours.Names;
+        });
+        Assert.Equal([TestColours.Ink], plain!.Layout.Lines[0].Runs.Select(r => r.Color).Distinct());
+        Assert.Equal([TestColours.Ink, TestColours.Gold], coloured!.Layout.Lines[0].Runs.Select(r => r.Color).Distinct());
+
+        static RichTextLabel Label(Scene s, string name)
+        {
+            var obj = s.CreateRoot(name);
+            obj.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200));
+            var label = obj.AddComponent<RichTextLabel>();
+            label.Color = TestColours.Ink;
+            label.Text = "score <c=gold>12</c> <c=qSecondary>unknown</c>";
+            return label;
+        }
     }
 
     [Fact]
@@ -92,16 +117,16 @@ public sealed class WidgetTests : EngineTest
             card.SetActive(false);
             var half = card.AddChild("left");
             half.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-            half.AddComponent(new Panel { Color = Theme.ChalkRed });
-            camera = s.CreateRoot("camera").AddComponent(new ShareCamera { Width = 200, Height = 100, Target = card });
+            half.AddComponent(new Panel { Color = TestColours.Red });
+            camera = s.CreateRoot("camera").AddComponent(new ShareCamera { Width = 200, Height = 100, Target = card, Background = TestColours.Paper });
         });
         Assert.DoesNotContain(host.Game.BuildDrawList(), d => d.Widget is Panel);
 
         var image = camera!.Render();
         Assert.Equal((200, 100), (image.Width, image.Height));
         Assert.Equal(200 * 100 * 3, image.Pixels.Length);
-        Assert.Equal((Theme.ChalkRed.RByte, Theme.ChalkRed.GByte, Theme.ChalkRed.BByte), image[50, 50]);
-        Assert.Equal((Theme.Board.RByte, Theme.Board.GByte, Theme.Board.BByte), image[150, 50]);
+        Assert.Equal((TestColours.Red.RByte, TestColours.Red.GByte, TestColours.Red.BByte), image[50, 50]);
+        Assert.Equal((TestColours.Paper.RByte, TestColours.Paper.GByte, TestColours.Paper.BByte), image[150, 50]);
     }
 
     [Fact]

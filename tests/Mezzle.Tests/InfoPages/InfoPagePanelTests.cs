@@ -133,7 +133,7 @@ public sealed class InfoPagePanelTests : MenuHost
     {
         var label = Host.Find($"Block{block}").GetComponent<RichTextLabel>()!;
         var runs = label.Layout.Lines.SelectMany(l => l.Runs.Select(r => (Line: l, Run: r)))
-            .Where(x => x.Run.Color == Engine.Styling.Theme.Named(InfoPageParser.LinkColor)).ToList();
+            .Where(x => x.Run.Color == Look.Theme.Colours.Find(InfoPageParser.LinkColor)).ToList();
         var (line, run) = runs[link];
         var screen = label.Rect.ScreenRect;
         var unit = screen.Width / label.Rect.CanvasRect.Width;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Quiz;
 
@@ -14,12 +14,12 @@ internal static class ArrowShape
 
     public static SceneObject Build(SceneObject parent, string name, bool vertical)
     {
-        var arrow = UiBuilder.Group(parent, name);
+        var arrow = Ui.Group(parent, name);
         var color = Theme.ChalkYellow;
-        var shaft = UiBuilder.Panel(arrow, "Shaft", color, Shaft / 2f);
+        var shaft = Ui.Panel(arrow, "Shaft", color, Shaft / 2f);
         shaft.RaycastTarget = false;
-        var start = UiBuilder.Mesh(arrow, "HeadStart", Triangle(vertical ? new Vector2(0, -1) : new Vector2(-1, 0), color));
-        var end = UiBuilder.Mesh(arrow, "HeadEnd", Triangle(vertical ? new Vector2(0, 1) : new Vector2(1, 0), color));
+        var start = Ui.Mesh(arrow, "HeadStart", Triangle(vertical ? new Vector2(0, -1) : new Vector2(-1, 0), color));
+        var end = Ui.Mesh(arrow, "HeadEnd", Triangle(vertical ? new Vector2(0, 1) : new Vector2(1, 0), color));
         var headSize = new Vector2(Head, Head);
         if (vertical)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Quiz;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Mezzle.App;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Quiz;
 
@@ -33,10 +33,7 @@ public sealed class ChallengeLayout : ISceneLayout
         parts.Panels = [clue, question, confirm, error];
 
         var (card, shareText) = BuildShareCard(root);
-        var camera = root.AddChild("ShareCamera").AddComponent<ShareCamera>();
-        camera.Target = card;
-        camera.Width = 1080;
-        camera.Height = 1080;
+        var camera = Ui.ShareCamera(root, "ShareCamera", card);
         quiz.ShareCamera = camera;
         quiz.ShareText = shareText;
 
@@ -49,7 +46,7 @@ public sealed class ChallengeLayout : ISceneLayout
         var home = root.AddChild("HomeButton");
         home.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(70, -250), new Vector2(370, 0));
         home.Rect.Pivot = new Vector2(0, 1);
-        var button = UiBuilder.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f, Key.Escape);
+        var button = Ui.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f, Key.Escape);
         button.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -195), new Vector2(0, -65));
         button.CornerRadius = 65f;
         button.Bind(quiz, nameof(ChallengeInit.GoHome));
@@ -59,13 +56,13 @@ public sealed class ChallengeLayout : ISceneLayout
         var score = root.AddChild("ScorePanel");
         score.Rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-640, -250), new Vector2(-70, 0));
         score.Rect.Pivot = new Vector2(1, 1);
-        var box = UiBuilder.Panel(score, "ScoreBox", Theme.BoardSunken, 34f);
+        var box = Ui.Panel(score, "ScoreBox", Theme.BoardSunken, 34f);
         box.BorderColor = Theme.ChalkFaint;
         box.BorderWidth = 4f;
         box.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -215), new Vector2(0, -45));
         quiz.LivesText = Counter(box.Object, "Lives", "LIVES", 0f, 0.4f, Theme.ChalkRed);
         quiz.ScoreText = Counter(box.Object, "Score", "SCORE", 0.4f, 1f, Theme.ChalkYellow);
-        var divider = UiBuilder.Panel(box.Object, "Divider", Theme.ChalkFaint);
+        var divider = Ui.Panel(box.Object, "Divider", Theme.ChalkFaint);
         divider.Object.Rect.Set(new Vector2(0.4f, 0.2f), new Vector2(0.4f, 0.8f), new Vector2(-2, 0), new Vector2(2, 0));
         quiz.ScorePanel = score;
         parts.ScorePanel = score;
@@ -76,9 +73,9 @@ public sealed class ChallengeLayout : ISceneLayout
     {
         var group = box.AddChild(name);
         group.Rect.Set(new Vector2(from, 0), new Vector2(to, 1), Vector2.Zero, Vector2.Zero);
-        var label = UiBuilder.Label(group, name + "Caption", caption, 34f, Theme.ChalkDim);
+        var label = Ui.Label(group, name + "Caption", caption, 34f, Theme.ChalkDim);
         label.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -62), new Vector2(0, -14));
-        var value = UiBuilder.Label(group, name + "Text", "", 78f, color);
+        var value = Ui.Label(group, name + "Text", "", 78f, color);
         value.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 1), new Vector2(10, 8), new Vector2(-10, -56));
         return value;
     }
@@ -94,12 +91,12 @@ public sealed class ChallengeLayout : ISceneLayout
     private static SceneObject BuildCluePanel(SceneObject root, ChallengeInit quiz, ChallengeParts parts)
     {
         var panel = Panel(root, "CluePanel");
-        parts.ClueHeading = UiBuilder.Label(panel, "ClueHeading", "Here's a clue", Theme.HeadingSize * 0.62f, Theme.ChalkYellow);
-        parts.ClueText = UiBuilder.RichLabel(panel, "ClueText", "", Theme.BodySize * 1.05f, Theme.Chalk);
+        parts.ClueHeading = Ui.Label(panel, "ClueHeading", "Here's a clue", Theme.HeadingSize * 0.62f, Theme.ChalkYellow);
+        parts.ClueText = Ui.RichLabel(panel, "ClueText", "", Theme.BodySize * 1.05f, Theme.Chalk);
         parts.ClueText.MinFontSize = 40f;
         var stage = ItemStage.Build(panel, "Clue");
         parts.ClueStage = stage;
-        parts.GotIt = UiBuilder.Button(panel, "GotIt", "Got it!", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
+        parts.GotIt = Ui.Button(panel, "GotIt", "Got it!", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.GotIt.Bind(quiz, nameof(ChallengeInit.AdvanceClue));
 
         quiz.CluePanel = panel;
@@ -115,16 +112,16 @@ public sealed class ChallengeLayout : ISceneLayout
     {
         var panel = Panel(root, "QuestionPanel");
 
-        var badge = UiBuilder.Panel(panel, "BonusImage", Theme.BoardSunken, 60f);
+        var badge = Ui.Panel(panel, "BonusImage", Theme.BoardSunken, 60f);
         badge.BorderColor = Theme.ChalkYellow;
         badge.BorderWidth = 5f;
-        var caption = UiBuilder.Label(badge.Object, "BonusCaption", "TIME BONUS", 36f, Theme.ChalkDim, TextAlign.Right);
+        var caption = Ui.Label(badge.Object, "BonusCaption", "TIME BONUS", 36f, Theme.ChalkDim, TextAlign.Right);
         caption.Object.Rect.Set(Vector2.Zero, new Vector2(0.62f, 1), new Vector2(20, 0), Vector2.Zero);
-        var bonus = UiBuilder.RichLabel(badge.Object, "BonusText", "", 72f, Theme.ChalkYellow);
+        var bonus = Ui.RichLabel(badge.Object, "BonusText", "", 72f, Theme.ChalkYellow);
         bonus.Object.Rect.Set(new Vector2(0.62f, 0), Vector2.One, Vector2.Zero, new Vector2(-16, 0));
         parts.BonusBadge = badge.Object;
 
-        parts.Question = UiBuilder.RichLabel(panel, "Question", "", Theme.BodySize * 1.1f, Theme.Chalk);
+        parts.Question = Ui.RichLabel(panel, "Question", "", Theme.BodySize * 1.1f, Theme.Chalk);
         parts.Question.MinFontSize = 40f;
         var stage = ItemStage.Build(panel, "Question");
         parts.QuestionStage = stage;
@@ -134,12 +131,12 @@ public sealed class ChallengeLayout : ISceneLayout
         var buttons = new Button[3];
         for (var i = 0; i < 3; i++)
         {
-            var button = UiBuilder.Button(panel, "A" + (i + 1), "", colors[i], Theme.InkOnChalk, Theme.ButtonSize * 1.05f, keys[i]);
+            var button = Ui.Button(panel, "A" + (i + 1), "", colors[i], Theme.InkOnChalk, Theme.ButtonSize * 1.05f, keys[i]);
             // the key hint comes after the answer label, so the answer is the button's first text label
-            var hint = UiBuilder.Panel(button.Object, "KeyHint", Theme.Mix(colors[i].Normal, Theme.BoardEdge, 0.35f), 40f);
+            var hint = Ui.Panel(button.Object, "KeyHint", Engine.Resources.ColorRgba.Mix(colors[i].Normal, Theme.BoardEdge, 0.35f), 40f);
             hint.RaycastTarget = false;
             hint.Object.Rect.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
-            var number = UiBuilder.Label(hint.Object, "KeyNumber", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Theme.Chalk);
+            var number = Ui.Label(hint.Object, "KeyNumber", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Theme.Chalk);
             number.Object.Rect.Stretch();
             var index = i;
             button.Clicked += () => quiz.SelectAnswer(index);
@@ -162,33 +159,33 @@ public sealed class ChallengeLayout : ISceneLayout
     private static SceneObject BuildConfirmPanel(SceneObject root, ChallengeInit quiz, ChallengeParts parts)
     {
         var panel = Panel(root, "ConfirmPanel");
-        var column = UiBuilder.Group(panel, "ConfirmColumn");
+        var column = Ui.Group(panel, "ConfirmColumn");
         parts.ConfirmColumn = column;
 
-        var title = UiBuilder.RichLabel(column, "ConfirmTitle", "", Theme.TitleSize * 0.9f, Theme.ChalkGreen);
+        var title = Ui.RichLabel(column, "ConfirmTitle", "", Theme.TitleSize * 0.9f, Theme.ChalkGreen);
         parts.ConfirmTitle = title;
-        var answer = UiBuilder.RichLabel(column, "ConfirmAnswer", "", Theme.BodySize, Theme.Chalk);
+        var answer = Ui.RichLabel(column, "ConfirmAnswer", "", Theme.BodySize, Theme.Chalk);
         parts.ConfirmAnswer = answer;
 
-        var sheet = UiBuilder.Panel(column, "Tally", Theme.BoardSunken, Theme.CornerRadius);
+        var sheet = Ui.Panel(column, "Tally", Theme.BoardSunken, Theme.CornerRadius);
         sheet.BorderColor = Theme.ChalkFaint;
         sheet.BorderWidth = 4f;
         sheet.Object.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520));
         parts.Tally = sheet.Object;
         var points = TallyRow(sheet.Object, "Points", "Points", 0.78f, Theme.Chalk);
         var bonus = TallyRow(sheet.Object, "Bonus", "Time bonus", 0.55f, Theme.Chalk);
-        var line = UiBuilder.Panel(sheet.Object, "TallyLine", Theme.ChalkDim, 2f);
+        var line = Ui.Panel(sheet.Object, "TallyLine", Theme.ChalkDim, 2f);
         line.Object.Rect.Set(new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.4f), new Vector2(0, -3), new Vector2(0, 3));
         var total = TallyRow(sheet.Object, "Mezzle", "Total", 0.2f, Theme.ChalkYellow, 1.35f);
 
-        var track = UiBuilder.Panel(column, "CountdownTrack", Theme.BoardSunken, 8f);
+        var track = Ui.Panel(column, "CountdownTrack", Theme.BoardSunken, 8f);
         parts.Countdown = track.Object;
-        var bar = UiBuilder.Panel(track.Object, "CountdownBar", Theme.ChalkDim, 8f);
+        var bar = Ui.Panel(track.Object, "CountdownBar", Theme.ChalkDim, 8f);
         bar.Object.Rect.Stretch();
         var countdown = bar.Object.AddComponent<ConfirmCountdown>();
         countdown.Quiz = quiz;
 
-        var next = UiBuilder.Button(column, "Continue", "Next question", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
+        var next = Ui.Button(column, "Continue", "Next question", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.Continue = next;
         next.Bind(quiz, nameof(ChallengeInit.DismissAnswerData));
 
@@ -205,9 +202,9 @@ public sealed class ChallengeLayout : ISceneLayout
     /// <summary>A caption on the left and its number on the right, at a height fraction of the tally.</summary>
     private static RichTextLabel TallyRow(SceneObject sheet, string name, string caption, float y, Engine.Resources.ColorRgba color, float k = 1f)
     {
-        var label = UiBuilder.Label(sheet, name + "Caption", caption, Theme.BodySize * 0.85f * k, Theme.ChalkDim, TextAlign.Left);
+        var label = Ui.Label(sheet, name + "Caption", caption, Theme.BodySize * 0.85f * k, Theme.ChalkDim, TextAlign.Left);
         label.Object.Rect.Set(new Vector2(0.08f, y), new Vector2(0.6f, y), new Vector2(0, -50 * k), new Vector2(0, 50 * k));
-        var value = UiBuilder.RichLabel(sheet, "Confirm" + name, "", Theme.BodySize * 1.1f * k, color, TextAlign.Right);
+        var value = Ui.RichLabel(sheet, "Confirm" + name, "", Theme.BodySize * 1.1f * k, color, TextAlign.Right);
         value.Object.Rect.Set(new Vector2(0.55f, y), new Vector2(0.92f, y), new Vector2(0, -55 * k), new Vector2(0, 55 * k));
         return value;
     }
@@ -215,24 +212,24 @@ public sealed class ChallengeLayout : ISceneLayout
     private static SceneObject BuildErrorPanel(SceneObject root, ChallengeInit quiz, ChallengeParts parts)
     {
         var panel = Panel(root, "ErrorPanel");
-        var column = UiBuilder.Group(panel, "ErrorColumn");
+        var column = Ui.Group(panel, "ErrorColumn");
         parts.ErrorColumn = column;
 
-        parts.ErrorHeading = UiBuilder.Label(column, "ErrorHeading", "Run over", Theme.HeadingSize * 0.62f, Theme.ChalkDim);
-        var text = UiBuilder.RichLabel(column, "ErrorText", "", Theme.HeadingSize * 0.75f, Theme.Chalk);
+        parts.ErrorHeading = Ui.Label(column, "ErrorHeading", "Run over", Theme.HeadingSize * 0.62f, Theme.ChalkDim);
+        var text = Ui.RichLabel(column, "ErrorText", "", Theme.HeadingSize * 0.75f, Theme.Chalk);
         text.MinFontSize = 40f;
         parts.ErrorText = text;
 
-        var share = UiBuilder.Button(column, "ErrorShareIt", "Share it!", Theme.ButtonGreen, Theme.InkOnChalk, Theme.ButtonSize);
+        var share = Ui.Button(column, "ErrorShareIt", "Share it!", Theme.ButtonGreen, Theme.InkOnChalk, Theme.ButtonSize);
         parts.ShareIt = share;
         share.Bind(quiz, nameof(ChallengeInit.ShareHighScore));
 
-        var again = UiBuilder.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
+        var again = Ui.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.PlayAgain = again;
         again.Bind(quiz, nameof(ChallengeInit.RestartChallengeMode));
         again.Object.AddComponent(new ShortcutGrace { Button = again });
 
-        var menu = UiBuilder.ChalkButton(column, "BackToMenu", "Menu", Theme.SmallSize * 1.15f);
+        var menu = Ui.ChalkButton(column, "BackToMenu", "Menu", Theme.SmallSize * 1.15f);
         parts.BackToMenu = menu;
         menu.Bind(quiz, nameof(ChallengeInit.CloseChallengeMode));
 
@@ -248,13 +245,13 @@ public sealed class ChallengeLayout : ISceneLayout
         card.Rect.Place(Middle, Vector2.Zero, new Vector2(1080, 1080));
         card.SetActive(false);
         ChalkboardBackground.Build(card);
-        var title = UiBuilder.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
+        var title = Ui.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
         title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(900, 220), Middle);
-        var line = UiBuilder.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
+        var line = Ui.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
         line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 12), Middle);
-        var text = UiBuilder.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.9f, Theme.Chalk);
+        var text = Ui.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.9f, Theme.Chalk);
         text.Object.Rect.Stretch(110, 200, 110, 380);
-        var footer = UiBuilder.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
+        var footer = Ui.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
         footer.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 80), Middle);
         return (card, text);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Quiz;
 
@@ -46,18 +46,18 @@ internal sealed class ItemStage
 
     public static ItemStage Build(SceneObject parent, string prefix)
     {
-        var area = UiBuilder.Group(parent, prefix + "Stage");
+        var area = Ui.Group(parent, prefix + "Stage");
         var content = area.AddChild("Content");
         content.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, NaturalSize);
 
-        var ground = UiBuilder.Panel(content, "Ground", Theme.ChalkDim, 3f);
+        var ground = Ui.Panel(content, "Ground", Theme.ChalkDim, 3f);
         ground.RaycastTarget = false;
         ground.Object.Rect.Set(new Vector2(0.01f, GroundLevel), new Vector2(0.99f, GroundLevel), new Vector2(0, -6), Vector2.Zero);
 
         // the graphics stand on the ground, growing up from their foot, and start at a modest square
-        var left = UiBuilder.Mesh(content, prefix + "ImageLeft", null);
+        var left = Ui.Mesh(content, prefix + "ImageLeft", null);
         left.Object.Rect.Place(new Vector2(0.27f, GroundLevel), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0));
-        var right = UiBuilder.Mesh(content, prefix + "ImageRight", null);
+        var right = Ui.Mesh(content, prefix + "ImageRight", null);
         right.Object.Rect.Place(new Vector2(0.67f, GroundLevel), Vector2.Zero, new Vector2(200, 200), new Vector2(0.5f, 0));
 
         var arrowY = ArrowShape.Build(content, prefix + "ArrowY", vertical: true);

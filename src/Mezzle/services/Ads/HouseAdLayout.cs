@@ -2,9 +2,9 @@ using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Mezzle.Platform;
 
 namespace Mezzle.HouseAds;
@@ -24,19 +24,19 @@ internal static class HouseAdLayout
         strip.Rect.Set(new Vector2(0, edge), new Vector2(1, edge), new Vector2(0, bottom ? 0 : -BannerHeight), new Vector2(0, bottom ? BannerHeight : 0));
 
         // the strip itself catches the pointer, as a banner does, so nothing under it is pressed by mistake
-        UiBuilder.Panel(strip, "Backdrop", Theme.BoardEdge);
-        var line = UiBuilder.Panel(strip, "Line", Theme.ChalkFaint);
+        Ui.Panel(strip, "Backdrop", Theme.BoardEdge);
+        var line = Ui.Panel(strip, "Line", Theme.ChalkFaint);
         line.Object.Rect.Set(new Vector2(0, bottom ? 1 : 0), new Vector2(1, bottom ? 1 : 0), new Vector2(0, -3), new Vector2(0, 3));
 
-        var body = UiBuilder.Group(strip, "Content");
+        var body = Ui.Group(strip, "Content");
         body.Rect.Place(Middle, Vector2.Zero, new Vector2(1040, BannerHeight), Middle);
         Badge(body, new Vector2(0f, 0.5f), new Vector2(10, 0));
-        var graphic = UiBuilder.Mesh(body, "Graphic", Services.Resources.LoadMesh(creative.GraphicPath));
+        var graphic = Ui.Mesh(body, "Graphic", Services.Resources.LoadMesh(creative.GraphicPath));
         graphic.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(120, 120), new Vector2(0f, 0.5f));
-        var headline = UiBuilder.Label(body, "Headline", creative.Headline, Theme.SmallSize * 0.9f, Theme.Chalk, TextAlign.Left);
+        var headline = Ui.Label(body, "Headline", creative.Headline, Theme.SmallSize * 0.9f, Theme.Chalk, TextAlign.Left);
         headline.Object.Rect.Set(new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(250, 0), new Vector2(-10, -12));
         headline.Wrap = false;
-        var text = UiBuilder.Label(body, "Body", creative.Body, Theme.SmallSize * 0.62f, Theme.ChalkDim, TextAlign.Left);
+        var text = Ui.Label(body, "Body", creative.Body, Theme.SmallSize * 0.62f, Theme.ChalkDim, TextAlign.Left);
         text.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(250, 10), new Vector2(-10, 0));
         text.Wrap = false;
     }
@@ -47,9 +47,9 @@ internal static class HouseAdLayout
         var overlay = root.AddComponent<HouseAdOverlay>();
         overlay.Ad = ad;
 
-        var scrim = UiBuilder.Panel(root, "Scrim", Theme.BoardEdge);
+        var scrim = Ui.Panel(root, "Scrim", Theme.BoardEdge);
         scrim.Opacity = 0.94f;
-        var card = UiBuilder.Panel(root, "Card", Theme.Board, Theme.CornerRadius);
+        var card = Ui.Panel(root, "Card", Theme.Board, Theme.CornerRadius);
         card.BorderColor = Theme.ChalkYellow;
         card.BorderWidth = Theme.ChalkLine;
         card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(940, 1380), Middle);
@@ -57,18 +57,18 @@ internal static class HouseAdLayout
         var top = new Vector2(0.5f, 1f);
 
         Badge(c, new Vector2(0f, 1f), new Vector2(50, -60));
-        var brand = UiBuilder.Label(c, "Brand", "Mezzle", Theme.SmallSize, Theme.ChalkDim);
+        var brand = Ui.Label(c, "Brand", "Mezzle", Theme.SmallSize, Theme.ChalkDim);
         brand.Object.Rect.Place(new Vector2(1f, 1f), new Vector2(-60, -60), new Vector2(300, 60), new Vector2(1f, 0.5f));
         brand.Align = TextAlign.Right;
 
-        var graphic = UiBuilder.Mesh(c, "Graphic", Services.Resources.LoadMesh(creative.GraphicPath));
+        var graphic = Ui.Mesh(c, "Graphic", Services.Resources.LoadMesh(creative.GraphicPath));
         graphic.Object.Rect.Place(top, new Vector2(0, -150), new Vector2(620, 500), new Vector2(0.5f, 1f));
-        var headline = UiBuilder.RichLabel(c, "Headline", creative.Headline, Theme.HeadingSize * 0.8f, Theme.ChalkYellow);
+        var headline = Ui.RichLabel(c, "Headline", creative.Headline, Theme.HeadingSize * 0.8f, Theme.ChalkYellow);
         headline.Object.Rect.Place(top, new Vector2(0, -790), new Vector2(840, 200), Middle);
-        var body = UiBuilder.RichLabel(c, "Body", creative.Body, Theme.BodySize * 0.85f, Theme.Chalk);
+        var body = Ui.RichLabel(c, "Body", creative.Body, Theme.BodySize * 0.85f, Theme.Chalk);
         body.Object.Rect.Place(top, new Vector2(0, -990), new Vector2(820, 200), Middle);
 
-        var close = UiBuilder.ChalkButton(c, "CloseAd", "Close", Theme.ButtonSize * 0.8f, Key.Escape);
+        var close = Ui.ChalkButton(c, "CloseAd", "Close", Theme.ButtonSize * 0.8f, Key.Escape);
         close.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(600, Theme.SmallButtonHeight), Middle);
         close.CornerRadius = Theme.SmallButtonHeight / 2f;
         close.Bind(overlay, nameof(HouseAdOverlay.Close));
@@ -77,9 +77,9 @@ internal static class HouseAdLayout
     /// <summary>The small yellow "Ad" mark every house ad carries, so it never passes for the game.</summary>
     private static void Badge(SceneObject parent, Vector2 anchor, Vector2 position)
     {
-        var badge = UiBuilder.Panel(parent, "AdBadge", Theme.ChalkYellow, 12f);
+        var badge = Ui.Panel(parent, "AdBadge", Theme.ChalkYellow, 12f);
         badge.Object.Rect.Place(anchor, position, new Vector2(84, 52), new Vector2(0f, 0.5f));
-        var mark = UiBuilder.Label(badge.Object, "AdMark", "Ad", Theme.SmallSize * 0.78f, Theme.InkOnChalk);
+        var mark = Ui.Label(badge.Object, "AdMark", "Ad", Theme.SmallSize * 0.78f, Theme.InkOnChalk);
         mark.Object.Rect.Stretch();
     }
 }

@@ -4,9 +4,9 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Mezzle.Platform;
 
 namespace Mezzle.InfoPages;
@@ -54,7 +54,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         TopStrip?.SetParent(Object);
         _Viewport = Object.AddChild("PageViewport");
         _Viewport.ClipChildren = true;
-        UiBuilder.Panel(_Viewport, "PageBackdrop", Theme.Board);
+        Ui.Panel(_Viewport, "PageBackdrop", Theme.Board);
         _Viewport.AddComponent<PageScroller>().Panel = this;
         _Content = _Viewport.AddChild("PageContent");
         _Content.Rect.Set(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -203,7 +203,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         var k = 0;
         foreach (var block in blocks)
         {
-            var label = UiBuilder.RichLabel(_Content, $"Block{k++}", block.Markup, SizeOf(block.Kind), ColorOf(block.Kind), TextAlign.Left);
+            var label = Ui.RichLabel(_Content, $"Block{k++}", block.Markup, SizeOf(block.Kind), ColorOf(block.Kind), TextAlign.Left);
             label.AutoShrink = false;
             label.VerticalAlign = VerticalAlign.Top;
             if (block.Links.Count > 0)
@@ -243,7 +243,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         foreach (var (label, block) in _Labels)
         {
             var indent = block.Kind == PageBlockKind.ListItem ? 40f : 0f;
-            var segments = RichText.Parse(block.Markup, label.Color, Theme.Named);
+            var segments = RichText.Parse(block.Markup, label.Color, label.Colours.Find);
             var layout = TextLayoutEngine.Layout(segments, label.FontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, HostServices.TextMeasurer);
             var height = MathF.Ceiling(layout.TotalHeight) + 4f;
             y += SpaceBefore(block.Kind);

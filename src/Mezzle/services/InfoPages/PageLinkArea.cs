@@ -1,8 +1,8 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.InfoPages;
 
@@ -37,7 +37,7 @@ public sealed class PageLinkArea : Component, IPointerClickHandler
         var unit = screen.Width / canvas.Width;
         var x = (point.X - screen.X) / unit;
         var y = (point.Y - screen.Y) / unit;
-        var linkColor = Theme.Named(InfoPageParser.LinkColor);
+        var linkColor = Theme.Colours.Find(InfoPageParser.LinkColor);
         var index = -1;
         var inLink = false;
         foreach (var line in label.Layout.Lines)

@@ -1,7 +1,7 @@
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Mezzle.Platform;
 
 namespace Mezzle.Sharing;

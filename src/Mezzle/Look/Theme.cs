@@ -1,6 +1,7 @@
 using Mezzle.Engine.Resources;
+using Mezzle.Engine.Styling;
 
-namespace Mezzle.Engine.Styling;
+namespace Mezzle.Look;
 
 /// <summary>
 /// The one look of every screen: a chalkboard. A dark green board, chalk-white type and coloured chalk for
@@ -13,6 +14,9 @@ public static class Theme
     public static readonly ColorRgba BoardRaised = Hex(0x34463D);
     public static readonly ColorRgba BoardSunken = Hex(0x243029);
     public static readonly ColorRgba Frame = Hex(0x8A6A45);
+
+    /// <summary>The dimmed board behind a panel over a screen.</summary>
+    public static readonly ColorRgba Scrim = Hex(0x141C18, 0xD8);
 
     public static readonly ColorRgba Chalk = Hex(0xF4F1E8);
     public static readonly ColorRgba ChalkDim = Hex(0xB7BDB1);
@@ -56,7 +60,8 @@ public static class Theme
     public const float SmallButtonHeight = 130f;
     public const float ChalkLine = 6f;
 
-    private static readonly Dictionary<string, ColorRgba> _Named = new(StringComparer.Ordinal)
+    /// <summary>The colour names rich text may use.</summary>
+    public static readonly NamedColours Colours = new(new Dictionary<string, ColorRgba>
     {
         ["qSecondary"] = QSecondary,
         ["qError"] = QError,
@@ -67,23 +72,13 @@ public static class Theme
         ["chalkBlue"] = ChalkBlue,
         ["chalk"] = Chalk,
         ["chalkDim"] = ChalkDim,
-    };
+    });
 
-    /// <summary>The colour names rich text may use.</summary>
-    public static IReadOnlyDictionary<string, ColorRgba> NamedColors => _Named;
-
-    /// <summary>The colour of a name used in rich text; names are case-sensitive, as the texts spell them.</summary>
-    public static ColorRgba? Named(string name) => _Named.TryGetValue(name, out var c) ? c : null;
-
-    public static ColorRgba Hex(uint rgb, byte alpha = 255) =>
-        ColorRgba.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
+    private static ColorRgba Hex(uint rgb, byte alpha = 255) => ColorRgba.FromRgb(rgb, alpha);
 
     private static ButtonColors Shades(ColorRgba c) => new(
         c,
-        Mix(c, Chalk, 0.35f),
-        Mix(c, BoardEdge, 0.25f),
-        Mix(c, Board, 0.6f));
-
-    public static ColorRgba Mix(ColorRgba a, ColorRgba b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        ColorRgba.Mix(c, Chalk, 0.35f),
+        ColorRgba.Mix(c, BoardEdge, 0.25f),
+        ColorRgba.Mix(c, Board, 0.6f));
 }

@@ -2,7 +2,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 using Mezzle.Engine.Widgets;
 
-namespace Mezzle.App;
+namespace Mezzle.Look;
 
 /// <summary>The board every screen sits on: a wooden frame, the dark slate, and a faint chalk line inside the edge.</summary>
 public static class ChalkboardBackground
