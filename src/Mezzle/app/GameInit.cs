@@ -161,6 +161,7 @@ public partial class GameInit : Component
         // each reply reruns this, so a reply that stores no rank would otherwise ask again without end
         if (!_AskedThisStart)
         {
+            ForgetRankWithoutService(store);
             RefreshRank(store);
         }
 
@@ -190,6 +191,21 @@ public partial class GameInit : Component
         else
         {
             RankButton.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Only a service ranks in the world. Without one, a stored rank can only be this computer's own (older
+    /// versions ranked on a local board), so it goes: the high score shows, and is submitted to wait in the
+    /// queue until a service ranks it.
+    /// </summary>
+    private static void ForgetRankWithoutService(ISettingsStore store)
+    {
+        if (_Scoreboard is { HasService: false } && store.HasKey("leaderboardRank"))
+        {
+            store.DeleteKey("leaderboardRank");
+            store.DeleteKey("leaderboardRankSaved");
+            Services.Log.Log("leaderboard: no service is configured, so the stored rank is not shown as a world rank");
         }
     }
 

@@ -1,0 +1,32 @@
+using Mezzle.Engine.Scenes;
+using Mezzle.Platform;
+
+namespace Mezzle.Tests.App;
+
+/// <summary>A leaderboard with no service behind it: every call fails on the next frame, as the real client's does.</summary>
+internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClient
+{
+    public List<(string Call, double Score)> Requests { get; } = [];
+
+    public bool HasService => false;
+
+    public void Initialize(string apiKey, string secretKey)
+    {
+    }
+
+    public void SetOfflineStorage(bool enabled)
+    {
+    }
+
+    public IScoreBoardClient BuildScoreBoard() => this;
+
+    public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback) => Fail(("save", score), callback);
+
+    public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) => Fail(("ranking", 0), callback);
+
+    private void Fail((string, double) request, ILeaderboardCallback callback)
+    {
+        Requests.Add(request);
+        Game.Current!.Post(() => callback.OnException(new InvalidOperationException("no leaderboard service is configured")));
+    }
+}

@@ -1,0 +1,55 @@
+using Mezzle.Platform;
+using Mezzle.Ranking;
+
+namespace Mezzle.Tests.App;
+
+/// <summary>With no leaderboard service the menu claims no world rank, and the high score still goes out to wait for one.</summary>
+public sealed class NoServiceRankTests : MenuHost
+{
+    private const string HighScoreText = "Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>";
+    private const string HighScoreShareText = "My Mezzle high score is <c=qSecondary>1200</c>!";
+
+    private readonly NoServiceLeaderboard _Leaderboard = new();
+
+    public NoServiceRankTests() => GameServices.Leaderboard = _Leaderboard;
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 13)]
+    [InlineData(0, 1)]
+    public void TheHighScoreTextsShowWhateverRankIsStoredAndTheScoreIsSubmittedEachStart(int? storedRank, int hoursOld)
+    {
+        Platform.Settings.SetInt("overallHighScore", 1200);
+        if (storedRank is { } rank)
+        {
+            Platform.Settings.SetInt("leaderboardRank", rank);
+            Platform.Settings.SetString("leaderboardRankSaved", RankTime.Format(Platform.Clock.Now.AddHours(-hoursOld)));
+        }
+
+        Launch();
+        Host.Step(5);
+
+        Assert.True(Menu.RankButton.ActiveSelf);
+        Assert.Equal((HighScoreText, HighScoreShareText), (Menu.RankText.Text, Menu.ShareText.Text));
+        Assert.False(Platform.Settings.HasKey("leaderboardRank"));
+        Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
+        Assert.Equal([("save", 1200d)], _Leaderboard.Requests);
+        Assert.Contains("leaderboard error!", Host.LogLines);
+
+        Host.Game.LoadScene(GameInit.MainMenuScene);
+        Host.Step(5);
+        Assert.Equal(HighScoreText, Menu.RankText.Text);
+        Assert.Equal(2, _Leaderboard.Requests.Count);
+    }
+
+    [Fact]
+    public void WithoutAHighScoreTheDisplayStaysHiddenAndNothingIsSent()
+    {
+        Launch();
+        Host.Step(5);
+
+        Assert.False(Menu.RankButton.ActiveSelf);
+        Assert.Empty(_Leaderboard.Requests);
+    }
+}
