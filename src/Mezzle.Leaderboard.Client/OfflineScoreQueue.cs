@@ -127,7 +127,29 @@ public sealed class OfflineScoreQueue
         {
             return [];
         }
-        var (read, damaged) = QueueFileReader.Read(File.ReadAllBytes(FilePath));
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // moved out of the way rather than written over, so its scores are still there to recover
+            var aside = $"{FilePath}.corrupt-{Guid.NewGuid():N}";
+            string where;
+            try
+            {
+                File.Move(FilePath, aside);
+                where = $"moved to {aside}";
+            }
+            catch (Exception moving) when (moving is IOException or UnauthorizedAccessException)
+            {
+                where = "left where it is";
+            }
+            _Log.Log($"leaderboard: the offline queue {FilePath} cannot be read ({e.Message}); it is {where}, and a new queue starts");
+            return [];
+        }
+        var (read, damaged) = QueueFileReader.Read(bytes);
         var scores = new List<QueuedScore>();
         foreach (var score in read)
         {

@@ -111,7 +111,7 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
                 options.Log.Log($"leaderboard: the offline queue waits: {e.Message}");
                 return new Pause(null);
             }
-            catch (Exception e) when (e is not OperationCanceledException)
+            catch (Exception e) when (e is not OperationCanceledException && !stop.IsCancellationRequested)
             {
                 options.Log.Log($"leaderboard: a queued score on board {next.Board} failed and stays queued: {e.Message}");
                 stuck = true;
