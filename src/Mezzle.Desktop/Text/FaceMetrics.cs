@@ -23,6 +23,7 @@ public sealed class FaceMetrics : IDisposable
     private readonly ConcurrentDictionary<int, int> _Advances = new();
     private readonly ConcurrentDictionary<long, int> _Kerning = new();
     private readonly int _MissingAdvance;
+    private readonly (int Advance, int Shift)[] _Figures;
 
     private FaceMetrics(byte[] font)
     {
@@ -36,6 +37,7 @@ public sealed class FaceMetrics : IDisposable
         _Font = new HarfBuzzSharp.Font(_Face);
         (Ascent, Descent, LineGap) = ReadLineMetrics(_Face);
         _MissingAdvance = _Font.GetHorizontalGlyphAdvance(0);
+        _Figures = EvenFigures();
     }
 
     /// <summary>Above the baseline, in font units.</summary>
@@ -54,9 +56,16 @@ public sealed class FaceMetrics : IDisposable
 
     public bool HasGlyph(int codepoint) => _Font.TryGetGlyph((uint)codepoint, out _);
 
-    /// <summary>The advance of one character in font units; characters the font lacks take its missing-glyph width.</summary>
+    /// <summary>
+    /// The advance of one character in font units; characters the font lacks take its missing-glyph width.
+    /// Digits advance by their ink plus one gap common to all ten, so numbers read as one word.
+    /// </summary>
     public int Advance(int codepoint) =>
-        _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, LookUpAdvance);
+        IsDigit(codepoint) ? _Figures[codepoint - '0'].Advance
+        : _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, LookUpAdvance);
+
+    /// <summary>How far right of its own side bearing a character's ink is drawn, in font units: only digits move.</summary>
+    public int InkShift(int codepoint) => IsDigit(codepoint) ? _Figures[codepoint - '0'].Shift : 0;
 
     /// <summary>
     /// The change to <paramref name="left"/>'s advance when <paramref name="right"/> follows it, in font units:
@@ -64,6 +73,10 @@ public sealed class FaceMetrics : IDisposable
     /// </summary>
     public int Kern(int left, int right)
     {
+        if (IsDigit(left) && IsDigit(right))
+        {
+            return 0;
+        }
         var key = (long)left << 32 | (uint)right;
         return _Kerning.TryGetValue(key, out var kern) ? kern : _Kerning.GetOrAdd(key, LookUpKern);
     }
@@ -89,6 +102,28 @@ public sealed class FaceMetrics : IDisposable
 
     /// <exception cref="InvalidDataException">The bytes are not a font, or it lacks horizontal metrics.</exception>
     public static FaceMetrics Parse(byte[] font) => new(font);
+
+    private static bool IsDigit(int codepoint) => codepoint is >= '0' and <= '9';
+
+    /// <summary>
+    /// Each digit's advance and ink shift for even spacing. The font's own digits carry uneven side bearings
+    /// (its 4 has twice the 0's), which open "44" into "4 4"; the common gap is the one around its 0.
+    /// </summary>
+    private (int Advance, int Shift)[] EvenFigures()
+    {
+        var ink = new (int Left, int Width)[10];
+        for (var d = 0; d < 10; d++)
+        {
+            if (!_Font.TryGetGlyph((uint)('0' + d), out var glyph) || !_Font.TryGetGlyphExtents(glyph, out var extents) || extents.Width <= 0)
+            {
+                // a font without all ten keeps its own figures
+                return [.. Enumerable.Range('0', 10).Select(c => (LookUpAdvance(c), 0))];
+            }
+            ink[d] = (extents.XBearing, extents.Width);
+        }
+        var gap = Math.Max(0, LookUpAdvance('0') - ink[0].Width);
+        return [.. ink.Select(i => (i.Width + gap, gap / 2 - i.Left))];
+    }
 
     private int LookUpAdvance(int codepoint) =>
         _Font.TryGetGlyph((uint)codepoint, out var glyph) ? _Font.GetHorizontalGlyphAdvance(glyph) : _MissingAdvance;

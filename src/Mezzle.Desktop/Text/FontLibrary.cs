@@ -80,7 +80,7 @@ public sealed class FontLibrary : IDisposable
             previous = rune.Value;
             if (rune.Value != ' ')
             {
-                atlas.DrawGlyph(rune.Value, Snap(pen, density), top, color, 1f / density);
+                atlas.DrawGlyph(rune.Value, Snap(pen + metrics.InkShift(rune.Value) * perUnit, density), top, color, 1f / density);
             }
             pen += metrics.Advance(rune.Value) * perUnit;
         }

@@ -15,7 +15,8 @@ public sealed class FontMetricsTests(WindowFixture window)
         {
             var atlas = window.Renderer.Fonts.Atlas(WidgetPainter.TextFace, 120);
             var metrics = window.Renderer.Fonts.Metrics[WidgetPainter.TextFace];
-            return text.Select(c => (c, Ours: metrics.Measure(c.ToString(), 120), Raylibs: Raylib.MeasureTextEx(atlas.Font, c.ToString(), 120, 0).X)).ToList();
+            // digits are spaced evenly on purpose, away from the font's own figures
+            return text.Where(c => !char.IsAsciiDigit(c)).Select(c => (c, Ours: metrics.Measure(c.ToString(), 120), Raylibs: Raylib.MeasureTextEx(atlas.Font, c.ToString(), 120, 0).X)).ToList();
         });
 
         // Raylib truncates each advance to whole pixels; the exact advance is at most one pixel more
