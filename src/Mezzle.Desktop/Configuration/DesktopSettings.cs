@@ -11,7 +11,7 @@ public sealed class DesktopSettings
 {
     public const string EnvironmentPrefix = "MEZZLE_";
 
-    /// <summary>The leaderboard service's address; empty means the local board.</summary>
+    /// <summary>The leaderboard service's address; empty means none: no rank is shown, and scores wait in the queue.</summary>
     public string LeaderboardBaseUrl { get; init; } = "";
 
     /// <summary>64 hexadecimal characters, or empty when the value given was not one.</summary>
