@@ -1,31 +1,34 @@
 using System.Globalization;
 using Mezzle.Engine.Platform;
+using Mezzle.Quiz;
 using Vantor.Shared;
 
 /// <summary>The run's rule book: leaving the clue, answering, losing a life or the run, and starting again.</summary>
 public partial class ChallengeInit
 {
-    internal const string NewHighScoreText = "<c=qError>Wow {0}!</c><br><br>That's a new high score!<br><br><c=qHighlight>Can you beat it?</c>";
-    internal const string NotEvenCloseText = "<c=qError>{0}?</c> Not even close!<br><br>Your high score is {1}.<br><br><c=qHighlight>What happened?</c>";
-    internal const string SoCloseText = "<c=qError>Aw {0}!</c> So close!<br><br>Your high score is still {1}.<br><br><c=qHighlight>You can do it!</c>";
     internal const string ShareCardText = "My new high score is <c=qSecondary>{0}</c>!<br>Can you beat it?";
-
-    /// <summary>How far below the high score a run may end and still count as close.</summary>
-    internal const int CloseMargin = 500;
 
     /// <summary>The "Clue" reported for a question whose comparer found no clue item.</summary>
     internal const int NoClueId = -1;
+
+    /// <summary>Raised in the frame a run ends, as the run-over panel appears.</summary>
+    internal event Action? RunEnded;
 
     public void AdvanceClue()
     {
         try
         {
+            // between the answer panel's close and the next question there is nothing to advance to
+            if (_CurrentQuestion is null)
+            {
+                return;
+            }
             _Sound?.PlayOneShot(_SoundGotIt);
             CluePanel.SetActive(false);
             QuestionPanel.SetActive(true);
             ErrorPanel.SetActive(false);
             ConfirmPanel.SetActive(false);
-            Question.Text = SentenceTemplate.HighlightQuantities(_CurrentQuestion!.ChallengeText, 90, "qSecondary", true);
+            Question.Text = SentenceTemplate.HighlightQuantities(_CurrentQuestion.ChallengeText, 90, "qSecondary", true);
             _Clue = false;
             _QuestionStarted = Services.Clock.Now;
             _QuestionBonus = BonusPointsPerQuestion;
@@ -62,18 +65,18 @@ public partial class ChallengeInit
             }
 
             _RoundCorrect++;
-            _CurrentStreak++;
-            _CurrentScore += _QuestionBonus + PointsPerQuestion;
+            var outcome = QuizRules.After(right: true, _Lives, _CurrentStreak);
+            _CurrentStreak = outcome.Streak;
+            _CurrentScore += QuizRules.PointsFor(right: true, _QuestionBonus);
             RecordAnswer(q);
             _ShowingConfirm = true;
             _StartedShowingConfirm = Services.Clock.Now;
             ConfirmTitle.Text = "Yes!";
-            if (_CurrentStreak == StreakForBonusLife)
+            if (outcome.BonusLife)
             {
                 _Sound?.PlayOneShot(_SoundExtraLife);
-                _CurrentStreak = 0;
                 ConfirmAnswer.Text = "4 in a row, you get a bonus life!";
-                _Lives++;
+                _Lives = outcome.Lives;
                 LivesText.Text = Digits(_Lives);
             }
             else
@@ -97,11 +100,12 @@ public partial class ChallengeInit
     {
         try
         {
-            if (_Lives != 0)
+            var outcome = QuizRules.After(right: false, _Lives, _CurrentStreak);
+            if (!outcome.RunOver)
             {
                 _Sound?.PlayOneShot(_SoundWrong);
-                _CurrentStreak = 0;
-                _Lives--;
+                _CurrentStreak = outcome.Streak;
+                _Lives = outcome.Lives;
                 RecordAnswer(_CurrentQuestion!);
                 _ShowingConfirm = true;
                 _StartedShowingConfirm = Services.Clock.Now;
@@ -127,28 +131,23 @@ public partial class ChallengeInit
         ErrorShareIt.SetActive(false);
         var h = Services.Settings.GetInt("overallHighScore", 0);
         var s = _CurrentScore;
-        if (s > h)
+        var ending = QuizRules.EndingFor(s, h);
+        if (ending == RunEnding.NewHighScore)
         {
             SaveHighScore(s);
-            _Stopped = true;
-            ErrorShareIt.SetActive(true);
-            _Sound?.PlayOneShot(_SoundWow);
-            ErrorText.Text = string.Format(CultureInfo.InvariantCulture, NewHighScoreText, s);
-            ShareText.Text = string.Format(CultureInfo.InvariantCulture, ShareCardText, s);
         }
-        else
+        _Stopped = true;
+        ErrorShareIt.SetActive(ending == RunEnding.NewHighScore);
+        _Sound?.PlayOneShot(ending switch
         {
-            _Stopped = true;
-            if (s < h - CloseMargin)
-            {
-                _Sound?.PlayOneShot(_SoundNotEvenClose);
-                ErrorText.Text = string.Format(CultureInfo.InvariantCulture, NotEvenCloseText, s, h);
-            }
-            else
-            {
-                _Sound?.PlayOneShot(_SoundSoClose);
-                ErrorText.Text = string.Format(CultureInfo.InvariantCulture, SoCloseText, s, h);
-            }
+            RunEnding.NewHighScore => _SoundWow,
+            RunEnding.NotEvenClose => _SoundNotEvenClose,
+            _ => _SoundSoClose,
+        });
+        ErrorText.Text = QuizRules.ClosingMessage(s, h);
+        if (ending == RunEnding.NewHighScore)
+        {
+            ShareText.Text = string.Format(CultureInfo.InvariantCulture, ShareCardText, s);
         }
 
         Services.Analytics.CustomEvent("QuizRoundOver", new Dictionary<string, object>
@@ -167,6 +166,7 @@ public partial class ChallengeInit
         _RoundStart = DateTime.MinValue;
         QuestionPanel.SetActive(false);
         ErrorPanel.SetActive(true);
+        RunEnded?.Invoke();
     }
 
     private void ShowConfirm()

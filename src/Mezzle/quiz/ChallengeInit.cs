@@ -3,6 +3,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
+using Mezzle.Quiz;
 
 /// <summary>
 /// The quiz screen's controller: a run of questions, each a clue step then a question step with three
@@ -193,19 +194,10 @@ public partial class ChallengeInit : Component
         }
     }
 
-    /// <summary>
-    /// The bonus falls by 10 every 5 s of the question step, to 0. A clock set back during the question
-    /// would make the elapsed time negative; the bonus then stays at its starting 100 instead of rising.
-    /// </summary>
+    /// <summary>The bonus of the question step so far, shown on every frame of it.</summary>
     private void DecayBonus()
     {
-        var t = (Services.Clock.Now - _QuestionStarted).TotalMilliseconds;
-        var b = BonusPointsPerQuestion - (int)Math.Floor(t / BonusDecayMS) * BonusDecay;
-        b = Math.Min(b, BonusPointsPerQuestion);
-        if (b != _QuestionBonus)
-        {
-            _QuestionBonus = Math.Max(b, 0);
-        }
+        _QuestionBonus = QuizRules.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
         BonusText.Text = Digits(_QuestionBonus);
     }
 

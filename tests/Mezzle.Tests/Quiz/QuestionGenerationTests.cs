@@ -44,6 +44,35 @@ public class QuestionGenerationTests : PlatformReset
         Assert.Empty(quiz.Answers);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(19, 0)]
+    [InlineData(20, 1)]
+    [InlineData(39, 1)]
+    [InlineData(40, 2)]
+    [InlineData(95, 2)]
+    public void The_answers_are_spread_by_the_table_of_the_level(int answered, int table)
+    {
+        // items 100x apart: the right numbers are large enough that every row of every table floors apart
+        Load(QuizHost.Items(5));
+        var quiz = NewQuiz();
+        quiz.RoundQuestions = answered;
+        var rows = Enumerable.Range(0, 3)
+            .Select(level => Enumerable.Range(0, 18).Select(i => ComparisonResult.GetRandomSpread(new ScriptedRandom(i), level)).ToArray())
+            .ToArray();
+        var seen = new HashSet<string>();
+        for (var k = 0; k < 40; k++)
+        {
+            var q = quiz.GenerateNextQuestion()!;
+            var tables = Enumerable.Range(0, 3)
+                .Where(t => rows[t].Any(row => row.Select(f => Math.Floor(q.Correct * f)).SequenceEqual(q.Quantities)))
+                .ToList();
+            Assert.Equal([table], tables);
+            seen.Add(string.Join(",", q.Quantities.Select(v => v / q.Correct)));
+        }
+        Assert.True(seen.Count > 5, "the draws should pick several rows of the table");
+    }
+
     [Fact]
     public void An_asked_pair_is_not_asked_again_in_either_order()
     {

@@ -1,3 +1,4 @@
+using Vantor.Shared;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
 
@@ -195,5 +196,57 @@ public sealed class QuizRoundTests : QuizHost
 
         Assert.Null(Quiz.CurrentQuestion);
         Assert.Equal(["Quiz Update", "Quiz Update"], Events("Exception").Select(e => e.Data["Location"]));
+    }
+
+    [Fact]
+    public void GotItBetweenTheAnswerPanelsCloseAndTheNextQuestionWaitsForThatQuestion()
+    {
+        StartQuiz();
+        Answer(right: true);
+        var answered = Quiz.CurrentQuestion;
+        while (Quiz.ShowingConfirm)
+        {
+            Host.Step();
+        }
+        // the panel has just closed by itself: the key lands before the next question is made
+        Assert.Null(Quiz.CurrentQuestion);
+        Host.Key(Key.Space).Step();
+
+        Assert.Empty(Events("Exception"));
+        var next = Quiz.CurrentQuestion!;
+        Assert.NotSame(answered, next);
+        Assert.True(Quiz.InClueStep);
+        Assert.Equal((true, false), (Quiz.CluePanel.ActiveSelf, Quiz.QuestionPanel.ActiveSelf));
+        Assert.Equal(SentenceTemplate.HighlightQuantities(next.Clue, 100, "qSecondary", true), Quiz.ClueText.Text);
+
+        Host.Key(Key.Space).Step();
+        Assert.Equal(SentenceTemplate.HighlightQuantities(next.ChallengeText, 90, "qSecondary", true), Quiz.Question.Text);
+        Host.Run(TimeSpan.FromSeconds(6));
+        Assert.Equal("90", Quiz.BonusText.Text);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void TheKeyPressedWithTheLastAnswerCannotSkipTheRunsEndAndPlayAgainWakesASecondAfterIt(Key key)
+    {
+        StartQuiz();
+        for (var i = 0; i < 3; i++)
+        {
+            AnswerAndGoOn(right: false);
+        }
+        Host.Key(Key.Space).Step();
+        var q = Quiz.CurrentQuestion!;
+        var wrong = Array.FindIndex(q.Quantities, v => v != q.Correct);
+        Host.Key(Key.D1 + wrong).Key(key).Step();
+
+        Assert.True(Quiz.Stopped);
+        Assert.True(Quiz.ErrorPanel.ActiveSelf);
+        Host.Run(TimeSpan.FromSeconds(0.9));
+        Host.Key(key).Step();
+        Assert.True(Quiz.Stopped);
+        Host.Run(TimeSpan.FromSeconds(0.1));
+        Host.Key(key).Step();
+        Assert.False(Quiz.Stopped);
     }
 }

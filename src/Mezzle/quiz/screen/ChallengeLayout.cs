@@ -227,7 +227,7 @@ public sealed class ChallengeLayout : ISceneLayout
         var again = Ui.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.PlayAgain = again;
         again.Bind(quiz, nameof(ChallengeInit.RestartChallengeMode));
-        again.Object.AddComponent(new ShortcutGrace { Button = again });
+        quiz.RunEnded += again.Object.AddComponent(new ShortcutGrace { Button = again }).Restart;
 
         var menu = Ui.ChalkButton(column, "BackToMenu", "Menu", Theme.SmallSize * 1.15f);
         parts.BackToMenu = menu;

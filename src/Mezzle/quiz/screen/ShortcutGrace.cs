@@ -4,8 +4,9 @@ using Mezzle.Engine.Widgets;
 namespace Mezzle.Quiz;
 
 /// <summary>
-/// Keeps a button from being pressed for a moment after its panel appears, so the key that answered the
-/// last question cannot also start the next run before the player has read the end of this one.
+/// Keeps a button from being pressed for a moment once its panel appears, so the key that gave the last
+/// answer, in the same frame or just after, cannot start the next run before the player has read the end
+/// of this one.
 /// </summary>
 internal sealed class ShortcutGrace : Component
 {
@@ -13,20 +14,14 @@ internal sealed class ShortcutGrace : Component
 
     public double Seconds { get; set; } = 1.0;
 
-    private long _LastFrame = -2;
-    private double _ShownAt;
+    private double _ShownAt = double.NegativeInfinity;
 
-    // the first showing starts the component, a frame before its first update
-    protected override void Start() => Update();
-
-    protected override void Update()
+    /// <summary>Starts the wait at once: keys still to come in this frame already find the button asleep.</summary>
+    public void Restart()
     {
-        // a gap in the frames this ran means the panel was hidden, so it has just appeared again
-        if (GameTime.FrameCount != _LastFrame + 1)
-        {
-            _ShownAt = GameTime.TotalSeconds;
-        }
-        _LastFrame = GameTime.FrameCount;
-        Button.Interactable = GameTime.TotalSeconds - _ShownAt >= Seconds;
+        _ShownAt = GameTime.TotalSeconds;
+        Button.Interactable = false;
     }
+
+    protected override void Update() => Button.Interactable = GameTime.TotalSeconds - _ShownAt >= Seconds;
 }
