@@ -13,6 +13,14 @@ namespace Mezzle.Look;
 /// </summary>
 public static class Ui
 {
+    /// <summary>A screen's root, filling the canvas.</summary>
+    public static SceneObject Screen(Scene scene, string name)
+    {
+        var root = scene.CreateRoot(name);
+        root.Rect.Stretch();
+        return root;
+    }
+
     public static SceneObject Group(SceneObject parent, string name) => UiBuilder.Group(parent, name);
 
     public static Panel Panel(SceneObject parent, string name, ColorRgba color, float cornerRadius = 0f) =>

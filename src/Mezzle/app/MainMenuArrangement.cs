@@ -8,25 +8,29 @@ namespace Mezzle.App;
 /// Places the menu for the window's shape: one centred column when the window is tall, the title on the
 /// left and the buttons on the right when it is wide, with larger type to use the room.
 /// </summary>
-internal sealed class MainMenuArrangement : ShapeArrangement
+internal sealed class MainMenuArrangement : ScreenArrangement
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public MainMenuParts Parts { get; set; } = null!;
 
-    protected override void Arrange(RectF canvas, bool landscape)
+    protected override void PlaceFixed(RectF canvas)
     {
-        if (landscape)
-        {
-            Landscape(canvas);
-        }
-        else
-        {
-            Portrait();
-        }
+        var p = Parts;
+        p.RankText.Object.Rect.Stretch(40, 16, 40, 16);
+        p.RankText.MinFontSize = 30f;
+        p.ShareCard.Place();
+
+        p.PageBar.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
+        p.PageClose.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));
+        p.PageClose.CornerRadius = 50f;
+        p.PageBrand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
+
+        p.DebugReadouts.Rect.Place(new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(520, 70), new Vector2(0f, 1f));
+        p.DebugText.Object.Rect.Stretch(16, 0, 16, 0);
     }
 
-    private void Portrait()
+    protected override void Portrait(RectF canvas)
     {
         var p = Parts;
         var top = new Vector2(0.5f, 1f);
@@ -50,7 +54,7 @@ internal sealed class MainMenuArrangement : ShapeArrangement
         Pill(p.Legal, bottom, new Vector2(230, 257), new Vector2(400, Theme.SmallButtonHeight - 6), Theme.SmallSize * 1.15f);
     }
 
-    private void Landscape(RectF canvas)
+    protected override void Landscape(RectF canvas)
     {
         var p = Parts;
         const float k = 1.3f;

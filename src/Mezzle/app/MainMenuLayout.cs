@@ -7,6 +7,7 @@ using Mezzle.Engine.Widgets;
 using Mezzle.InfoPages;
 using Mezzle.Look;
 using Mezzle.Orientation;
+using Mezzle.Sharing;
 
 namespace Mezzle.App;
 
@@ -22,8 +23,7 @@ public sealed class MainMenuLayout : ISceneLayout
 
     public void Build(Scene scene)
     {
-        var root = scene.CreateRoot("MainCanvas");
-        root.Rect.Stretch();
+        var root = Ui.Screen(scene, "MainCanvas");
         var canvas = root.AddComponent<Canvas>();
         var menu = root.AddComponent<GameInit>();
         var parts = new MainMenuParts();
@@ -48,8 +48,6 @@ public sealed class MainMenuLayout : ISceneLayout
         rank.Object.Find("Text")!.Destroy();
         rank.Bind(menu, nameof(GameInit.ShareLeaderboard));
         var rankText = Ui.RichLabel(rank.Object, "RankText", "", Theme.SmallSize * 1.1f, Theme.Chalk);
-        rankText.Object.Rect.Stretch(40, 16, 40, 16);
-        rankText.MinFontSize = 30f;
         parts.Rank = rank;
         parts.RankText = rankText;
 
@@ -58,12 +56,12 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.Legal = Ui.ChalkButton(root, "Legal", "Legal", Theme.SmallSize * 1.15f);
         parts.Legal.Bind(menu, nameof(GameInit.ShowLegalScreen));
 
-        var (card, shareText) = BuildShareCard(root);
-        var camera = Ui.ShareCamera(root, "ShareCamera", card);
+        parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.8f);
+        var camera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
 
-        var (container, webView) = BuildWebViewContainer(root, menu);
+        var (container, webView) = BuildWebViewContainer(root, menu, parts);
 
-        BuildOrientationWatch(root);
+        BuildOrientationWatch(root, parts);
 
         var arrangement = root.AddComponent<MainMenuArrangement>();
         arrangement.Parts = parts;
@@ -71,7 +69,7 @@ public sealed class MainMenuLayout : ISceneLayout
         menu.RankButton = rank.Object;
         menu.RankText = rankText;
         menu.ShareCamera = camera;
-        menu.ShareText = shareText;
+        menu.ShareText = parts.ShareCard.Text;
         menu.MainCanvas = canvas;
         menu.WebView = webView;
         menu.WebViewContainer = container;
@@ -79,56 +77,37 @@ public sealed class MainMenuLayout : ISceneLayout
         AddIntro(canvas.Intro, parts);
     }
 
-    private static (SceneObject Card, RichTextLabel Text) BuildShareCard(SceneObject root)
-    {
-        var card = root.AddChild("ShareCard");
-        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1080));
-        card.SetActive(false);
-        ChalkboardBackground.Build(card);
-        var title = Ui.Label(card, "ShareTitle", "Mezzle", Theme.TitleSize * 0.8f, Theme.Chalk);
-        title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(900, 220), new Vector2(0.5f, 0.5f));
-        var line = Ui.Panel(card, "ShareLine", Theme.ChalkYellow, 6f);
-        line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(360, 12), new Vector2(0.5f, 0.5f));
-        var text = Ui.RichLabel(card, "ShareText", "", Theme.HeadingSize * 0.8f, Theme.Chalk);
-        text.Object.Rect.Stretch(110, 200, 110, 380);
-        var footer = Ui.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize, Theme.ChalkDim);
-        footer.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 80), new Vector2(0.5f, 0.5f));
-        return (card, text);
-    }
-
-    private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu)
+    private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu, MainMenuParts parts)
     {
         var container = Ui.Panel(root, "WebViewContainer", Theme.BoardEdge);
         container.Object.AddComponent<ModalLayer>();
         var bar = Ui.Panel(container.Object, "TopBar", Theme.BoardEdge);
-        bar.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
         var close = Ui.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
-        close.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));
-        close.CornerRadius = 50f;
         close.Bind(menu, nameof(GameInit.CloseWebView));
         var brand = Ui.Label(bar.Object, "TopBarTitle", "Mezzle", Theme.BodySize * 0.9f, Theme.ChalkDim, Engine.Text.TextAlign.Left);
-        brand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
         // the page fills the container; its panel keeps the web view's margins free and sizes the bar to them
-        var viewObject = container.Object.AddChild("WebView");
-        viewObject.Rect.Stretch();
+        var viewObject = Ui.Group(container.Object, "WebView");
         var view = viewObject.AddComponent<WebView>();
         var page = viewObject.AddComponent<InfoPagePanel>();
         page.WebView = view;
         page.TopStrip = bar.Object;
+        parts.PageBar = bar.Object;
+        parts.PageClose = close;
+        parts.PageBrand = brand;
         return (container.Object, view);
     }
 
-    private static void BuildOrientationWatch(SceneObject root)
+    private static void BuildOrientationWatch(SceneObject root, MainMenuParts parts)
     {
         var watch = root.AddComponent<UIManager>();
         watch.animatorUI = root.AddComponent<Animator>();
 
         var readouts = root.AddChild("DebugReadouts");
-        readouts.Rect.Place(new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(520, 70), new Vector2(0f, 1f));
         Ui.Panel(readouts, "DebugBackdrop", Theme.BoardEdge, 14f).Opacity = 0.85f;
         var label = Ui.Label(readouts, "TextDebug", "", Theme.SmallSize * 0.8f, Theme.ChalkGreen);
-        label.Object.Rect.Stretch(16, 0, 16, 0);
         label.Object.AddComponent<TextDebug>();
+        parts.DebugReadouts = readouts;
+        parts.DebugText = label;
         root.AddComponent<DebugOverlay>().Readouts = readouts;
     }
 

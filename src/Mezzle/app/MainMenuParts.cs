@@ -1,9 +1,10 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Sharing;
 
 namespace Mezzle.App;
 
-/// <summary>The menu's objects that move between the portrait and the landscape arrangement.</summary>
+/// <summary>The menu's objects that its arrangement places, as the layout made and named them.</summary>
 internal sealed class MainMenuParts
 {
     public TextLabel Title = null!;
@@ -20,4 +21,10 @@ internal sealed class MainMenuParts
     public RichTextLabel RankText = null!;
     public Button About = null!;
     public Button Legal = null!;
+    public ScoreShareCard ShareCard = null!;
+    public SceneObject PageBar = null!;
+    public Button PageClose = null!;
+    public TextLabel PageBrand = null!;
+    public SceneObject DebugReadouts = null!;
+    public TextLabel DebugText = null!;
 }

@@ -8,9 +8,10 @@ namespace Mezzle.Explore;
 /// <summary>
 /// Places the compare screen for the window's shape: the two cards side by side above the sentence when
 /// the window is tall; the cards on either side of the sentence when it is wide. The top bar's buttons
-/// are left alone so a cut-out's shift stays.
+/// and the insides of cards, panels and the share card keep one place, set before the screen starts, so
+/// a cut-out's shift of the top bar stays.
 /// </summary>
-internal sealed class ExploreArrangement : ShapeArrangement
+internal sealed class ExploreArrangement : ScreenArrangement
 {
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -18,19 +19,93 @@ internal sealed class ExploreArrangement : ShapeArrangement
 
     public ExploreParts Parts { get; set; } = null!;
 
-    protected override void Arrange(RectF canvas, bool landscape)
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
+
+    protected override void PlaceFixed(RectF canvas)
     {
-        if (landscape)
-        {
-            Landscape(canvas);
-        }
-        else
-        {
-            Portrait(canvas);
-        }
+        var p = Parts;
+        p.Heading.Object.Rect.Stretch(270, 0, 270, 0);
+        // both stretch the bar's height, so a cut-out's shift of their top edge keeps them on screen
+        p.Home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(250, 0));
+        p.Home.CornerRadius = 70f;
+        p.ScorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-250, 0), Vector2.Zero);
+        p.ShareButton.CornerRadius = 70f;
+
+        PlaceCard(p.Left);
+        PlaceCard(p.Right);
+        p.VersusText.Object.Rect.Stretch(0, 6, 0, 0);
+        p.Sentence.MinFontSize = 40f;
+
+        var d = p.Description;
+        d.Title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -190), new Vector2(-60, -50));
+        d.Picture.Rect.Set(new Vector2(0, 0.56f), Vector2.One, new Vector2(80, 0), new Vector2(-80, -210));
+        d.Text.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.56f), new Vector2(80, 210), new Vector2(-80, -30));
+        d.Text.MinFontSize = 32f;
+        d.Close.Object.Rect.Place(BottomMiddle, new Vector2(0, 60), new Vector2(420, 130), BottomMiddle);
+        d.Close.CornerRadius = 65f;
+
+        PlaceBrowser(p.LeftBrowse);
+        PlaceBrowser(p.RightBrowse);
+        PlaceShareCard(p.Share);
     }
 
-    private void Portrait(RectF canvas)
+    private static void PlaceCard(ExploreParts.CardParts c)
+    {
+        c.Control.Rect.Stretch(24, 28, 24, 24);
+        c.Picture.Rect.Stretch(40, 150, 40, 110);
+        c.Image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
+        c.Browse.Object.Rect.Place(TopLeft, new Vector2(20, -20), new Vector2(170, 96), TopLeft);
+        c.Browse.CornerRadius = 48f;
+        c.Info.Object.Rect.Place(Vector2.One, new Vector2(-20, -20), new Vector2(96, 96), Vector2.One);
+        c.Info.CornerRadius = 48f;
+        c.Previous.Object.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-12, 0));
+        c.Previous.CornerRadius = 50f;
+        c.Next.Object.Rect.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(12, 0), Vector2.Zero);
+        c.Next.CornerRadius = 50f;
+    }
+
+    private static void PlaceBrowser(ExploreParts.BrowseParts b)
+    {
+        b.Title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -180), new Vector2(-60, -50));
+        b.Frame.Rect.Stretch(60, 360, 60, 200);
+        b.Previous.Object.Rect.Place(Vector2.Zero, new Vector2(60, 210), new Vector2(200, 120), Vector2.Zero);
+        b.Previous.CornerRadius = 60f;
+        b.Counter.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(280, 210), new Vector2(-280, 330));
+        b.Next.Object.Rect.Place(new Vector2(1f, 0f), new Vector2(-60, 210), new Vector2(200, 120), new Vector2(1f, 0f));
+        b.Next.CornerRadius = 60f;
+        b.Done.Object.Rect.Place(BottomMiddle, new Vector2(0, 50), new Vector2(420, 130), BottomMiddle);
+        b.Done.CornerRadius = 65f;
+
+        // the template of every page, copied when the browser starts
+        b.Page.Page.Rect.Stretch();
+        b.Page.Label.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 40), new Vector2(-30, 200));
+        b.Page.Graphic.Object.Rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, Vector2.Zero, Middle);
+    }
+
+    private static void PlaceShareCard(ExploreParts.ShareParts s)
+    {
+        s.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(1080, 1080));
+        s.Title.Object.Rect.Place(TopMiddle, new Vector2(0, -115), new Vector2(900, 120), Middle);
+        s.Line.Object.Rect.Place(TopMiddle, new Vector2(0, -180), new Vector2(240, 10), Middle);
+        SharePicture(s.LeftBox, s.LeftImage, 0.27f);
+        SharePicture(s.RightBox, s.RightImage, 0.73f);
+        s.Versus.Rect.Place(TopMiddle, new Vector2(0, -390), new Vector2(100, 100), Middle);
+        s.VersusText.Object.Rect.Stretch(0, 5, 0, 0);
+        s.NameOne.Object.Rect.Place(new Vector2(0.27f, 1f), new Vector2(0, -590), new Vector2(460, 70), Middle);
+        s.NameTwo.Object.Rect.Place(new Vector2(0.73f, 1f), new Vector2(0, -590), new Vector2(460, 70), Middle);
+        s.Sentence.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(100, 150), new Vector2(-100, 420));
+        s.Sentence.MinFontSize = 34f;
+        s.Footer.Object.Rect.Place(BottomMiddle, new Vector2(0, 95), new Vector2(900, 70), Middle);
+    }
+
+    private static void SharePicture(SceneObject box, Engine.Widgets.MeshGraphic image, float x)
+    {
+        box.Rect.Place(new Vector2(x, 1f), new Vector2(0, -390), new Vector2(400, 300), Middle);
+        image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
+    }
+
+    protected override void Portrait(RectF canvas)
     {
         var p = Parts;
         p.TopBar.Rect.Set(TopLeft, TopRight, new Vector2(60, -200), new Vector2(-60, -60));
@@ -39,8 +114,8 @@ internal sealed class ExploreArrangement : ShapeArrangement
         const float cardTop = -250f;
         const float cardHeight = 660f;
         var cardWidth = (canvas.Width - 100f - 40f) / 2f;
-        Card(p.LeftCard, p.LeftArrows, TopLeft, 50f, cardTop, cardWidth, cardHeight, 120f);
-        Card(p.RightCard, p.RightArrows, TopLeft, 50f + cardWidth + 40f, cardTop, cardWidth, cardHeight, 120f);
+        Card(p.Left.Card, p.Left.Arrows, TopLeft, 50f, cardTop, cardWidth, cardHeight, 120f);
+        Card(p.Right.Card, p.Right.Arrows, TopLeft, 50f + cardWidth + 40f, cardTop, cardWidth, cardHeight, 120f);
         p.Versus.SetActive(true);
         p.Versus.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, cardTop - cardHeight * 0.45f), new Vector2(120, 120), Middle);
 
@@ -54,15 +129,15 @@ internal sealed class ExploreArrangement : ShapeArrangement
         p.Hint.FontSize = 36f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(60, 70), new Vector2(-60, 150));
 
-        p.DescriptionTitle.FontSize = Theme.HeadingSize;
-        p.DescriptionText.FontSize = Theme.BodySize * 0.85f;
+        p.Description.Title.FontSize = Theme.HeadingSize;
+        p.Description.Text.FontSize = Theme.BodySize * 0.85f;
         var overlay = new Vector2(canvas.Width - 120f, MathF.Min(1560f, canvas.Height - 300f));
-        p.DescriptionCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
-        p.LeftBrowseCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
-        p.RightBrowseCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
+        p.Description.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
+        p.LeftBrowse.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
+        p.RightBrowse.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
     }
 
-    private void Landscape(RectF canvas)
+    protected override void Landscape(RectF canvas)
     {
         var p = Parts;
         p.TopBar.Rect.Set(TopLeft, TopRight, new Vector2(80, -210), new Vector2(-80, -60));
@@ -73,8 +148,8 @@ internal sealed class ExploreArrangement : ShapeArrangement
         const float cardTop = -290f;
         var cardWidth = Math.Clamp((canvas.Width - 2 * margin - 1300f - 2 * gap) / 2f, 560f, 780f);
         var cardHeight = 1150f;
-        Card(p.LeftCard, p.LeftArrows, TopLeft, margin, cardTop, cardWidth, cardHeight, 150f);
-        Card(p.RightCard, p.RightArrows, TopRight, -margin - cardWidth, cardTop, cardWidth, cardHeight, 150f);
+        Card(p.Left.Card, p.Left.Arrows, TopLeft, margin, cardTop, cardWidth, cardHeight, 150f);
+        Card(p.Right.Card, p.Right.Arrows, TopRight, -margin - cardWidth, cardTop, cardWidth, cardHeight, 150f);
         p.Versus.SetActive(false);
 
         var side = margin + cardWidth + gap;
@@ -89,12 +164,12 @@ internal sealed class ExploreArrangement : ShapeArrangement
         p.Hint.FontSize = 52f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(side, 80), new Vector2(-side, 180));
 
-        p.DescriptionTitle.FontSize = Theme.HeadingSize * 1.2f;
-        p.DescriptionText.FontSize = Theme.BodySize * 1.3f;
+        p.Description.Title.FontSize = Theme.HeadingSize * 1.2f;
+        p.Description.Text.FontSize = Theme.BodySize * 1.3f;
         var overlay = new Vector2(MathF.Min(1800f, canvas.Width - 200f), canvas.Height - 260f);
-        p.DescriptionCard.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
-        p.LeftBrowseCard.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
-        p.RightBrowseCard.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
+        p.Description.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
+        p.LeftBrowse.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
+        p.RightBrowse.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
     }
 
     // a card with its row of step buttons below it; x is from the anchor's side

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mezzle.App;
 using Mezzle.Browsing;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
@@ -13,17 +12,15 @@ namespace Mezzle.Explore;
 /// <summary>
 /// "ExploreScene": two item cards with their spinners and step buttons, the sentence, the dimension
 /// switch, the description panel, a browser per side, and the hidden share card with its camera;
-/// wires <see cref="ExploreInit"/>.
+/// wires <see cref="ExploreInit"/>. <see cref="ExploreArrangement"/> places them.
 /// </summary>
 public sealed class ExploreLayout : ISceneLayout
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly ColorRgba Clear = new(0, 0, 0, 0);
 
     public void Build(Scene scene)
     {
-        var root = scene.CreateRoot("ExploreCanvas");
-        root.Rect.Stretch();
+        var root = Ui.Screen(scene, "ExploreCanvas");
         var canvas = root.AddComponent<Canvas>();
         var screen = root.AddComponent<ExploreInit>();
         root.AddComponent<SoundSource>();
@@ -33,26 +30,26 @@ public sealed class ExploreLayout : ISceneLayout
 
         BuildTopBar(root, screen, parts);
 
-        var (shareCard, shareLeft, shareRight) = BuildShareCard(root, screen);
-        var left = BuildCard(root, "Left", true, shareLeft, parts);
-        var right = BuildCard(root, "Right", false, shareRight, parts);
-        parts.Versus = BuildVersus(root);
+        var share = BuildShareCard(root, screen);
+        parts.Share = share;
+        var left = BuildCard(root, "Left", true, share.LeftImage.Object);
+        var right = BuildCard(root, "Right", false, share.RightImage.Object);
+        parts.Left = left;
+        parts.Right = right;
+        (parts.Versus, parts.VersusText) = BuildVersus(root);
 
         parts.SwitchCaption = Ui.Label(root, "SwitchCaption", "Comparing by", Theme.SmallSize, Theme.ChalkDim);
         parts.Switch = Ui.Button(root, "ComparerButton", "Weight", Theme.ButtonYellow, Theme.InkOnChalk);
         parts.Switch.Bind(screen, nameof(ExploreInit.OpenComparisonSelector));
 
         parts.Sentence = Ui.RichLabel(root, "Sentence", "", 84f, Theme.Chalk);
-        parts.Sentence.MinFontSize = 40f;
         parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrow keys step  \u2022  Tab switches", 36f, Theme.ChalkDim);
 
-        var camera = Ui.ShareCamera(root, "ShareCamera", shareCard);
+        var camera = Ui.ShareCamera(root, "ShareCamera", share.Card);
 
         var description = BuildDescriptionPanel(root, screen, parts);
-        var leftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
-        var rightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
-        parts.LeftBrowseCard = leftBrowse.Overlay.Find("Card")!;
-        parts.RightBrowseCard = rightBrowse.Overlay.Find("Card")!;
+        parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
+        parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
 
         screen.LeftControl = left.Spinner;
         screen.RightControl = right.Spinner;
@@ -67,7 +64,7 @@ public sealed class ExploreLayout : ISceneLayout
         keys.Screen = screen;
         keys.Left = left.Spinner;
         keys.Right = right.Spinner;
-        keys.Panels.AddRange([description, leftBrowse.Overlay, rightBrowse.Overlay]);
+        keys.Panels.AddRange([description, parts.LeftBrowse.Panel.Overlay, parts.RightBrowse.Panel.Overlay]);
 
         var arrangement = root.AddComponent<ExploreArrangement>();
         arrangement.Parts = parts;
@@ -80,28 +77,23 @@ public sealed class ExploreLayout : ISceneLayout
         var bar = Ui.Group(root, "TopBar");
         parts.TopBar = bar;
         parts.Heading = Ui.Label(bar, "Heading", "Compare", Theme.HeadingSize, Theme.Chalk);
-        parts.Heading.Object.Rect.Stretch(270, 0, 270, 0);
         parts.Heading.Wrap = false;
 
-        // both stretch the bar's height, so a cut-out's shift of their top edge keeps them on screen
         var home = Ui.ChalkButton(bar, "HomeButton", "\u2039 Home", Theme.SmallSize * 1.1f, Key.Escape);
-        home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(250, 0));
-        home.CornerRadius = 70f;
         home.Bind(screen, nameof(ExploreInit.CloseExploreMode));
 
         var scorePanel = Ui.Group(bar, "ScorePanel");
-        scorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-250, 0), Vector2.Zero);
         var share = Ui.Button(scorePanel, "ShareButton", "Share", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.1f);
-        share.CornerRadius = 70f;
         share.Bind(screen, nameof(ExploreInit.ShareComparison));
 
+        parts.Home = home;
+        parts.ScorePanel = scorePanel;
+        parts.ShareButton = share;
         screen.HomeButton = home.Object;
         screen.ScorePanel = scorePanel;
     }
 
-    private sealed record CardParts(ControlSpinner Spinner, Button Info, Button Browse);
-
-    private static CardParts BuildCard(SceneObject root, string side, bool isLeft, SceneObject shareImage, ExploreParts parts)
+    private static ExploreParts.CardParts BuildCard(SceneObject root, string side, bool isLeft, SceneObject shareImage)
     {
         var card = Ui.Panel(root, side + "Card", Theme.BoardRaised, Theme.CornerRadius);
         card.BorderColor = Theme.ChalkFaint;
@@ -109,7 +101,6 @@ public sealed class ExploreLayout : ISceneLayout
         card.RaycastTarget = false;
 
         var spinnerObject = Ui.Group(card.Object, side + "Control");
-        spinnerObject.Rect.Stretch(24, 28, 24, 24);
         var name = spinnerObject.AddComponent<TextLabel>();
         name.FontSize = Theme.BodySize;
         name.Color = Theme.Chalk;
@@ -123,54 +114,31 @@ public sealed class ExploreLayout : ISceneLayout
 
         // the whole picture area takes presses for the spinner above it
         var picture = Ui.Panel(spinnerObject, "Picture", Clear);
-        picture.Object.Rect.Stretch(40, 150, 40, 110);
         picture.Object.AddComponent<FitChildren>();
         var image = Ui.Mesh(picture.Object, "Image", null);
-        image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
         spinner.ImageContainer = image.Object;
         spinner.ShareImageContainer = shareImage;
 
         var browse = Ui.ChalkButton(card.Object, "Browse", "List", Theme.SmallSize);
-        browse.Object.Rect.Place(TopLeftOf, new Vector2(20, -20), new Vector2(170, 96), TopLeftOf);
-        browse.CornerRadius = 48f;
         browse.BorderWidth = 3f;
         var info = Ui.ChalkButton(card.Object, side + "Description", "i", Theme.SmallSize * 1.2f);
-        info.Object.Rect.Place(Vector2.One, new Vector2(-20, -20), new Vector2(96, 96), Vector2.One);
-        info.CornerRadius = 48f;
         info.BorderWidth = 3f;
 
         var arrows = Ui.Group(root, side + "Arrows");
         var previous = Ui.ChalkButton(arrows, "Previous", "\u2039", Theme.HeadingSize);
-        previous.Object.Rect.Set(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(-12, 0));
-        previous.CornerRadius = 50f;
         previous.Bind(spinner, nameof(ControlSpinner.NavigateDown));
         var next = Ui.ChalkButton(arrows, "Next", "\u203A", Theme.HeadingSize);
-        next.Object.Rect.Set(new Vector2(0.5f, 0f), Vector2.One, new Vector2(12, 0), Vector2.Zero);
-        next.CornerRadius = 50f;
         next.Bind(spinner, nameof(ControlSpinner.NavigateUp));
 
-        if (isLeft)
-        {
-            parts.LeftCard = card.Object;
-            parts.LeftArrows = arrows;
-        }
-        else
-        {
-            parts.RightCard = card.Object;
-            parts.RightArrows = arrows;
-        }
-        return new CardParts(spinner, info, browse);
+        return new ExploreParts.CardParts(card.Object, spinnerObject, spinner, picture.Object, image, browse, info, arrows, previous, next);
     }
 
-    private static readonly Vector2 TopLeftOf = new(0f, 1f);
-
-    private static SceneObject BuildVersus(SceneObject root)
+    private static (SceneObject Badge, TextLabel Text) BuildVersus(SceneObject root)
     {
         var badge = Ui.Panel(root, "Versus", Theme.ChalkYellow, 60f);
         badge.RaycastTarget = false;
         var text = Ui.Label(badge.Object, "Text", "vs", Theme.SmallSize * 1.2f, Theme.InkOnChalk);
-        text.Object.Rect.Stretch(0, 6, 0, 0);
-        return badge.Object;
+        return (badge.Object, text);
     }
 
     private static SceneObject BuildDescriptionPanel(SceneObject root, ExploreInit screen, ExploreParts parts)
@@ -178,26 +146,17 @@ public sealed class ExploreLayout : ISceneLayout
         var panel = Ui.Panel(root, "DescriptionPanel", Theme.Scrim);
         panel.Object.Opacity = 0f;
         var card = OverlayCard(panel.Object);
-        parts.DescriptionCard = card;
 
         var title = Ui.Label(card, "Title", "", Theme.HeadingSize, Theme.ChalkYellow);
-        title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -190), new Vector2(-60, -50));
         var box = Ui.Group(card, "Picture");
-        box.Rect.Set(new Vector2(0, 0.56f), Vector2.One, new Vector2(80, 0), new Vector2(-80, -210));
         box.AddComponent<FitChildren>();
         var image = Ui.Mesh(box, "Image", null);
-        image.Object.Rect.Stretch();
         var text = Ui.RichLabel(card, "DescriptionText", "", Theme.BodySize * 0.85f, Theme.Chalk);
-        text.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.56f), new Vector2(80, 210), new Vector2(-80, -30));
-        text.MinFontSize = 32f;
 
         var close = Ui.Button(card, "CloseDescription", "Close", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Enter);
-        close.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        close.CornerRadius = 65f;
         close.Bind(screen, nameof(ExploreInit.HideDescription));
 
-        parts.DescriptionTitle = title;
-        parts.DescriptionText = text;
+        parts.Description = new ExploreParts.DescriptionParts(card, title, box, text, close);
         screen.DescriptionPanel = panel.Object;
         screen.DescriptionText = text;
         screen.DescriptionTitle = title;
@@ -205,7 +164,7 @@ public sealed class ExploreLayout : ISceneLayout
         return panel.Object;
     }
 
-    private static BrowsePanel BuildBrowsePanel(SceneObject root, string name, string heading, bool isOne, ControlSpinner spinner, Button opener)
+    private static ExploreParts.BrowseParts BuildBrowsePanel(SceneObject root, string name, string heading, bool isOne, ControlSpinner spinner, Button opener)
     {
         var panel = Ui.Panel(root, name, Theme.Scrim);
         panel.Object.Opacity = 0f;
@@ -213,32 +172,24 @@ public sealed class ExploreLayout : ISceneLayout
         var card = OverlayCard(panel.Object);
 
         var title = Ui.Label(card, "Title", heading, Theme.HeadingSize * 0.9f, Theme.ChalkYellow);
-        title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -180), new Vector2(-60, -50));
 
         var frame = Ui.Panel(card, "ListFrame", Theme.BoardSunken, Theme.CornerRadius);
-        frame.Object.Rect.Stretch(60, 360, 60, 200);
         frame.RaycastTarget = false;
         var listObject = Ui.Group(frame.Object, "List");
         var list = listObject.AddComponent<PageList>();
         _ = list.Content;
         var loader = listObject.AddComponent<MainNavigationLoader>();
         loader.IsOne = isOne;
-        loader.ItemFab = BuildItemFab();
+        var fab = BuildItemFab();
+        loader.ItemFab = fab.Page;
 
         var previous = Ui.ChalkButton(card, "PreviousPage", "\u2039", Theme.HeadingSize, Key.Left);
-        previous.Object.Rect.Place(new Vector2(0f, 0f), new Vector2(60, 210), new Vector2(200, 120), Vector2.Zero);
-        previous.CornerRadius = 60f;
         previous.Bind(browse, nameof(BrowsePanel.Previous));
         var counter = Ui.Label(card, "Counter", "", Theme.SmallSize, Theme.ChalkDim);
-        counter.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(280, 210), new Vector2(-280, 330));
         var next = Ui.ChalkButton(card, "NextPage", "\u203A", Theme.HeadingSize, Key.Right);
-        next.Object.Rect.Place(new Vector2(1f, 0f), new Vector2(-60, 210), new Vector2(200, 120), new Vector2(1f, 0f));
-        next.CornerRadius = 60f;
         next.Bind(browse, nameof(BrowsePanel.Next));
 
         var done = Ui.Button(card, "Done", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Enter);
-        done.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(420, 130), new Vector2(0.5f, 0f));
-        done.CornerRadius = 65f;
         done.Bind(browse, nameof(BrowsePanel.Close));
 
         // last in the overlay, so the browser has built its pages when this hides the overlay
@@ -249,19 +200,16 @@ public sealed class ExploreLayout : ISceneLayout
         browse.Spinner = spinner;
         browse.Counter = counter;
         opener.Bind(browse, nameof(BrowsePanel.Open));
-        return browse;
+        return new ExploreParts.BrowseParts(browse, card, title, frame.Object, previous, counter, next, done, fab);
     }
 
     // the page template stays out of the tree: only its copies are laid out and drawn
-    private static SceneObject BuildItemFab()
+    private static ExploreParts.PageParts BuildItemFab()
     {
         var page = new SceneObject("ItemFab");
-        page.Rect.Stretch();
         var label = Ui.Label(page, "Content", "", Theme.BodySize * 1.1f, Theme.Chalk);
-        label.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 40), new Vector2(-30, 200));
         var graphic = Ui.Mesh(page, "SVG", null);
-        graphic.Object.Rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, Vector2.Zero, Middle);
-        return page;
+        return new ExploreParts.PageParts(page, label, graphic);
     }
 
     private static SceneObject OverlayCard(SceneObject panel)
@@ -272,59 +220,43 @@ public sealed class ExploreLayout : ISceneLayout
         return card.Object;
     }
 
-    private static (SceneObject Card, SceneObject Left, SceneObject Right) BuildShareCard(SceneObject root, ExploreInit screen)
+    private static ExploreParts.ShareParts BuildShareCard(SceneObject root, ExploreInit screen)
     {
         var card = root.AddChild("ShareCard");
-        card.Rect.Place(Middle, Vector2.Zero, new Vector2(1080, 1080));
         card.SetActive(false);
         ChalkboardBackground.Build(card);
 
         var title = Ui.Label(card, "ShareTitle", "Mezzle", Theme.HeadingSize, Theme.Chalk);
-        title.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -115), new Vector2(900, 120), Middle);
         var line = Ui.Panel(card, "ShareLine", Theme.ChalkYellow, 5f);
-        line.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(240, 10), Middle);
 
-        var left = SharePicture(card, "ShareLeft", 0.27f);
-        var right = SharePicture(card, "ShareRight", 0.73f);
+        var (leftBox, left) = SharePicture(card, "ShareLeft");
+        var (rightBox, right) = SharePicture(card, "ShareRight");
         var versus = Ui.Panel(card, "ShareVersus", Theme.ChalkYellow, 50f);
-        versus.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(100, 100), Middle);
-        Ui.Label(versus.Object, "Text", "vs", Theme.SmallSize, Theme.InkOnChalk).Object.Rect.Stretch(0, 5, 0, 0);
+        var versusText = Ui.Label(versus.Object, "Text", "vs", Theme.SmallSize, Theme.InkOnChalk);
 
-        screen.ShareNameOne = ShareName(card, "ShareNameOne", 0.27f);
-        screen.ShareNameTwo = ShareName(card, "ShareNameTwo", 0.73f);
+        screen.ShareNameOne = Ui.Label(card, "ShareNameOne", "", Theme.SmallSize, Theme.ChalkYellow);
+        screen.ShareNameTwo = Ui.Label(card, "ShareNameTwo", "", Theme.SmallSize, Theme.ChalkYellow);
 
         var sentence = Ui.RichLabel(card, "ShareSentence", "", 58f, Theme.Chalk);
-        sentence.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(100, 150), new Vector2(-100, 420));
-        sentence.MinFontSize = 34f;
         screen.ShareSentenceContainer = sentence;
 
         var footer = Ui.Label(card, "ShareFooter", "How big is it, really?", Theme.SmallSize * 0.9f, Theme.ChalkDim);
-        footer.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 95), new Vector2(900, 70), Middle);
-        return (card, left, right);
+        return new ExploreParts.ShareParts(card, title, line, leftBox, left, rightBox, right, versus.Object, versusText,
+            screen.ShareNameOne, screen.ShareNameTwo, sentence, footer);
     }
 
-    private static SceneObject SharePicture(SceneObject card, string name, float x)
+    private static (SceneObject Box, MeshGraphic Image) SharePicture(SceneObject card, string name)
     {
         var box = Ui.Group(card, name);
-        box.Rect.Place(new Vector2(x, 1f), new Vector2(0, -390), new Vector2(400, 300), Middle);
         box.AddComponent<FitChildren>();
-        var image = Ui.Mesh(box, "Image", null);
-        image.Object.Rect.Place(Middle, Vector2.Zero, Vector2.Zero, Middle);
-        return image.Object;
-    }
-
-    private static TextLabel ShareName(SceneObject card, string name, float x)
-    {
-        var label = Ui.Label(card, name, "", Theme.SmallSize, Theme.ChalkYellow);
-        label.Object.Rect.Place(new Vector2(x, 1f), new Vector2(0, -590), new Vector2(460, 70), Middle);
-        return label;
+        return (box, Ui.Mesh(box, "Image", null));
     }
 
     private static void AddIntro(Timeline intro, ExploreParts p)
     {
         intro.Add(new IntroTrack(p.TopBar, 0.0, 0.4) { FromOffset = new Vector2(0, 120) });
-        intro.Add(new IntroTrack(p.LeftCard, 0.05, 0.5) { FromOffset = new Vector2(-260, 0), Easing = Easing.OutBack });
-        intro.Add(new IntroTrack(p.RightCard, 0.1, 0.5) { FromOffset = new Vector2(260, 0), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Left.Card, 0.05, 0.5) { FromOffset = new Vector2(-260, 0), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Right.Card, 0.1, 0.5) { FromOffset = new Vector2(260, 0), Easing = Easing.OutBack });
         intro.Add(new IntroTrack(p.Versus, 0.35, 0.35) { FromScale = 0.2f, Easing = Easing.OutBack });
         intro.Add(new IntroTrack(p.Switch.Object, 0.3, 0.4) { FromOffset = new Vector2(0, -80) });
         intro.Add(new IntroTrack(p.Sentence.Object, 0.35, 0.5) { FromOffset = new Vector2(0, -40) });
