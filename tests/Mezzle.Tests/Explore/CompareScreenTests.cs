@@ -217,8 +217,10 @@ public sealed class CompareScreenTests : ExploreHost
     {
         public static (float X, float Y, System.Numerics.Vector2 OffsetMin) Fresh(string name)
         {
+            // as the screen stands once laid out, before it starts
             var scene = new Engine.Scenes.Scene("probe");
             new Mezzle.Explore.ExploreLayout().Build(scene);
+            Engine.Layout.LayoutPass.Run(scene.Roots, 1080, 1920, 1f);
             var rect = scene.Find(name)!.Rect;
             return (rect.OffsetMax.X, rect.OffsetMax.Y, rect.OffsetMin);
         }
