@@ -45,7 +45,8 @@ public sealed class CoverPlan
     /// <summary>The rectangle inside a rounded rectangle's solid body, moved in to whole pixels.</summary>
     public static RectF? SolidCore(RectF rect, float radius)
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        // a panel thinner than its outline has no body; the clamp must not be asked for a negative limit
+        radius = Math.Clamp(radius, 0f, MathF.Max(0f, MathF.Min(rect.Width, rect.Height) / 2f));
         // half a pixel of feathering, then the corner arc's 45-degree point, then a little for the arc's chords
         var inset = 1f + (1f - MathF.Sqrt(0.5f)) * MathF.Max(0f, radius - 0.5f);
         return Snapped(new RectF(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset));

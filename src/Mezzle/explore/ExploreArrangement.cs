@@ -39,7 +39,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         var d = p.Description;
         d.Title.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -190), new Vector2(-60, -50));
-        d.Picture.Rect.Set(new Vector2(0, 0.56f), Vector2.One, new Vector2(80, 0), new Vector2(-80, -210));
+        p.DescriptionMeasure.Object.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -275), new Vector2(-60, -195));
+        d.Picture.Rect.Set(new Vector2(0, 0.56f), Vector2.One, new Vector2(80, 0), new Vector2(-80, -280));
         d.Text.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.56f), new Vector2(80, 210), new Vector2(-80, -30));
         d.Text.MinFontSize = 32f;
         d.Close.Object.Rect.Place(BottomMiddle, new Vector2(0, 60), new Vector2(420, 130), BottomMiddle);
@@ -121,7 +122,9 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         p.SwitchCaption.FontSize = Theme.SmallSize;
         p.SwitchCaption.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -1100), new Vector2(800, 60), Middle);
-        Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -1210), new Vector2(560, 140), Theme.ButtonSize);
+        Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -1210), new Vector2(480, 140), Theme.ButtonSize);
+        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-385, -1210), new Vector2(210, 110), Theme.SmallSize * 0.8f);
+        Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(385, -1210), new Vector2(210, 140), Theme.SmallSize * 1.1f);
 
         p.Sentence.FontSize = 84f;
         p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(70, 180), new Vector2(-70, -1310));
@@ -131,6 +134,7 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         p.Description.Title.FontSize = Theme.HeadingSize;
         p.Description.Text.FontSize = Theme.BodySize * 0.85f;
+        p.DescriptionMeasure.FontSize = Theme.SmallSize;
         var overlay = new Vector2(canvas.Width - 120f, MathF.Min(1560f, canvas.Height - 300f));
         p.Description.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
         p.LeftBrowse.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
@@ -156,7 +160,10 @@ internal sealed class ExploreArrangement : ScreenArrangement
         var middleWidth = canvas.Width - 2 * side;
         p.SwitchCaption.FontSize = Theme.SmallSize * 1.2f;
         p.SwitchCaption.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(middleWidth, 70), Middle);
-        Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(MathF.Min(700f, middleWidth), 170), Theme.ButtonSize * 1.25f);
+        var switchWidth = MathF.Min(700f, middleWidth - 640f);
+        Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(switchWidth, 170), Theme.ButtonSize * 1.25f);
+        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-(switchWidth / 2f + 170f), -460), new Vector2(280, 140), Theme.SmallSize * 1.1f);
+        Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(switchWidth / 2f + 170f, -460), new Vector2(280, 170), Theme.SmallSize * 1.4f);
 
         p.Sentence.FontSize = 128f;
         p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 260), new Vector2(-side, -600));
@@ -166,6 +173,7 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         p.Description.Title.FontSize = Theme.HeadingSize * 1.2f;
         p.Description.Text.FontSize = Theme.BodySize * 1.3f;
+        p.DescriptionMeasure.FontSize = Theme.SmallSize * 1.3f;
         var overlay = new Vector2(MathF.Min(1800f, canvas.Width - 200f), canvas.Height - 260f);
         p.Description.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
         p.LeftBrowse.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);

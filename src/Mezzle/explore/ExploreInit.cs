@@ -13,7 +13,7 @@ using Vantor.Shared;
 /// without a reference to the screen; the screen polls it once a frame and rebuilds the sentence when
 /// either item is another object than the one it last rendered.
 /// </summary>
-public class ExploreInit : Component
+public partial class ExploreInit : Component
 {
     internal const string ShareSubject = "Check out this Mezzle!";
 
@@ -103,6 +103,7 @@ public class ExploreInit : Component
         _CurrentComparer = _Comparers[2];
         _ComparerIndex = 0;
         ShowComparerName();
+        ShowUnits();
 
         _Sound = Object.RequireComponent<SoundSource>();
         _SwitchComparerSound = Services.Resources.LoadAudio("Audio/compare_switchcomparer");
@@ -160,6 +161,7 @@ public class ExploreInit : Component
         {
             DescriptionImage.Mesh = ItemGraphics.MeshFor(t.Id);
         }
+        ShowMeasure(t);
         DescriptionPanel.SetActive(true);
     }
 

@@ -5,7 +5,7 @@ namespace Mezzle.Explore;
 
 /// <summary>
 /// The compare screen's keys: Left/Right step the first item, Up/Down the second, Tab switches the
-/// dimension. While a panel is open the keys are its own.
+/// dimension, S shows the pair to scale, U switches the units. While a panel is open the keys are its own.
 /// </summary>
 public sealed class ExploreKeys : Component, IKeyHandler
 {
@@ -36,6 +36,12 @@ public sealed class ExploreKeys : Component, IKeyHandler
                 break;
             case Key.Tab when !e.Repeat:
                 Screen.OpenComparisonSelector();
+                break;
+            case Key.S when !e.Repeat:
+                Screen.ShowTrueScale();
+                break;
+            case Key.U when !e.Repeat:
+                Screen.SwitchUnits();
                 break;
             default:
                 return;

@@ -6,6 +6,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
+using Mezzle.TrueScale;
 
 namespace Mezzle.Explore;
 
@@ -41,15 +42,24 @@ public sealed class ExploreLayout : ISceneLayout
         parts.SwitchCaption = Ui.Label(root, "SwitchCaption", "Comparing by", Theme.SmallSize, Theme.ChalkDim);
         parts.Switch = Ui.Button(root, "ComparerButton", "Weight", Theme.ButtonYellow, Theme.InkOnChalk);
         parts.Switch.Bind(screen, nameof(ExploreInit.OpenComparisonSelector));
+        parts.SeeIt = Ui.Button(root, "SeeItButton", "See it", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.2f);
+        parts.SeeIt.Bind(screen, nameof(ExploreInit.ShowTrueScale));
+        parts.Units = Ui.ChalkButton(root, "UnitsButton", "Metric", Theme.SmallSize * 0.9f);
+        parts.Units.BorderWidth = 3f;
+        parts.Units.Bind(screen, nameof(ExploreInit.SwitchUnits));
+        screen.UnitsLabel = parts.Units.Label;
 
         parts.Sentence = Ui.RichLabel(root, "Sentence", "", 84f, Theme.Chalk);
-        parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrow keys step  \u2022  Tab switches", 36f, Theme.ChalkDim);
+        parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrows step  \u2022  Tab switches  \u2022  S sees it", 36f, Theme.ChalkDim);
 
         var camera = Ui.ShareCamera(root, "ShareCamera", share.Card);
 
         var description = BuildDescriptionPanel(root, screen, parts);
         parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
         parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
+        // last, so it draws over everything and holds the keys while it shows
+        var trueScale = TrueScaleOverlay.Build(root);
+        screen.TrueScale = trueScale;
 
         screen.LeftControl = left.Spinner;
         screen.RightControl = right.Spinner;
@@ -64,7 +74,7 @@ public sealed class ExploreLayout : ISceneLayout
         keys.Screen = screen;
         keys.Left = left.Spinner;
         keys.Right = right.Spinner;
-        keys.Panels.AddRange([description, parts.LeftBrowse.Panel.Overlay, parts.RightBrowse.Panel.Overlay]);
+        keys.Panels.AddRange([description, parts.LeftBrowse.Panel.Overlay, parts.RightBrowse.Panel.Overlay, trueScale.Overlay]);
 
         var arrangement = root.AddComponent<ExploreArrangement>();
         arrangement.Parts = parts;
@@ -152,6 +162,8 @@ public sealed class ExploreLayout : ISceneLayout
         box.AddComponent<FitChildren>();
         var image = Ui.Mesh(box, "Image", null);
         var text = Ui.RichLabel(card, "DescriptionText", "", Theme.BodySize * 0.85f, Theme.Chalk);
+        parts.DescriptionMeasure = Ui.Label(card, "DescriptionMeasure", "", Theme.SmallSize, Theme.Chalk);
+        screen.DescriptionMeasure = parts.DescriptionMeasure;
 
         var close = Ui.Button(card, "CloseDescription", "Close", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Enter);
         close.Bind(screen, nameof(ExploreInit.HideDescription));

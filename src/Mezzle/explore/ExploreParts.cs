@@ -18,6 +18,9 @@ internal sealed class ExploreParts
     public TextLabel VersusText = null!;
     public TextLabel SwitchCaption = null!;
     public Button Switch = null!;
+    public Button SeeIt = null!;
+    public Button Units = null!;
+    public TextLabel DescriptionMeasure = null!;
     public RichTextLabel Sentence = null!;
     public TextLabel Hint = null!;
     public DescriptionParts Description = null!;

@@ -54,18 +54,8 @@ public static class MeasureFormatter
             return "0 " + everyday.For(0);
         }
 
-        // the largest unit that holds at least one after rounding, so 99.96 cm reads "1 m" rather than "100 cm"
-        var unit = ladder[0];
+        var unit = UnitOf(value, ladder);
         var amount = RoundSignificant(value / unit.Size);
-        for (var k = ladder.Length - 1; k > 0; k--)
-        {
-            var inUnit = RoundSignificant(value / ladder[k].Size);
-            if (inUnit >= 1)
-            {
-                (unit, amount) = (ladder[k], inUnit);
-                break;
-            }
-        }
         foreach (var (size, word) in Words)
         {
             if (amount >= size)
@@ -81,6 +71,23 @@ public static class MeasureFormatter
     public static string Pair(string oneName, double one, string twoName, double two, SizeDimension dimension, UnitSystem system,
         CultureInfo? culture = null) =>
         oneName + " " + Format(one, dimension, system, culture) + " \u00B7 " + twoName + " " + Format(two, dimension, system, culture);
+
+    /// <summary>The unit a value is written in.</summary>
+    internal static MeasureUnit UnitOf(double value, SizeDimension dimension, UnitSystem system) =>
+        UnitOf(value, Ladder(dimension, system));
+
+    // the largest unit that holds at least one after rounding, so 99.96 cm reads "1 m" rather than "100 cm"
+    private static MeasureUnit UnitOf(double value, MeasureUnit[] ladder)
+    {
+        for (var k = ladder.Length - 1; k > 0; k--)
+        {
+            if (RoundSignificant(value / ladder[k].Size) >= 1)
+            {
+                return ladder[k];
+            }
+        }
+        return ladder[0];
+    }
 
     private static MeasureUnit[] Ladder(SizeDimension dimension, UnitSystem system) => (dimension, system) switch
     {

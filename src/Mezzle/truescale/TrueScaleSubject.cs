@@ -1,0 +1,19 @@
+using System.Numerics;
+using Mezzle.Measures;
+
+namespace Mezzle.TrueScale;
+
+/// <summary>
+/// What the true-scale picture shows: the larger and the smaller value of a pair in one dimension, how
+/// many of the smaller the sentence counts, and the shapes (bounding boxes) of the two drawings.
+/// </summary>
+internal sealed record TrueScaleSubject(SizeDimension Dimension, double Big, double Small, double Count, Vector2 BigShape, Vector2 SmallShape)
+{
+    /// <summary>The true ratio; infinite or NaN when a value cannot be drawn.</summary>
+    public double Ratio => Big / Small;
+
+    public bool CanBeDrawn => double.IsFinite(Big) && double.IsFinite(Small) && Big > 0 && Small > 0;
+
+    /// <summary>Weight and volume are shown by area: length has no meaning for them.</summary>
+    public bool ByArea => Dimension is SizeDimension.Weight or SizeDimension.Volume;
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
+using Mezzle.Explore;
+using Mezzle.Look;
+using Mezzle.Measures;
+using Mezzle.Preferences;
+using Vantor.Shared;
+
+namespace Mezzle.TrueScale;
+
+/// <summary>
+/// The controller of the true-scale view: shows a pair in one dimension, lets the copies arrive (or, with
+/// reduced motion, stand in place at once), skips the arrival on a click or Space, and closes.
+/// </summary>
+public sealed class TrueScaleView : Component, IKeyHandler
+{
+    private double _Elapsed;
+    private bool _Skipped;
+    private int _CopiesUsed;
+
+    internal TrueScaleParts Parts { get; set; } = null!;
+
+    /// <summary>The pair shown, the larger first; null before the first show.</summary>
+    internal TrueScaleSubject? Subject { get; private set; }
+
+    /// <summary>The picture as last placed by the arrangement.</summary>
+    internal TrueScalePicture? Picture { get; set; }
+
+    internal Thing? BigThing { get; private set; }
+
+    internal Thing? SmallThing { get; private set; }
+
+    internal UnitSystem Units { get; private set; }
+
+    /// <summary>The overlay the view shows in; hidden while the view is closed.</summary>
+    public SceneObject Overlay => Parts.Overlay;
+
+    public bool IsOpen => Parts.Overlay.ActiveSelf;
+
+    /// <summary>True while copies are still arriving.</summary>
+    public bool IsMoving => IsOpen && !_Skipped && Picture is { } p && p.Mode != TrueScaleMode.Unmeasured
+        && _Elapsed < TrueScaleMotion.Duration(p.Copies.Count, p.Mode == TrueScaleMode.Inset);
+
+    public event Action? Closed;
+
+    protected override void Start()
+    {
+        Parts.Overlay.SetActive(false);
+        Parts.Overlay.Opacity = 1f;
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        _Elapsed += GameTime.DeltaSeconds;
+        ApplyMotion();
+    }
+
+    /// <summary>Opens the view on <paramref name="one"/> and <paramref name="two"/>, the larger measured against copies of the smaller.</summary>
+    public void Show(Thing one, Thing two, SizeDimension dimension)
+    {
+        var v1 = SizeDimensions.TryValueOf(one, dimension);
+        var v2 = SizeDimensions.TryValueOf(two, dimension);
+        // as the sentence counts: the first item leads on a tie
+        var oneLeads = !(v2 > v1);
+        var (big, small) = oneLeads ? (one, two) : (two, one);
+        var (bigValue, smallValue) = oneLeads ? (v1, v2) : (v2, v1);
+        BigThing = big;
+        SmallThing = small;
+        Units = UnitPreference.Current;
+
+        var bigMesh = ColourMesh(big.Id);
+        var smallMesh = ColourMesh(small.Id);
+        var count = DimensionComparison.RoundedCount(bigValue / smallValue);
+        Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, ShapeOf(bigMesh), ShapeOf(smallMesh));
+        Picture = null;
+
+        // the outline the copies are packed into is drawn faint, so the copies read on top of it
+        Parts.Big.Mesh = dimension == SizeDimension.Volume && bigMesh is not null ? ItemGraphics.Silhouette(bigMesh) : bigMesh;
+        Parts.Big.Color = dimension == SizeDimension.Volume ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
+        Parts.InsetCopy.Mesh = smallMesh;
+        _CopiesUsed = Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0;
+        EnsureCopies(_CopiesUsed, smallMesh);
+
+        Parts.Title.Text = Title(dimension);
+        Parts.Measures.Text = MeasureFormatter.Pair(big.Singular, bigValue, small.Singular, smallValue, dimension, Units);
+        Parts.BigName.Text = big.Singular;
+        Parts.SmallName.Text = small.Singular;
+        Parts.Message.Text = Subject.CanBeDrawn ? "" : Unmeasured(bigValue, big, small, dimension);
+        Parts.CountLine.Text = "";
+        Parts.AreaNote.Text = Subject.ByArea ? "Areas show " + SizeDimensions.NameOf(dimension) : "";
+
+        _Elapsed = 0;
+        _Skipped = MotionPreference.Reduced;
+        Parts.Overlay.SetActive(true);
+        ApplyMotion();
+    }
+
+    /// <summary>Puts every copy in its place at once.</summary>
+    public void Skip()
+    {
+        _Skipped = true;
+        ApplyMotion();
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        Parts.Overlay.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    public void OnKey(KeyEventData e)
+    {
+        if (!IsOpen || e.Key != Key.Space || e.Repeat)
+        {
+            return;
+        }
+        if (IsMoving)
+        {
+            Skip();
+        }
+        else
+        {
+            Close();
+        }
+        e.Handled = true;
+    }
+
+    /// <summary>Sets each copy's opacity and lift, and the inset's growth, for the time since the view opened.</summary>
+    internal void ApplyMotion()
+    {
+        var still = _Skipped;
+        var picture = Picture;
+        var t = still ? double.PositiveInfinity : _Elapsed;
+        var inset = picture?.Mode == TrueScaleMode.Inset;
+        var drawn = picture?.Copies.Count ?? 0;
+        for (var i = 0; i < Parts.Copies.Count; i++)
+        {
+            var copy = Parts.Copies[i].Object;
+            // until the picture is placed, nothing that moves is shown
+            var (opacity, lift) = picture is null && !still ? (0f, 0f) : inset ? (1f, 0f) : TrueScaleMotion.Copy(i, drawn, t);
+            copy.Opacity = opacity;
+            copy.Rect.VisualOffset = new Vector2(0, lift);
+        }
+        var grown = picture is null && !still ? 0f : TrueScaleMotion.Inset(t);
+        var insetObject = Parts.Inset.Object;
+        insetObject.Rect.VisualScale = MathF.Max(0.02f, grown);
+        insetObject.Opacity = grown;
+        if (picture is { Inset: { } box, Marker: { } ring })
+        {
+            // grows out of the marked copy
+            insetObject.Rect.VisualOffset = (ring.Center - box.Center) * (1f - grown);
+        }
+        Parts.Hint.Text = IsMoving ? "Tap or press Space to skip" : "";
+    }
+
+    private void EnsureCopies(int count, TriangleMesh? mesh)
+    {
+        while (Parts.Copies.Count < count)
+        {
+            var copy = Ui.Mesh(Parts.CopyHolder, "Copy" + Parts.Copies.Count.ToString(CultureInfo.InvariantCulture), null);
+            Parts.Copies.Add(copy);
+        }
+        for (var i = 0; i < Parts.Copies.Count; i++)
+        {
+            Parts.Copies[i].Mesh = mesh;
+            Parts.Copies[i].Object.SetActive(i < count);
+        }
+    }
+
+    private static TriangleMesh? ColourMesh(int id)
+    {
+        var path = ItemGraphics.PathOf(id);
+        return Services.Resources.LoadMesh(ItemGraphics.Exists(path) ? path : ItemGraphics.FallbackPath);
+    }
+
+    private static Vector2 ShapeOf(TriangleMesh? mesh) =>
+        mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;
+
+    private static string Title(SizeDimension dimension) => dimension switch
+    {
+        SizeDimension.Height => "Height, to scale",
+        SizeDimension.Width => "Width, to scale",
+        SizeDimension.Weight => "Weight, on a balance",
+        _ => "Volume, packed in",
+    };
+
+    /// <summary>What the picture shows of the count, once the arrangement knows how it is drawn.</summary>
+    internal string CountLine(TrueScaleMode mode)
+    {
+        if (Subject is not { } subject || SmallThing is not { } small || mode == TrueScaleMode.Unmeasured)
+        {
+            return "";
+        }
+        var count = subject.Count;
+        var dimension = subject.Dimension;
+        var name = count == 1 ? small.Singular : small.Plural;
+        var how = dimension switch
+        {
+            SizeDimension.Height => "stacked",
+            SizeDimension.Width => "side by side",
+            SizeDimension.Weight => "on the other pan",
+            _ => "packed in",
+        };
+        var quantity = "<c=qSecondary>" + SentenceTemplate.FormatQuantity(count) + "</c>";
+        return mode == TrueScaleMode.Inset
+            ? quantity + " " + name + ": too small to draw each, so one stands at true scale"
+            : quantity + " " + name + " " + how;
+    }
+
+    private static string Unmeasured(double bigValue, Thing big, Thing small, SizeDimension dimension)
+    {
+        var missing = !(bigValue > 0) || !double.IsFinite(bigValue) ? big : small;
+        return "A " + missing.Singular + " has no " + SizeDimensions.NameOf(dimension) + " to draw.";
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Mezzle.Engine.Input;
+using Mezzle.Measures;
+using Mezzle.Preferences;
+using Mezzle.TrueScale;
+using Tables = Mezzle.Tests.Support.Catalogue;
+
+namespace Mezzle.Tests.TrueScale;
+
+public sealed class TrueScaleViewTests : TrueScaleHost
+{
+    public static TheoryData<SizeDimension, double, bool> Pictures()
+    {
+        var data = new TheoryData<SizeDimension, double, bool>();
+        foreach (var d in Enum.GetValues<SizeDimension>())
+        {
+            data.Add(d, 1.2, false);
+            data.Add(d, 14, false);
+            // 300 copies stacked, in a row or heaped on one pan are slivers; packed into the other's outline they still read
+            data.Add(d, 300, d != SizeDimension.Volume);
+            data.Add(d, 1e5, true);
+            data.Add(d, 1e9, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void DrawnSizesStandInTheTrueRatioWithTheCountedItemRepeatedAsTheSentenceCountsIt(SizeDimension dimension, double ratio, bool inset)
+    {
+        foreach (var (w, h) in new[] { (1080, 1920), (1920, 1080) })
+        {
+            ShowPair(ratio, dimension, w, h);
+            Assert.Equal(inset ? TrueScaleMode.Inset : TrueScaleMode.Copies, Picture.Mode);
+            var big = Measure(Drawn(View.Parts.Big), dimension);
+            if (!inset)
+            {
+                var copies = ShownCopies.ToList();
+                Assert.Equal(Math.Round(ratio, MidpointRounding.ToEven), copies.Count);
+                foreach (var copy in copies)
+                {
+                    Assert.Equal(ratio, big / Measure(Drawn(copy), dimension), ratio * 0.02);
+                }
+            }
+            else
+            {
+                // the inset's copy, scaled back by the magnification its caption states
+                var caption = View.Parts.InsetCaption.Text;
+                var shown = double.Parse(caption[(caption.IndexOf('\u00D7') + 1)..].Replace(" Million", "e6").Replace(" Billion", "e9"),
+                    NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
+                var magnification = dimension is SizeDimension.Weight or SizeDimension.Volume ? shown * shown : shown;
+                var trueCopy = Measure(Drawn(View.Parts.InsetCopy), dimension) / magnification;
+                Assert.Equal(ratio, big / trueCopy, ratio * 0.02);
+                Assert.Single(ShownCopies);
+            }
+            Cleanup();
+        }
+    }
+}
+
+public sealed class TrueScaleOpeningTests : TrueScaleHost
+{
+    [Fact]
+    public void TheKeyAndTheButtonShowThePairOnScreenInTheDimensionInUseAndEscClosesIt()
+    {
+        Open(PairOf(14));
+        Host.Key(Key.S).Step();
+        Assert.True(View.IsOpen);
+        Assert.Equal(SizeDimension.Weight, View.Subject!.Dimension);
+        Assert.Equal("giant", View.BigThing!.Singular);
+
+        // the keys are the view's while it shows: the spinners stay put
+        var shown = ExploreInit.ThingOne;
+        Host.Key(Key.Left).Step();
+        Assert.Same(shown, ExploreInit.ThingOne);
+
+        Host.Key(Key.Escape).Step();
+        Assert.False(View.IsOpen);
+        Host.Key(Key.Tab).Step().Click("SeeItButton");
+        Assert.True(View.IsOpen);
+        Assert.Equal(SizeDimension.Volume, View.Subject!.Dimension);
+    }
+
+    [Fact]
+    public void CopiesArriveOneAfterAnotherAndASkipOrReducedMotionPutsThemInPlace()
+    {
+        Open(PairOf(14));
+        Host.Key(Key.S).Step();
+        var copies = ShownCopies.ToList();
+        Assert.All(copies, c => Assert.True(c.Object.Opacity < 1f));
+        Host.Run(TimeSpan.FromSeconds(0.6));
+        Assert.True(copies[0].Object.Opacity > copies[^1].Object.Opacity);
+        Assert.True(View.IsMoving);
+
+        Host.Key(Key.Space).Step();
+        Assert.False(View.IsMoving);
+        Assert.True(View.IsOpen);
+        Assert.All(copies, c => Assert.Equal((1f, 0f), (c.Object.Opacity, c.Rect.VisualOffset.Y)));
+        Host.Key(Key.Space).Step();
+        Assert.False(View.IsOpen);
+
+        // with reduced motion nothing moves, from the first frame on
+        MotionPreference.Set(Platform.Settings, reduced: true);
+        Host.Key(Key.S);
+        var placed = new List<Engine.Layout.RectF>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.Step();
+            Assert.False(View.IsMoving);
+            var now = ShownCopies.Select(c => c.Rect.CanvasRect).ToList();
+            Assert.All(ShownCopies, c => Assert.Equal(1f, c.Object.Opacity));
+            if (frame > 0)
+            {
+                Assert.Equal(placed, now);
+            }
+            placed = now;
+        }
+    }
+
+    [Fact]
+    public void AClickOnThePictureSkipsTheArrival()
+    {
+        Open(PairOf(14));
+        Host.Key(Key.S).Step();
+        Assert.True(View.IsMoving);
+        Host.Click("Stage");
+        Assert.False(View.IsMoving);
+        Assert.True(View.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(UnitSystem.Metric, SizeDimension.Height, 14.0, new[] { " mm", " cm", " m", " km" })]
+    [InlineData(UnitSystem.Imperial, SizeDimension.Width, 300.0, new[] { " in", " ft", " mi" })]
+    [InlineData(UnitSystem.Imperial, SizeDimension.Weight, 14.0, new[] { " oz", " lb", " ton", " tons" })]
+    public void TheScaleIsARoundSizeInThePlayersUnitsDrawnToThePicturesScale(UnitSystem units, SizeDimension dimension, double ratio, string[] unitNames)
+    {
+        Open(PairOf(ratio), setup: p => UnitPreference.Set(p.Settings, units));
+        View.Show(GameInit.ThingsById[1], GameInit.ThingsById[2], dimension);
+        Host.Step();
+
+        var label = View.Parts.ScaleLabel.Text.TrimStart('=', ' ');
+        Assert.Contains(unitNames, u => label.EndsWith(u, StringComparison.Ordinal));
+        var value = double.Parse(label[..label.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.CurrentCulture);
+        Assert.Contains(value / Math.Pow(10, Math.Floor(Math.Log10(value))), new[] { 1.0, 2.0, 5.0 });
+
+        // the bar (or the square's area) against the larger item, as their sizes stand
+        var bar = dimension is SizeDimension.Weight ? View.Parts.ScaleSquare : View.Parts.ScaleBar;
+        var drawnBar = dimension is SizeDimension.Weight ? bar.Rect.CanvasRect.Width * (double)bar.Rect.CanvasRect.Height : bar.Rect.CanvasRect.Width;
+        var big = Measure(Drawn(View.Parts.Big), dimension);
+        var barSi = ScaleBarValue(View.Parts.ScaleLabel.Text);
+        Assert.Equal(barSi / ratio, drawnBar / big, barSi / ratio * 0.02);
+    }
+
+    [Fact]
+    public void AnItemWithoutTheDimensionSaysSoInsteadOfDrawing()
+    {
+        Open([Tables.Item(1, "poster", shape: "Rectangle"), Tables.Item(2, "mug")]);
+        View.Show(GameInit.ThingsById[1], GameInit.ThingsById[2], SizeDimension.Height);
+        Host.Step();
+        Assert.Equal(TrueScaleMode.Unmeasured, Picture.Mode);
+        Assert.Equal("A poster has no height to draw.", View.Parts.Message.Text);
+        Assert.False(View.Parts.Big.Object.ActiveSelf);
+        Assert.Empty(ShownCopies);
+    }
+
+    // the value of the scale in SI units, read back through the formatter's own units
+    private static double ScaleBarValue(string label)
+    {
+        label = label.TrimStart('=', ' ');
+        var number = double.Parse(label[..label.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.CurrentCulture);
+        var unit = label[(label.IndexOf(' ', StringComparison.Ordinal) + 1)..];
+        var sizes = new Dictionary<string, double>
+        {
+            ["mm"] = 0.001, ["cm"] = 0.01, ["m"] = 1, ["km"] = 1000, ["in"] = 0.0254, ["ft"] = 0.3048, ["mi"] = 1609.344,
+            ["mg"] = 1e-6, ["g"] = 0.001, ["kg"] = 1, ["t"] = 1000, ["oz"] = 0.028349523125, ["lb"] = 0.45359237,
+            ["ton"] = 907.18474, ["tons"] = 907.18474,
+        };
+        return number * sizes[unit];
+    }
+}
