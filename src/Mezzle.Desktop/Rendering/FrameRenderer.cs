@@ -14,6 +14,7 @@ public sealed class FrameRenderer : IDisposable
     public FrameRenderer(FontLibrary fonts)
     {
         Fonts = fonts;
+        fonts.Prepare(WidgetPainter.TextFace);
         Meshes = new MeshImageCache();
         Images = new ImageTextureCache();
         Painter = new WidgetPainter(fonts, Meshes, Images);

@@ -1,53 +1,56 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Text;
 
-/// <summary>A face rasterised at one pixel size, with a managed index from character to glyph.</summary>
+/// <summary>
+/// One face's glyphs as signed distance fields in a single texture, drawn at any size through
+/// <see cref="DistanceFieldShader"/>: text whose size animates reuses it instead of rasterising each size.
+/// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    private readonly Dictionary<int, int> _GlyphIndex;
+    /// <summary>The pixel size the glyphs are rasterised at; drawn larger or smaller, the field keeps edges sharp.</summary>
+    public const int BaseSize = 64;
 
-    private FontAtlas(Font font, int pixelSize)
+    /// <summary>How far, in atlas pixels, the field reaches beyond a glyph's edge.</summary>
+    public const int Radius = 6;
+
+    private readonly IReadOnlyDictionary<int, AtlasCell> _Cells;
+    private readonly Texture2D _Texture;
+
+    /// <summary>Sends <paramref name="sheet"/> to the GPU; needs the window's GL context.</summary>
+    public FontAtlas(AtlasSheet sheet)
     {
-        Font = font;
-        PixelSize = pixelSize;
-        _GlyphIndex = new Dictionary<int, int>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++)
+        _Cells = sheet.Cells;
+        fixed (byte* pixels = sheet.Pixels)
         {
-            _GlyphIndex.TryAdd(font.Glyphs[i].Value, i);
+            var image = new Image { Data = pixels, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            _Texture = Raylib.LoadTextureFromImage(image);
         }
-        // glyphs land on whole pixels at their own size, so bilinear only matters once a layer is scaled
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_Texture, TextureFilter.Bilinear);
     }
 
-    public Font Font { get; }
+    public int Width => _Texture.Width;
 
-    public int PixelSize { get; }
+    public int Height => _Texture.Height;
 
-    public static FontAtlas Load(string file, int pixelSize) =>
-        new(Raylib.LoadFontEx(file, pixelSize, TextCodepoints.All, TextCodepoints.All.Length), pixelSize);
+    /// <summary>The rasteriser's own advance of a character at <see cref="BaseSize"/>, whole pixels.</summary>
+    public int RasterAdvance(int codepoint) => _Cells.TryGetValue(codepoint, out var cell) ? cell.Advance : 0;
 
     /// <summary>
-    /// Draws one character with its line box's top-left corner at (x, y), window pixels; <paramref name="scale"/>
-    /// below 1 draws a high-density atlas into a window whose pixels are larger than the framebuffer's.
+    /// Draws one character at <paramref name="pixelSize"/> with its line box's top-left corner at (x, y),
+    /// window pixels. Call inside <see cref="DistanceFieldShader"/>'s mode.
     /// </summary>
-    public void DrawGlyph(int codepoint, float x, float y, Color color, float scale = 1f)
+    public void DrawGlyph(int codepoint, float x, float y, float pixelSize, Color color)
     {
-        if (!_GlyphIndex.TryGetValue(codepoint, out var index) && !_GlyphIndex.TryGetValue('?', out index))
+        if (!_Cells.TryGetValue(codepoint, out var cell) && !_Cells.TryGetValue('?', out cell) || !cell.Inked)
         {
             return;
         }
-        var glyph = Font.Glyphs[index];
-        var rec = Font.Recs[index];
-        if (rec.Width <= 0 || rec.Height <= 0)
-        {
-            return;
-        }
-        float pad = Font.GlyphPadding;
-        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-        var target = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
-        Raylib.DrawTexturePro(Font.Texture, source, target, System.Numerics.Vector2.Zero, 0f, color);
+        var k = pixelSize / BaseSize;
+        var target = new Rectangle(x + cell.OffsetX * k, y + cell.OffsetY * k, cell.Source.Width * k, cell.Source.Height * k);
+        Raylib.DrawTexturePro(_Texture, cell.Source, target, Vector2.Zero, 0f, color);
     }
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    public void Dispose() => Raylib.UnloadTexture(_Texture);
 }

@@ -3,15 +3,15 @@ using Raylib_cs;
 namespace Mezzle.Desktop.Text;
 
 /// <summary>
-/// The bundled font's faces: exact metrics for layout, and atlases rasterised on demand at each pixel
-/// size drawn, so text stays crisp at every window size. Sizes not drawn for a while are unloaded.
+/// The bundled font's faces: exact metrics for layout, and one distance-field atlas per face, built the
+/// first time the face is drawn, that serves every size, so text whose size animates builds nothing.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    private const int MaxAtlases = 24;
-    private readonly Dictionary<(FontFace Face, int Size), (FontAtlas Atlas, long LastUse)> _Atlases = [];
+    private readonly Dictionary<FontFace, FontAtlas> _Atlases = [];
+    private readonly Dictionary<FontFace, Task<AtlasSheet>> _Sheets = [];
     private readonly Dictionary<FontFace, string> _Files;
-    private long _Uses;
+    private DistanceFieldShader? _Shader;
 
     public FontLibrary(string fontsFolder)
     {
@@ -25,38 +25,41 @@ public sealed class FontLibrary : IDisposable
 
     public IReadOnlyDictionary<FontFace, FaceMetrics> Metrics { get; }
 
-    /// <summary>Framebuffer pixels per window pixel (2 on a high-density screen); atlases are rasterised at that density.</summary>
+    /// <summary>Framebuffer pixels per window pixel (2 on a high-density screen); lines start on whole framebuffer pixels.</summary>
     public float PixelDensity { get; set; } = 1f;
 
-    /// <summary>How many atlases have been rasterised since start, for the frame-time figures.</summary>
+    /// <summary>How many atlases have been built since start.</summary>
     public int AtlasLoads { get; private set; }
 
     public static FontLibrary BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
 
-    public FontAtlas Atlas(FontFace face, int pixelSize)
+    /// <summary>Starts building <paramref name="face"/>'s atlas in the background, so the first frame that draws it need not wait.</summary>
+    public void Prepare(FontFace face)
     {
-        pixelSize = Math.Clamp(pixelSize, 4, 512);
-        var key = (face, pixelSize);
-        if (_Atlases.TryGetValue(key, out var entry))
+        if (!_Atlases.ContainsKey(face) && !_Sheets.ContainsKey(face))
         {
-            _Atlases[key] = (entry.Atlas, ++_Uses);
-            return entry.Atlas;
+            var file = _Files[face];
+            _Sheets[face] = Task.Run(() => AtlasSheet.Build(file, TextCodepoints.All));
         }
-        if (_Atlases.Count >= MaxAtlases)
+    }
+
+    /// <summary>The face's atlas, built the first time it is asked for; needs the window's GL context.</summary>
+    public FontAtlas Atlas(FontFace face)
+    {
+        if (!_Atlases.TryGetValue(face, out var atlas))
         {
-            var oldest = _Atlases.MinBy(p => p.Value.LastUse);
-            oldest.Value.Atlas.Dispose();
-            _Atlases.Remove(oldest.Key);
+            Prepare(face);
+            atlas = new FontAtlas(_Sheets[face].GetAwaiter().GetResult());
+            _Sheets.Remove(face);
+            AtlasLoads++;
+            _Atlases[face] = atlas;
         }
-        var atlas = FontAtlas.Load(_Files[face], pixelSize);
-        AtlasLoads++;
-        _Atlases[key] = (atlas, ++_Uses);
         return atlas;
     }
 
     /// <summary>
     /// Draws one line with its line box's top-left at (x, y), window pixels. Glyphs are placed by the exact
-    /// metrics and pair kerning (the same the layout measured with) and each snapped to a whole pixel.
+    /// metrics and pair kerning (the same the layout measured with), the pen snapped to whole pixels.
     /// </summary>
     public void DrawLine(FontFace face, ReadOnlySpan<char> text, float x, float y, float pixelSize, Color color)
     {
@@ -65,12 +68,14 @@ public sealed class FontLibrary : IDisposable
             return;
         }
         var metrics = Metrics[face];
+        var atlas = Atlas(face);
         var density = PixelDensity > 0f ? PixelDensity : 1f;
-        var atlas = Atlas(face, (int)MathF.Round(pixelSize * density));
         var perUnit = pixelSize / metrics.UnitsPerSize;
         var top = Snap(y, density);
         var pen = x;
         var previous = -1;
+        _Shader ??= new DistanceFieldShader();
+        _Shader.Begin();
         foreach (var rune in text.EnumerateRunes())
         {
             if (previous >= 0)
@@ -80,22 +85,27 @@ public sealed class FontLibrary : IDisposable
             previous = rune.Value;
             if (rune.Value != ' ')
             {
-                atlas.DrawGlyph(rune.Value, Snap(pen + metrics.InkShift(rune.Value) * perUnit, density), top, color, 1f / density);
+                atlas.DrawGlyph(rune.Value, Snap(pen + metrics.InkShift(rune.Value) * perUnit, density), top, pixelSize, color);
             }
             pen += metrics.Advance(rune.Value) * perUnit;
         }
+        DistanceFieldShader.End();
     }
 
-    // to the nearest framebuffer pixel, where the atlas's texels land one to one
+    // to the nearest framebuffer pixel
     private static float Snap(float v, float density) => MathF.Round(v * density) / density;
 
     public void Dispose()
     {
-        foreach (var (atlas, _) in _Atlases.Values)
+        foreach (var atlas in _Atlases.Values)
         {
             atlas.Dispose();
         }
         _Atlases.Clear();
+        // a sheet still being built holds no GPU memory; let it finish unobserved
+        _Sheets.Clear();
+        _Shader?.Dispose();
+        _Shader = null;
         foreach (var metrics in Metrics.Values)
         {
             metrics.Dispose();

@@ -1,5 +1,5 @@
 using Mezzle.Desktop.Rendering;
-using Raylib_cs;
+using Mezzle.Desktop.Text;
 
 namespace Mezzle.Desktop.Tests.Window;
 
@@ -13,10 +13,10 @@ public sealed class FontMetricsTests(WindowFixture window)
         const string text = "Mezzle×“Zoë”–1,250 kg…WAVYi";
         var pairs = window.Run(() =>
         {
-            var atlas = window.Renderer.Fonts.Atlas(WidgetPainter.TextFace, 120);
+            var atlas = window.Renderer.Fonts.Atlas(WidgetPainter.TextFace);
             var metrics = window.Renderer.Fonts.Metrics[WidgetPainter.TextFace];
             // digits are spaced evenly on purpose, away from the font's own figures
-            return text.Where(c => !char.IsAsciiDigit(c)).Select(c => (c, Ours: metrics.Measure(c.ToString(), 120), Raylibs: Raylib.MeasureTextEx(atlas.Font, c.ToString(), 120, 0).X)).ToList();
+            return text.Where(c => !char.IsAsciiDigit(c)).Select(c => (c, Ours: metrics.Measure(c.ToString(), FontAtlas.BaseSize), Raylibs: (float)atlas.RasterAdvance(c))).ToList();
         });
 
         // Raylib truncates each advance to whole pixels; the exact advance is at most one pixel more
