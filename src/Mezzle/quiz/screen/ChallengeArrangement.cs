@@ -7,10 +7,11 @@ namespace Mezzle.Quiz;
 
 /// <summary>
 /// Places the insides of the quiz panels for the window's shape: one column when the window is tall; the
-/// words and answers on the left and the items on the right when it is wide, with larger type. The panels
-/// and the top bar keep their own rectangles, which the safe-area step may have moved.
+/// words and answers on the left and the items on the right when it is wide, with larger type. The panels,
+/// the top bar and the score box keep one place, set before the screen starts, so the safe-area step can
+/// move their upper edges.
 /// </summary>
-internal sealed class ChallengeArrangement : ShapeArrangement
+internal sealed class ChallengeArrangement : ScreenArrangement
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -18,21 +19,63 @@ internal sealed class ChallengeArrangement : ShapeArrangement
 
     public ChallengeParts Parts { get; set; } = null!;
 
-    protected override void Arrange(RectF canvas, bool landscape)
+    /// <summary>The total's row of the answer panel's tally, in type this much larger than the others.</summary>
+    public const float TotalRowScale = 1.35f;
+
+    protected override void PlaceFixed(RectF canvas)
     {
-        if (landscape)
+        var p = Parts;
+        // both stretch down from the top edge, so a cut-out that lowers their upper edge lowers what they hold
+        p.HomeButton.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(70, -250), new Vector2(370, 0));
+        p.HomeButton.Rect.Pivot = new Vector2(0, 1);
+        p.Home.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -195), new Vector2(0, -65));
+        p.Home.CornerRadius = 65f;
+        p.ScorePanel.Rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-640, -250), new Vector2(-70, 0));
+        p.ScorePanel.Rect.Pivot = new Vector2(1, 1);
+        p.ScoreBox.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -215), new Vector2(0, -45));
+        PlaceCounter(p.Lives, 0f, 0.4f);
+        PlaceCounter(p.Score, 0.4f, 1f);
+        p.Divider.Rect.Set(new Vector2(0.4f, 0.2f), new Vector2(0.4f, 0.8f), new Vector2(-2, 0), new Vector2(2, 0));
+
+        // the safe-area step moves the upper edge; everything inside keeps its room below the top bar
+        foreach (var panel in p.Panels)
         {
-            Landscape();
+            panel.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(56, 56), new Vector2(-56, -ChallengeInit.PanelTopGap));
         }
-        else
+
+        p.ClueText.MinFontSize = 40f;
+        p.BonusCaption.Object.Rect.Set(Vector2.Zero, new Vector2(0.62f, 1), new Vector2(20, 0), Vector2.Zero);
+        p.BonusText.Object.Rect.Set(new Vector2(0.62f, 0), Vector2.One, Vector2.Zero, new Vector2(-16, 0));
+        p.Question.MinFontSize = 40f;
+        for (var i = 0; i < p.KeyHints.Length; i++)
         {
-            Portrait();
+            p.KeyHints[i].Object.Rect.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f));
+            p.KeyNumbers[i].Object.Rect.Stretch();
         }
-        FitStage(Parts.ClueStage, landscape ? 2.2f : 1.3f);
-        FitStage(Parts.QuestionStage, landscape ? 2.2f : 1.3f);
+
+        PlaceTallyRow(p.PointsRow, 0.78f, 1f);
+        PlaceTallyRow(p.BonusRow, 0.55f, 1f);
+        p.TallyLine.Rect.Set(new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.4f), new Vector2(0, -3), new Vector2(0, 3));
+        PlaceTallyRow(p.TotalRow, 0.2f, TotalRowScale);
+        p.ErrorText.MinFontSize = 40f;
+        p.ShareCard.Place();
     }
 
-    private void Portrait()
+    private static void PlaceCounter(ChallengeParts.CounterParts c, float from, float to)
+    {
+        c.Group.Rect.Set(new Vector2(from, 0), new Vector2(to, 1), Vector2.Zero, Vector2.Zero);
+        c.Caption.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -62), new Vector2(0, -14));
+        c.Value.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 1), new Vector2(10, 8), new Vector2(-10, -56));
+    }
+
+    /// <summary>A tally row at a height fraction of the tally, its type <paramref name="k"/> times the usual.</summary>
+    private static void PlaceTallyRow(ChallengeParts.TallyRowParts row, float y, float k)
+    {
+        row.Caption.Object.Rect.Set(new Vector2(0.08f, y), new Vector2(0.6f, y), new Vector2(0, -50 * k), new Vector2(0, 50 * k));
+        row.Value.Object.Rect.Set(new Vector2(0.55f, y), new Vector2(0.92f, y), new Vector2(0, -55 * k), new Vector2(0, 55 * k));
+    }
+
+    protected override void Portrait(RectF canvas)
     {
         var p = Parts;
 
@@ -67,9 +110,11 @@ internal sealed class ChallengeArrangement : ShapeArrangement
         Pill(p.ShareIt, Bottom, new Vector2(0, 620), new Vector2(760, Theme.ButtonHeight), Theme.ButtonSize);
         Pill(p.PlayAgain, Bottom, new Vector2(0, 390), new Vector2(760, Theme.ButtonHeight), Theme.ButtonSize);
         Pill(p.BackToMenu, Bottom, new Vector2(0, 175), new Vector2(440, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
+        FitStage(p.ClueStage, 1.3f);
+        FitStage(p.QuestionStage, 1.3f);
     }
 
-    private void Landscape()
+    protected override void Landscape(RectF canvas)
     {
         var p = Parts;
         const float k = 1.35f;
@@ -87,7 +132,7 @@ internal sealed class ChallengeArrangement : ShapeArrangement
         p.Question.FontSize = Theme.BodySize * 1.1f * k;
         p.Question.Object.Rect.Set(new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(80, -900), new Vector2(-20, -450));
         p.QuestionStage.Area.Rect.Set(new Vector2(0.5f, 0), Vector2.One, new Vector2(20, 60), new Vector2(-60, -300));
-        var width = MathF.Min(1200f, Rect.CanvasRect.Width * 0.5f - 200f);
+        var width = MathF.Min(1200f, canvas.Width * 0.5f - 200f);
         for (var i = 0; i < 3; i++)
         {
             Pill(p.Answers[i], left, new Vector2(40, 660 - 215 * i), new Vector2(width, 180), Theme.ButtonSize * k);
@@ -109,6 +154,8 @@ internal sealed class ChallengeArrangement : ShapeArrangement
         Pill(p.ShareIt, right, new Vector2(0, 380), new Vector2(1000, 230), Theme.ButtonSize * k);
         Pill(p.PlayAgain, right, new Vector2(0, 80), new Vector2(1000, 230), Theme.ButtonSize * k);
         Pill(p.BackToMenu, right, new Vector2(0, -220), new Vector2(620, 180), Theme.SmallSize * 1.15f * k);
+        FitStage(p.ClueStage, 2.2f);
+        FitStage(p.QuestionStage, 2.2f);
     }
 
     private static RectTransform Label(TextBlock label, float size)

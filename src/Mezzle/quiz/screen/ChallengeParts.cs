@@ -1,13 +1,19 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Sharing;
 
 namespace Mezzle.Quiz;
 
-/// <summary>The quiz screen's objects that move between the portrait and the landscape arrangement.</summary>
+/// <summary>The quiz screen's objects that its arrangement places, as the layout made and named them.</summary>
 internal sealed class ChallengeParts
 {
     public SceneObject HomeButton = null!;
+    public Button Home = null!;
     public SceneObject ScorePanel = null!;
+    public SceneObject ScoreBox = null!;
+    public CounterParts Lives = null!;
+    public CounterParts Score = null!;
+    public SceneObject Divider = null!;
 
     public SceneObject[] Panels = [];
 
@@ -17,15 +23,23 @@ internal sealed class ChallengeParts
     public Button GotIt = null!;
 
     public SceneObject BonusBadge = null!;
+    public TextLabel BonusCaption = null!;
+    public RichTextLabel BonusText = null!;
     public RichTextLabel Question = null!;
     public ItemStage QuestionStage = null!;
     public Button[] Answers = [];
+    public Panel[] KeyHints = [];
+    public TextLabel[] KeyNumbers = [];
 
     public SceneObject ConfirmColumn = null!;
     public SceneObject ErrorColumn = null!;
     public RichTextLabel ConfirmTitle = null!;
     public RichTextLabel ConfirmAnswer = null!;
     public SceneObject Tally = null!;
+    public TallyRowParts PointsRow = null!;
+    public TallyRowParts BonusRow = null!;
+    public SceneObject TallyLine = null!;
+    public TallyRowParts TotalRow = null!;
     public SceneObject Countdown = null!;
     public Button Continue = null!;
 
@@ -34,4 +48,10 @@ internal sealed class ChallengeParts
     public Button ShareIt = null!;
     public Button PlayAgain = null!;
     public Button BackToMenu = null!;
+
+    public ScoreShareCard ShareCard = null!;
+
+    public sealed record CounterParts(SceneObject Group, TextLabel Caption, TextLabel Value);
+
+    public sealed record TallyRowParts(TextLabel Caption, RichTextLabel Value);
 }
