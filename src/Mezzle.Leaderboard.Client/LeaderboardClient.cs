@@ -49,12 +49,12 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
         if (url.Length == 0)
         {
             options.Log.Log("leaderboard: no service address is set; scores wait in the queue and no rank is shown");
-            return new NoServiceScoreBoard(queue, () => _OfflineStorage, "no leaderboard service is configured");
+            return new NoServiceScoreBoard(queue, () => _OfflineStorage, "no leaderboard service is configured", options.Frames);
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
         {
             options.Log.Log($"leaderboard: the service address '{url}' is not an http or https address; scores wait in the queue and no rank is shown");
-            return new NoServiceScoreBoard(queue, () => _OfflineStorage, $"the leaderboard service address '{url}' is not an http or https address");
+            return new NoServiceScoreBoard(queue, () => _OfflineStorage, $"the leaderboard service address '{url}' is not an http or https address", options.Frames);
         }
         return new RemoteScoreBoard(address, _ApiKey, _Secret, () => _OfflineStorage, queue, options);
     }

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
 
 namespace Mezzle.Leaderboard.Client;
 
@@ -15,6 +16,9 @@ public sealed record LeaderboardClientOptions
 
     /// <summary>This computer's clock, which signs requests and times the waits; the service's may differ.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Where replies are posted to reach the frame thread; the process's queue when the options are made.</summary>
+    public FrameQueue Frames { get; init; } = Services.FrameQueue;
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 

@@ -1,3 +1,4 @@
+using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
 namespace Mezzle.Leaderboard.Client;
@@ -6,17 +7,17 @@ namespace Mezzle.Leaderboard.Client;
 /// The board when no service is configured. Nothing here ranks in the world, so every call answers that
 /// there is no service; a score waits in the offline queue for the day one is set.
 /// </summary>
-internal sealed class NoServiceScoreBoard(OfflineScoreQueue queue, Func<bool> offlineStorage, string why) : IScoreBoardClient
+internal sealed class NoServiceScoreBoard(OfflineScoreQueue queue, Func<bool> offlineStorage, string why, FrameQueue frames) : IScoreBoardClient
 {
     public bool HasService => false;
 
     public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback)
     {
         var keep = offlineStorage();
-        ReplyDelivery.Fail(callback, keep ? () => queue.Add(new QueuedScore(boardName, userName, score)) : () => { },
+        ReplyDelivery.Fail(frames, callback, keep ? () => queue.Add(new QueuedScore(boardName, userName, score)) : () => { },
             new LeaderboardUnavailableException(keep ? $"{why}; the score waits in the queue until one is" : why));
     }
 
     public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) =>
-        ReplyDelivery.Fail(callback, () => { }, new LeaderboardUnavailableException(why));
+        ReplyDelivery.Fail(frames, callback, () => { }, new LeaderboardUnavailableException(why));
 }

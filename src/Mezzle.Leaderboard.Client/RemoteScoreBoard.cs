@@ -1,3 +1,4 @@
+using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
 namespace Mezzle.Leaderboard.Client;
@@ -14,10 +15,12 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
     private readonly OfflineScoreQueue _Queue;
     private readonly QueueSender _Sender;
     private readonly CancellationTokenSource _Stop = new();
+    private readonly FrameQueue _Frames;
 
     public RemoteScoreBoard(Uri baseUrl, string apiKey, string secret, Func<bool> offlineStorage, OfflineScoreQueue queue, LeaderboardClientOptions options)
     {
         _Service = new ServiceConnection(baseUrl, apiKey, secret, options);
+        _Frames = options.Frames;
         _OfflineStorage = offlineStorage;
         _Queue = queue;
         _Sender = new QueueSender(queue, _Service, options, _Stop.Token);
@@ -32,7 +35,7 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
     public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback)
     {
         var submission = new QueuedScore(boardName, userName, score);
-        ReplyDelivery.Run(callback, async () =>
+        ReplyDelivery.Run(_Frames, callback, async () =>
         {
             try
             {
@@ -50,7 +53,7 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
     }
 
     public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) =>
-        ReplyDelivery.Run(callback, async () =>
+        ReplyDelivery.Run(_Frames, callback, async () =>
         {
             var reply = await _Service.RankingAsync(boardName, userName, _Stop.Token);
             _Sender.Wake();

@@ -30,7 +30,7 @@ internal static class BrowsingStart
         {
             if (_Browser is null)
             {
-                _Browser = Engine.Scenes.Game.Current?.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
+                _Browser = SceneManager.Game.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
                     ?? throw new InvalidOperationException("the compare screen has no first browser");
                 _Browser.Open();
                 return;

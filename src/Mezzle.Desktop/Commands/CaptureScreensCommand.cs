@@ -73,12 +73,12 @@ public static class CaptureScreensCommand
                 return Task.CompletedTask;
             });
             GameServices.ShareSheet = new ShareDialog();
-            HostFacilities.JpegEncoder = new StbJpegEncoder();
-            HostFacilities.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
+            GameServices.JpegEncoder = new StbJpegEncoder();
+            GameServices.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
 
             using var host = new HeadlessHost(new MezzleGame(), platform, width, height);
             // the headless host measures with its fixed-width stand-in; pictures need the real fonts
-            renderer.InstallHostServices();
+            Services.InstallDevices(host.Audio, renderer.TextMeasurer(), renderer.Offscreen);
             var count = 0;
             new ScreenTour(host, name =>
             {
@@ -99,8 +99,6 @@ public static class CaptureScreensCommand
             Raylib.UnloadRenderTexture(target);
             renderer.Dispose();
             Raylib.CloseWindow();
-            GameServices.Reset();
-            HostFacilities.Reset();
             Services.Reset();
             scratch.Delete(recursive: true);
         }

@@ -3,6 +3,8 @@ namespace Mezzle.Desktop.Commands;
 /// <summary>The executable's commands: none runs the game, the rest are tools that open no window.</summary>
 public static class CommandLine
 {
+    private const string FixedClockOption = "--fixed-clock";
+
     public const string Usage = """
         usage: mezzle [COMMAND] [OPTIONS]
 
@@ -16,6 +18,7 @@ public static class CommandLine
                                      run the menu (or that screen) for N frames and print
                                      frame-time figures; --browse opens the compare screen's
                                      first catalogue browser and steps it a page every 30 frames
+          --fixed-clock              run on a manual clock, 1/60 s a frame (with the above too)
           --help                     show this text
         """;
 
@@ -38,7 +41,7 @@ public static class CommandLine
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots
-            case "--bench-frames" or "--scene" or "--browse":
+            case "--bench-frames" or "--scene" or "--browse" or FixedClockOption:
                 return RunWindow(args, output, error);
             default:
                 error.WriteLine($"mezzle: unknown command '{args[0]}'");
@@ -53,6 +56,7 @@ public static class CommandLine
         int? frames = null;
         string? scene = null;
         var browse = false;
+        var fixedClock = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -70,12 +74,16 @@ public static class CommandLine
                 case "--browse":
                     browse = true;
                     break;
+                // a manual clock, a sixtieth of a second a frame, so two runs draw the same frames
+                case FixedClockOption:
+                    fixedClock = true;
+                    break;
                 default:
                     error.WriteLine($"mezzle: unknown option '{args[i]}'");
                     error.WriteLine(Usage);
                     return 2;
             }
         }
-        return GameCommand.Run(frames, output, error, scene, browse);
+        return GameCommand.Run(frames, output, error, scene, browse, fixedClock);
     }
 }

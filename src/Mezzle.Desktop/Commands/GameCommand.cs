@@ -1,10 +1,12 @@
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
-using Mezzle.Leaderboard.Client;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Window;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Platform;
 using Mezzle.HouseAds;
+using Mezzle.Leaderboard.Client;
 using Mezzle.Platform;
 using Mezzle.Sharing;
 
@@ -13,36 +15,44 @@ namespace Mezzle.Desktop.Commands;
 /// <summary>Opens the window and runs the game until it closes.</summary>
 internal static class GameCommand
 {
-    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false)
+    /// <param name="benchFrames">when given, runs that many frames flat out and prints their figures</param>
+    /// <param name="output">where figures go</param>
+    /// <param name="error">where the log is echoed</param>
+    /// <param name="firstScene">the scene to open on instead of the menu</param>
+    /// <param name="browse">opens on the compare screen with its first catalogue browser showing</param>
+    /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
+    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false, bool fixedClock = false)
     {
+        // the process's one home for shared state is filled here, before anything runs, and emptied at the end
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
-        GameServices.Settings = platform.BuildSettings.ForGame();
-        InstallPictureFacilities(platform);
-        using var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
-        {
-            BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
-            DataFolder = platform.Folders.Data,
-            Log = platform.Log,
-        });
-        GameServices.Leaderboard = leaderboard;
         try
         {
-            return new GameWindow(platform, browse ? BrowsingStart.Game(stepping: benchFrames is not null) : new MezzleGame(firstScene)).Run(benchFrames, output);
+            GameServices.Settings = platform.BuildSettings.ForGame();
+            InstallPictureFacilities(platform);
+            using var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
+            {
+                BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
+                DataFolder = platform.Folders.Data,
+                Log = platform.Log,
+                Frames = Services.FrameQueue,
+            });
+            GameServices.Leaderboard = leaderboard;
+            var clock = fixedClock ? new ManualClock() : null;
+            var game = browse ? BrowsingStart.Game(stepping: benchFrames is not null) : new MezzleGame(firstScene);
+            return new GameWindow(platform, game, clock).Run(benchFrames, output);
         }
         finally
         {
-            Mezzle.Engine.Platform.Services.Reset();
-            GameServices.Reset();
-            HostFacilities.Reset();
+            Services.Reset();
         }
     }
 
     private static void InstallPictureFacilities(DesktopPlatform platform)
     {
-        HostFacilities.JpegEncoder = new StbJpegEncoder();
-        HostFacilities.Launcher = new SystemLauncher(platform.Log.Log);
-        HostFacilities.Folders = PictureFolders.ForCurrentUser();
+        GameServices.JpegEncoder = new StbJpegEncoder();
+        GameServices.Launcher = new SystemLauncher(platform.Log.Log);
+        GameServices.Folders = PictureFolders.ForCurrentUser();
         GameServices.ShareSheet = new ShareDialog();
-        GameServices.Ads = new HouseAdsClient(platform.BuildSettings.AdsEnabled);
+        GameServices.Ads = new HouseAdsClient(platform.BuildSettings.AdsEnabled, frames: Services.FrameQueue);
     }
 }

@@ -39,11 +39,14 @@ public sealed class DesktopPlatform : IDisposable
 
     public WindowDevice Device { get; }
 
-    public PlatformServices Services => new()
+    public PlatformServices Services => ServicesOn(Clock);
+
+    /// <summary>These facilities with another clock in place of the system's (a manual one, for runs that must repeat).</summary>
+    public PlatformServices ServicesOn(IClock clock) => new()
     {
         Log = Log,
         Analytics = Analytics,
-        Clock = Clock,
+        Clock = clock,
         Resources = Resources,
         Settings = Settings,
         Device = Device,

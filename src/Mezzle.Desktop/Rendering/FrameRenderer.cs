@@ -1,6 +1,6 @@
 using Mezzle.Desktop.Text;
-using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Text;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
@@ -31,12 +31,8 @@ public sealed class FrameRenderer : IDisposable
 
     public OffscreenRenderer Offscreen { get; }
 
-    /// <summary>Makes this renderer the one the engine's widgets measure text with and render share images through.</summary>
-    public void InstallHostServices()
-    {
-        HostServices.TextMeasurer = new FontMeasurer(Fonts.Metrics[WidgetPainter.TextFace]);
-        HostServices.OffscreenRenderer = Offscreen;
-    }
+    /// <summary>Text metrics of the face widgets are drawn in, for the engine's layout to measure with.</summary>
+    public ITextMeasurer TextMeasurer() => new FontMeasurer(Fonts.Metrics[WidgetPainter.TextFace]);
 
     /// <summary>Draws the game's visible widgets on the board, into the window or into <paramref name="target"/>.</summary>
     public void Render(Game game, RenderTexture2D? target = null)

@@ -4,7 +4,9 @@ using Mezzle.Desktop.Input;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Text;
+using Mezzle.Engine.Headless;
 using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Raylib_cs;
 
@@ -12,17 +14,26 @@ namespace Mezzle.Desktop.Window;
 
 /// <summary>
 /// The game in a native window: portrait 540 x 960 by default, resizable and remembered, vsync at 60 fps,
-/// F11 for fullscreen, Ctrl+arrows to turn the virtual device.
+/// F11 for fullscreen, Ctrl+arrows to turn the virtual device. The frames run on the engine's one host,
+/// with the window, Raylib's input and audio, and the window's frame time as its devices.
 /// </summary>
 public sealed class GameWindow
 {
     private readonly DesktopPlatform _Platform;
     private readonly IGameDefinition _Definition;
+    private readonly ManualClock? _ManualClock;
 
-    public GameWindow(DesktopPlatform platform, IGameDefinition definition)
+    /// <param name="platform">the user's files, the content and the device</param>
+    /// <param name="definition">the game to run</param>
+    /// <param name="manualClock">
+    /// when given, the game runs on it instead of the system clock, one sixtieth of a second a frame, so two
+    /// runs draw the same frames (screenshots to compare)
+    /// </param>
+    public GameWindow(DesktopPlatform platform, IGameDefinition definition, ManualClock? manualClock = null)
     {
         _Platform = platform;
         _Definition = definition;
+        _ManualClock = manualClock;
     }
 
     /// <summary>Runs until the window closes, or for <paramref name="benchFrames"/> frames flat out, printing their figures.</summary>
@@ -54,41 +65,26 @@ public sealed class GameWindow
 
         var audio = new RaylibAudioOutput(_Platform.Log);
         var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
-        HostServices.Audio = audio;
-        renderer.InstallHostServices();
         _Platform.Device.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var window = new DesktopWindow(_Platform.Device, renderer, _Platform.Log);
+        var host = new GameHost(_Definition, _Platform.ServicesOn((IClock?)_ManualClock ?? _Platform.Clock), new HostDevices
+        {
+            Window = window,
+            Input = new RaylibInput(),
+            Audio = audio,
+            Timer = _ManualClock is { } clock ? new FixedStepTimer(clock, FixedStepTimer.SixtiethOfASecond) : new WindowFrameTimer(),
+            TextMeasurer = renderer.TextMeasurer(),
+            OffscreenRenderer = renderer.Offscreen,
+        })
+        {
+            KeepsRunning = true,
+        };
 
-        var game = new Game(_Definition, new RaylibInput()) { ComponentErrorHandler = _Platform.Log.LogException };
-        var windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var frame = 0;
-        while (!Raylib.WindowShouldClose() && (benchFrames is not { } n || frame < n + 1))
+        while (!host.CloseRequested && (benchFrames is not { } n || frame < n + 1))
         {
             var started = Stopwatch.GetTimestamp();
-            if (HostKeys.FullscreenPressed())
-            {
-                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                {
-                    windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-                Raylib.ToggleBorderlessWindowed();
-            }
-            if (HostKeys.TurnPressed() is { } turn)
-            {
-                _Platform.Device.Turn(turn);
-                _Platform.Log.Log($"device: turned to {_Platform.Device.Orientation}");
-            }
-            var w = Raylib.GetScreenWidth();
-            var h = Raylib.GetScreenHeight();
-            _Platform.Device.Resize(w, h);
-            game.SetScreenSize(w, h);
-            renderer.Fonts.PixelDensity = Raylib.GetWindowScaleDPI().X;
-
-            // a stall (a dragged window, a debugger) must not fast-forward the game by seconds
-            game.RunFrame(Math.Min(Raylib.GetFrameTime(), 0.1f));
-            audio.Update();
-
-            renderer.Render(game);
-
+            host.RunFrame();
             if (frame == 0)
             {
                 stats.FirstFrameShown();
@@ -100,16 +96,12 @@ public sealed class GameWindow
             frame++;
         }
 
-        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
+        window.NoteWindowedSize();
         if (!bench)
         {
-            memory.Save(windowed.Item1, windowed.Item2);
+            memory.Save(window.WindowedSize.Width, window.WindowedSize.Height);
         }
-        game.Shutdown();
-        HostServices.Reset();
+        host.Dispose();
         // textures and sounds go before the context and the device they live in
         renderer.Dispose();
         audio.Dispose();

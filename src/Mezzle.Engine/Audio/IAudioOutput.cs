@@ -10,4 +10,7 @@ public interface IAudioOutput
 
     /// <summary>A channel that plays one clip at a time, once or looping, and can be stopped.</summary>
     IAudioChannel OpenChannel();
+
+    /// <summary>Feeds what plays over several frames (looping streams); the host calls it once a frame.</summary>
+    void Update();
 }

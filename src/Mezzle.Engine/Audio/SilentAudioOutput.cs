@@ -11,6 +11,10 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public IAudioChannel OpenChannel() => new SilentChannel();
 
+    public void Update()
+    {
+    }
+
     private sealed class SilentChannel : IAudioChannel
     {
         public bool IsPlaying => false;

@@ -7,12 +7,14 @@ using Mezzle.Engine.Text;
 namespace Mezzle.Engine.Headless;
 
 /// <summary>
-/// Runs a game without a window: frames stepped by hand on a fixed frame time that also moves the platform
-/// clock, input injected by object name or position, and every sound, analytics event and log line recorded.
+/// Runs a game without a window: the one host on headless devices. Frames are stepped by hand on a fixed
+/// frame time that also moves the platform clock, input is injected by object name or position, and every
+/// sound, analytics event and log line is recorded.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly QueuedInputSource _Input = new();
+    private readonly FixedStepTimer _Timer;
 
     /// <param name="definition">the game to run</param>
     /// <param name="platform">the platform to use; a new one is installed when not given</param>
@@ -21,22 +23,28 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(IGameDefinition definition, HeadlessPlatform? platform = null, int width = 1080, int height = 1920)
     {
         Platform = platform ?? HeadlessPlatform.Install();
-        Platform.Device.ScreenWidth = width;
-        Platform.Device.ScreenHeight = height;
-        if (platform is not null)
+        Window = new HeadlessWindow(Platform.Device, width, height);
+        Window.BeginFrame();
+        _Timer = new FixedStepTimer(Platform.Clock, FixedStepTimer.SixtiethOfASecond);
+        Host = new GameHost(definition, Platform.Services, new HostDevices
         {
-            Engine.Platform.Services.Install(platform.Services);
-        }
-        HostServices.Audio = Audio;
-        HostServices.TextMeasurer = Measurer;
-        HostServices.OffscreenRenderer = Renderer;
-        Game = new Game(definition, _Input);
-        Game.SetScreenSize(width, height);
+            Window = Window,
+            Input = _Input,
+            Audio = Audio,
+            Timer = _Timer,
+            TextMeasurer = Measurer,
+            OffscreenRenderer = Renderer,
+        });
     }
 
     public HeadlessPlatform Platform { get; }
 
-    public Game Game { get; }
+    /// <summary>The host the frames run on, the same one the window runs.</summary>
+    public GameHost Host { get; }
+
+    public Game Game => Host.Game;
+
+    public HeadlessWindow Window { get; }
 
     public RecordingAudio Audio { get; } = new();
 
@@ -45,14 +53,18 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessOffscreenRenderer Renderer { get; } = new();
 
     /// <summary>The length of one frame; the clocks advance by it on every step.</summary>
-    public TimeSpan FrameTime { get; set; } = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+    public TimeSpan FrameTime
+    {
+        get => _Timer.FrameTime;
+        set => _Timer.FrameTime = value;
+    }
 
     public IReadOnlyList<string> LogLines => Platform.Log.Lines;
 
     /// <summary>Runs the start-up hooks and loads the first scene; the first <see cref="Step"/> starts its components.</summary>
     public HeadlessHost Boot()
     {
-        Game.Boot();
+        Host.Boot();
         return this;
     }
 
@@ -61,8 +73,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var k = 0; k < frames; k++)
         {
-            Platform.Clock.Advance(FrameTime);
-            Game.RunFrame(FrameTime.TotalSeconds);
+            Host.RunFrame();
         }
         return this;
     }
@@ -74,11 +85,11 @@ public sealed class HeadlessHost : IDisposable
         return Step(Math.Max(1, frames));
     }
 
+    /// <summary>Resizes the window and lays the game out at the new size at once.</summary>
     public HeadlessHost Resize(int width, int height)
     {
-        Platform.Device.ScreenWidth = width;
-        Platform.Device.ScreenHeight = height;
-        Game.SetScreenSize(width, height);
+        Window.Resize(width, height);
+        Host.ApplyWindowSize();
         Game.Layout();
         return this;
     }
@@ -167,9 +178,5 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Game.Shutdown();
-        HostServices.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }

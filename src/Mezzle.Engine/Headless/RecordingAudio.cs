@@ -15,9 +15,14 @@ public sealed class RecordingAudio : IAudioOutput
     /// <summary>The clip names played, in order.</summary>
     public IEnumerable<string> ClipNames => Plays.Select(p => p.ClipName);
 
-    public void PlayOneShot(AudioClip clip, float volume) => Plays.Add(new SoundPlay(clip.Name, OneShot: true, Loop: false, GameTime.TotalSeconds));
+    public void PlayOneShot(AudioClip clip, float volume) => Plays.Add(new SoundPlay(clip.Name, OneShot: true, Loop: false, SceneManager.Time.TotalSeconds));
 
     public IAudioChannel OpenChannel() => new Channel(this);
+
+    /// <summary>How many frames fed the sound output.</summary>
+    public long Updates { get; private set; }
+
+    public void Update() => Updates++;
 
     private sealed class Channel(RecordingAudio owner) : IAudioChannel
     {
@@ -25,13 +30,13 @@ public sealed class RecordingAudio : IAudioOutput
         private bool _Loop;
         private double _StartedAt;
 
-        public bool IsPlaying => _Clip is not null && (_Loop || GameTime.TotalSeconds - _StartedAt < _Clip.LengthSeconds);
+        public bool IsPlaying => _Clip is not null && (_Loop || SceneManager.Time.TotalSeconds - _StartedAt < _Clip.LengthSeconds);
 
         public void Play(AudioClip clip, bool loop, float volume)
         {
             _Clip = clip;
             _Loop = loop;
-            _StartedAt = GameTime.TotalSeconds;
+            _StartedAt = SceneManager.Time.TotalSeconds;
             owner.Plays.Add(new SoundPlay(clip.Name, OneShot: false, loop, _StartedAt));
         }
 

@@ -9,7 +9,9 @@ namespace Mezzle.Engine.Input;
 /// Delivers input to the screen tree: presses, releases and clicks to the topmost object under the
 /// pointer (walking up to the first object that handles each), drags to the pressed object's drag
 /// handler, the wheel to the scroll handler under the pointer, and keys first to the topmost visible
-/// button with that shortcut, then to the key handlers in tree order.
+/// button with that shortcut, then to the key handlers in tree order. A press, drag or hover whose object
+/// is hidden, disabled or gone is ended at once, with the usual end calls to the handlers still alive, so
+/// no widget is left holding it; every handler runs inside the game's guard.
 /// </summary>
 public sealed class InputRouter
 {
@@ -24,6 +26,16 @@ public sealed class InputRouter
     private IPointerUpHandler? _UpTarget;
     private IPointerClickHandler? _ClickTarget;
     private Component? _DragTarget;
+    private readonly CanvasSpace _Canvas;
+    private readonly Action<object, string, Action> _Guard;
+
+    /// <param name="canvas">the canvas whose scale drags are measured in</param>
+    /// <param name="guard">runs each handler, given the handler and its operation's name; a plain call when not given</param>
+    public InputRouter(CanvasSpace? canvas = null, Action<object, string, Action>? guard = null)
+    {
+        _Canvas = canvas ?? CanvasSpace.Reference;
+        _Guard = guard ?? ((_, _, handler) => handler());
+    }
 
     public Vector2 PointerPosition => _Last;
 
@@ -34,6 +46,7 @@ public sealed class InputRouter
 
     public void Dispatch(InputEvent e, IReadOnlyList<SceneObject> roots)
     {
+        DropHidden();
         switch (e)
         {
             case PointerMoved m:
@@ -46,8 +59,10 @@ public sealed class InputRouter
                 Release(r.Position, roots);
                 break;
             case WheelScrolled w:
-                var target = HitTester.FindHandler<IScrollHandler>(HitTester.Pick(roots, w.Position));
-                target?.OnScroll(new ScrollEventData(w.Position, w.Delta));
+                if (HitTester.FindHandler<IScrollHandler>(HitTester.Pick(roots, w.Position)) is { } target)
+                {
+                    Run(target, nameof(IScrollHandler.OnScroll), () => target.OnScroll(new ScrollEventData(w.Position, w.Delta)));
+                }
                 break;
             case KeyPressed k:
                 Key(k, roots);
@@ -55,22 +70,90 @@ public sealed class InputRouter
         }
     }
 
-    /// <summary>Forgets the press and hover state (a new scene has replaced the objects).</summary>
-    public void Reset()
+    /// <summary>
+    /// Ends the press, drag and hover there are, as if the pointer had let go and left: the handlers still
+    /// alive get their release, end of drag and exit calls, and nothing clicks. A scene change does this.
+    /// </summary>
+    public void Cancel()
     {
+        EndPress();
+        foreach (var old in _HoverChain)
+        {
+            Exit(old);
+        }
+        _HoverChain = [];
+    }
+
+    /// <summary>Ends a press or drag whose object is hidden or gone, and the hover of hidden objects.</summary>
+    public void DropHidden()
+    {
+        if (_Pressed && (Hidden(_UpTarget) || Hidden(_ClickTarget) || Hidden(_DragTarget)))
+        {
+            EndPress();
+        }
+        if (_HoverChain.Exists(o => !o.ActiveInHierarchy || o.IsDestroyed))
+        {
+            var kept = new List<SceneObject>(_HoverChain.Count);
+            foreach (var o in _HoverChain)
+            {
+                if (o.ActiveInHierarchy && !o.IsDestroyed)
+                {
+                    kept.Add(o);
+                }
+                else
+                {
+                    Exit(o);
+                }
+            }
+            _HoverChain = kept;
+        }
+    }
+
+    private static bool Hidden(object? handler) => handler is Component c && !c.IsActiveAndEnabled;
+
+    private void EndPress()
+    {
+        if (!_Pressed)
+        {
+            return;
+        }
+        var up = _UpTarget;
+        var drag = _DragTarget;
+        var dragging = _Dragging;
         _Pressed = false;
         _Dragging = false;
         _UpTarget = null;
         _ClickTarget = null;
         _DragTarget = null;
-        _HoverChain = [];
+        Fill(_Last, Vector2.Zero);
+        if (up is Component { IsEnded: false } u)
+        {
+            Run(u, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(_Data));
+        }
+        if (dragging && drag is { IsEnded: false } and IEndDragHandler end)
+        {
+            Run(drag, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(_Data));
+        }
     }
+
+    private void Exit(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is IPointerExitHandler exit && !c.IsEnded)
+            {
+                Run(c, nameof(IPointerExitHandler.OnPointerExit), () => exit.OnPointerExit(_Data));
+            }
+        }
+    }
+
+    private void Run(object handler, string operation, Action call) => _Guard(handler, operation, call);
 
     private void Fill(Vector2 position, Vector2 delta)
     {
         _Data.Position = position;
         _Data.Delta = delta;
-        _Data.Scale = CanvasSpace.Scale;
+        _Data.Scale = _Canvas.Scale;
         _Data.IsDragging = _Dragging;
     }
 
@@ -92,10 +175,16 @@ public sealed class InputRouter
             _Dragging = true;
             delta = p - _Data.PressPosition;
             Fill(p, Vector2.Zero);
-            (_DragTarget as IBeginDragHandler)?.OnBeginDrag(_Data);
+            if (_DragTarget is IBeginDragHandler begin)
+            {
+                Run(begin, nameof(IBeginDragHandler.OnBeginDrag), () => begin.OnBeginDrag(_Data));
+            }
         }
         Fill(p, delta);
-        (_DragTarget as IDragHandler)?.OnDrag(_Data);
+        if (_DragTarget is IDragHandler drag)
+        {
+            Run(drag, nameof(IDragHandler.OnDrag), () => drag.OnDrag(_Data));
+        }
     }
 
     private void Press(Vector2 p, IReadOnlyList<SceneObject> roots)
@@ -115,7 +204,10 @@ public sealed class InputRouter
         _UpTarget = HitTester.FindHandler<IPointerUpHandler>(hit);
         _ClickTarget = HitTester.FindHandler<IPointerClickHandler>(hit);
         _DragTarget = (Component?)HitTester.FindHandler<IDragHandler>(hit) ?? (Component?)HitTester.FindHandler<IBeginDragHandler>(hit);
-        HitTester.FindHandler<IPointerDownHandler>(hit)?.OnPointerDown(_Data);
+        if (HitTester.FindHandler<IPointerDownHandler>(hit) is { } down)
+        {
+            Run(down, nameof(IPointerDownHandler.OnPointerDown), () => down.OnPointerDown(_Data));
+        }
     }
 
     private void Release(Vector2 p, IReadOnlyList<SceneObject> roots)
@@ -140,13 +232,13 @@ public sealed class InputRouter
         _DragTarget = null;
         if (up is Component { IsActiveAndEnabled: true })
         {
-            up.OnPointerUp(_Data);
+            Run(up, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(_Data));
         }
         if (dragging)
         {
-            if (drag is { IsActiveAndEnabled: true })
+            if (drag is { IsActiveAndEnabled: true } and IEndDragHandler end)
             {
-                (drag as IEndDragHandler)?.OnEndDrag(_Data);
+                Run(end, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(_Data));
             }
         }
         else if (click is Component { IsActiveAndEnabled: true })
@@ -154,7 +246,7 @@ public sealed class InputRouter
             var over = HitTester.FindHandler<IPointerClickHandler>(HitTester.Pick(roots, p));
             if (ReferenceEquals(over, click))
             {
-                click.OnPointerClick(_Data);
+                Run(click, nameof(IPointerClickHandler.OnPointerClick), () => click.OnPointerClick(_Data));
             }
         }
         UpdateHover(p, roots);
@@ -174,7 +266,10 @@ public sealed class InputRouter
             {
                 foreach (var c in old.Components)
                 {
-                    (c as IPointerExitHandler)?.OnPointerExit(_Data);
+                    if (c is IPointerExitHandler exit)
+                    {
+                        Run(c, nameof(IPointerExitHandler.OnPointerExit), () => exit.OnPointerExit(_Data));
+                    }
                 }
             }
         }
@@ -184,9 +279,9 @@ public sealed class InputRouter
             {
                 foreach (var c in now.Components)
                 {
-                    if (c.IsActiveAndEnabled)
+                    if (c.IsActiveAndEnabled && c is IPointerEnterHandler enter)
                     {
-                        (c as IPointerEnterHandler)?.OnPointerEnter(_Data);
+                        Run(c, nameof(IPointerEnterHandler.OnPointerEnter), () => enter.OnPointerEnter(_Data));
                     }
                 }
             }
@@ -194,7 +289,7 @@ public sealed class InputRouter
         _HoverChain = chain;
     }
 
-    private static void Key(KeyPressed k, IReadOnlyList<SceneObject> roots)
+    private void Key(KeyPressed k, IReadOnlyList<SceneObject> roots)
     {
         if (TopmostModal(roots) is { } modal)
         {
@@ -216,7 +311,7 @@ public sealed class InputRouter
         }
         if (shortcut is not null && !k.Repeat)
         {
-            shortcut.Click();
+            Run(shortcut, nameof(Button.Click), shortcut.Click);
             return;
         }
         var data = new KeyEventData(k.Key, k.Shift, k.Repeat);
@@ -228,7 +323,7 @@ public sealed class InputRouter
                 {
                     if (c is IKeyHandler handler && c.IsActiveAndEnabled)
                     {
-                        handler.OnKey(data);
+                        Run(handler, nameof(IKeyHandler.OnKey), () => handler.OnKey(data));
                         if (data.Handled)
                         {
                             return;

@@ -11,8 +11,7 @@ public static class LayoutPass
 {
     public static void Run(IEnumerable<SceneObject> roots, float canvasWidth, float canvasHeight, float scale)
     {
-        CanvasSpace.Set(canvasWidth, canvasHeight, scale);
-        var canvas = CanvasSpace.Rect;
+        var canvas = new RectF(0, 0, canvasWidth, canvasHeight);
         var screenHeight = canvasHeight * scale;
         foreach (var root in roots)
         {

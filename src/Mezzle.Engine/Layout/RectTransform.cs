@@ -145,7 +145,8 @@ public sealed class RectTransform
         return r with { X = r.X + VisualOffset.X, Y = r.Y + VisualOffset.Y };
     }
 
-    private RectF ParentLayoutRect() => Owner.Parent is { } parent ? parent.Rect.ComputeLayoutRect() : CanvasSpace.Rect;
+    private RectF ParentLayoutRect() =>
+        Owner.Parent is { } parent ? parent.Rect.ComputeLayoutRect() : SceneManager.Canvas.Rect;
 
     internal void CopyFrom(RectTransform other)
     {

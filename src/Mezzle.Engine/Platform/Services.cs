@@ -1,18 +1,26 @@
+using Mezzle.Engine.Audio;
+using Mezzle.Engine.Rendering;
+using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Text;
+
 namespace Mezzle.Engine.Platform;
 
 /// <summary>
-/// The process-wide facilities, installed once by the host before anything runs.
-/// Class-wide game state reaches the platform through here, as it would on a phone engine;
-/// tests install a headless set and reset it after each test.
+/// The one home of the process's shared state: the platform's facilities, the host's devices (sound, text
+/// metrics, off-screen rendering), the running game, the queue of work posted to the frame thread, and the
+/// game's own process-wide parts. The host fills it at start-up; <see cref="Reset"/> puts all of it back as
+/// a new process has it, which is what a test does after it has run.
 /// </summary>
 public static class Services
 {
-    private static PlatformServices? _Current;
+    private static readonly Lock _PartsLock = new();
+    private static PlatformServices? _Platform;
+    private static Dictionary<Type, object> _Parts = [];
 
     public static PlatformServices Current =>
-        _Current ?? throw new InvalidOperationException("No platform is installed; the host installs one at start-up.");
+        _Platform ?? throw new InvalidOperationException("No platform is installed; the host installs one at start-up.");
 
-    public static bool IsInstalled => _Current is not null;
+    public static bool IsInstalled => _Platform is not null;
 
     public static IDebugLog Log => Current.Log;
     public static IAnalytics Analytics => Current.Analytics;
@@ -21,7 +29,62 @@ public static class Services
     public static ISettingsStore Settings => Current.Settings;
     public static IDevice Device => Current.Device;
 
-    public static void Install(PlatformServices services) => _Current = services;
+    /// <summary>The host's sound output; silent until a host installs its own.</summary>
+    public static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();
 
-    public static void Reset() => _Current = null;
+    /// <summary>The text metrics widgets lay out with; fixed-width until a host installs its fonts.</summary>
+    public static ITextMeasurer TextMeasurer { get; private set; } = new FixedWidthMeasurer();
+
+    /// <summary>Null when the host cannot render off screen; a share camera then fails its render.</summary>
+    public static IOffscreenRenderer? OffscreenRenderer { get; private set; }
+
+    /// <summary>The game the frame loop runs now, or null before one is made and after it shuts down.</summary>
+    public static Game? Game { get; internal set; }
+
+    /// <summary>
+    /// Work posted to the frame thread, run at the start of the next frame. It lives here rather than on a
+    /// game so that services built before the game (and stand-ins made on first use) can be handed it.
+    /// </summary>
+    public static FrameQueue FrameQueue { get; private set; } = new();
+
+    public static void Install(PlatformServices services) => _Platform = services;
+
+    public static void InstallDevices(IAudioOutput audio, ITextMeasurer textMeasurer, IOffscreenRenderer? offscreenRenderer)
+    {
+        Audio = audio;
+        TextMeasurer = textMeasurer;
+        OffscreenRenderer = offscreenRenderer;
+    }
+
+    /// <summary>
+    /// The game's own process-wide state of type <typeparamref name="T"/>: made on first use, kept until
+    /// <see cref="Reset"/>. Class-wide fields of the game live in such parts, so one reset clears them all.
+    /// </summary>
+    public static T Part<T>() where T : class, new()
+    {
+        lock (_PartsLock)
+        {
+            if (!_Parts.TryGetValue(typeof(T), out var part))
+            {
+                part = new T();
+                _Parts[typeof(T)] = part;
+            }
+            return (T)part;
+        }
+    }
+
+    /// <summary>Forgets everything installed or made since start-up: the next use starts as a new process.</summary>
+    public static void Reset()
+    {
+        _Platform = null;
+        Audio = new SilentAudioOutput();
+        TextMeasurer = new FixedWidthMeasurer();
+        OffscreenRenderer = null;
+        Game = null;
+        FrameQueue = new FrameQueue();
+        lock (_PartsLock)
+        {
+            _Parts = [];
+        }
+    }
 }

@@ -31,6 +31,9 @@ public abstract class Component
     /// <summary>True when the component's steps run: enabled, not ended and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsEnded && _Object is { ActiveInHierarchy: true };
 
+    /// <summary>The running game's frame clock.</summary>
+    protected static FrameClock Time => SceneManager.Time;
+
     protected virtual void Start()
     {
     }
@@ -55,7 +58,7 @@ public abstract class Component
 
     /// <summary>Calls the operation named <paramref name="operation"/> (any visibility) after <paramref name="delaySeconds"/>.</summary>
     public void Invoke(string operation, double delaySeconds) =>
-        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), GameTime.TotalSeconds + delaySeconds, 0));
+        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), Time.TotalSeconds + delaySeconds, 0));
 
     /// <summary>
     /// Calls the operation named <paramref name="operation"/> after <paramref name="delaySeconds"/> and then
@@ -65,7 +68,7 @@ public abstract class Component
     public void InvokeRepeating(string operation, double delaySeconds, double intervalSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(intervalSeconds);
-        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), GameTime.TotalSeconds + delaySeconds, intervalSeconds));
+        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), Time.TotalSeconds + delaySeconds, intervalSeconds));
     }
 
     /// <summary>Cancels the pending calls of one operation, or all of them.</summary>
@@ -87,7 +90,7 @@ public abstract class Component
     public Routine StartRoutine(IEnumerator body)
     {
         var routine = new Routine(body);
-        if (routine.Step(GameTime.TotalSeconds))
+        if (routine.Step(Time.TotalSeconds))
         {
             _Routines.Add(routine);
         }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 
 namespace Mezzle.Engine.Scenes;
@@ -16,22 +17,23 @@ public sealed class Game
     private readonly List<SceneObject> _Surviving = [];
     private readonly List<InputEvent> _Events = [];
     private readonly List<Component> _Step = [];
-    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _Posted = new();
 
     public Game(IGameDefinition definition, IInputSource? input = null)
     {
         Definition = definition;
         definition.RegisterScenes(Scenes);
         InputSource = input ?? new QueuedInputSource();
-        GameTime.Reset();
-        CanvasSpace.Reset();
-        Current = this;
+        Input = new InputRouter(Canvas, Guard);
+        Services.Game = this;
     }
 
-    /// <summary>The game the frame loop runs now; components reach scenes through it.</summary>
-    public static Game? Current { get; private set; }
-
     public IGameDefinition Definition { get; }
+
+    /// <summary>This game's frame clock.</summary>
+    public FrameClock Time { get; } = new();
+
+    /// <summary>The root canvas as this game last laid it out.</summary>
+    public CanvasSpace Canvas { get; } = new();
 
     public SceneRegistry Scenes { get; } = new();
 
@@ -39,7 +41,7 @@ public sealed class Game
 
     public IInputSource InputSource { get; set; }
 
-    public InputRouter Input { get; } = new();
+    public InputRouter Input { get; }
 
     public Scene? ActiveScene { get; private set; }
 
@@ -55,10 +57,11 @@ public sealed class Game
     public int ScreenHeight { get; private set; } = 1920;
 
     /// <summary>
-    /// Where a component's failing step goes. Unset, the exception leaves <see cref="RunFrame"/> (tests want
-    /// that); a host that must keep running logs it and goes on with the next component.
+    /// Where a failing component step, posted reply or input handler goes, with a label of where it failed.
+    /// Unset, the exception leaves <see cref="RunFrame"/> (tests want that); a host that must keep running
+    /// reports it and goes on with the next step.
     /// </summary>
-    public Action<Exception>? ComponentErrorHandler { get; set; }
+    public Action<string, Exception>? ErrorHandler { get; set; }
 
     public event Action<Scene>? SceneLoaded;
 
@@ -88,7 +91,7 @@ public sealed class Game
             return;
         }
         IsBooted = true;
-        Current = this;
+        Services.Game = this;
         foreach (var hook in StartupHooks(Definition.GetType().Assembly))
         {
             try
@@ -132,27 +135,23 @@ public sealed class Game
 
     public void RunFrame(double deltaSeconds)
     {
-        Current = this;
+        Services.Game = this;
         if (!IsBooted)
         {
             Boot();
         }
-        GameTime.Advance(deltaSeconds);
+        Time.Advance(deltaSeconds);
         _Surviving.RemoveAll(o => o.IsDestroyed);
 
         // replies posted during the last frame (or from other threads) land before anything starts or steps
-        var pending = _Posted.Count;
-        while (pending-- > 0 && _Posted.TryDequeue(out var posted))
-        {
-            Guard(posted);
-        }
+        Services.FrameQueue.RunPending(posted => Guard(posted, "posted work", posted));
 
         Collect();
         foreach (var c in _Step)
         {
             if (!c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(c.RunStart);
+                Guard(c, "Start", c.RunStart);
             }
         }
 
@@ -168,18 +167,21 @@ public sealed class Game
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(c.RunUpdate);
+                Guard(c, "Update", c.RunUpdate);
             }
         }
-        var now = GameTime.TotalSeconds;
+        var now = Time.TotalSeconds;
         foreach (var c in _Step)
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(() => c.RunTimers(now));
-                Guard(() => c.RunRoutines(now));
+                Guard(c, "timers", () => c.RunTimers(now));
+                Guard(c, "routines", () => c.RunRoutines(now));
             }
         }
+
+        // what a step hid this frame lets go of its press, drag and hover now, not at the next event
+        Input.DropHidden();
 
         if (PendingScene is { } next)
         {
@@ -193,13 +195,14 @@ public sealed class Game
     /// Runs <paramref name="action"/> on the frame thread at the start of the next frame, before components
     /// start or step. Safe to call from any thread: service replies come back this way.
     /// </summary>
-    public void Post(Action action) => _Posted.Enqueue(action);
+    public void Post(Action action) => Services.FrameQueue.Post(action);
 
     /// <summary>Lays out every root against the window as it is now.</summary>
     public void Layout()
     {
         var scale = Scaler.ScaleFor(ScreenWidth, ScreenHeight);
         var (w, h) = Scaler.CanvasSizeFor(ScreenWidth, ScreenHeight);
+        Canvas.Set(w, h, scale);
         LayoutPass.Run(Roots, w, h, scale);
     }
 
@@ -241,9 +244,9 @@ public sealed class Game
             root.EndTree();
         }
         _Surviving.Clear();
-        if (ReferenceEquals(Current, this))
+        if (ReferenceEquals(Services.Game, this))
         {
-            Current = null;
+            Services.Game = null;
         }
     }
 
@@ -251,7 +254,8 @@ public sealed class Game
     {
         // the old scene ends completely before the new one is built, so no component sees half of either
         ActiveScene?.EndAll();
-        Input.Reset();
+        // nothing held outlives its scene; surviving objects get their release and exit calls
+        Input.Cancel();
         var scene = new Scene(name);
         ActiveScene = scene;
         Scenes.Get(name).Build(scene);
@@ -280,22 +284,37 @@ public sealed class Game
         }
     }
 
-    private void Guard(Action step)
+    /// <summary>Runs one step, handler or posted piece of work; a fault goes to <see cref="ErrorHandler"/> when one is set.</summary>
+    public void Guard(string location, Action step) => Guard(location, "", step);
+
+    /// <summary>
+    /// <see cref="Guard(string, Action)"/> for a step of <paramref name="where"/> (a component, a handler or a
+    /// label); the label is only made when the step fails, as most frames have hundreds of steps.
+    /// </summary>
+    internal void Guard(object where, string step, Action action)
     {
-        if (ComponentErrorHandler is null)
+        if (ErrorHandler is null)
         {
-            step();
+            action();
             return;
         }
         try
         {
-            step();
+            action();
         }
         catch (Exception e)
         {
-            ComponentErrorHandler(e);
+            ErrorHandler(Label(where, step), e);
         }
     }
+
+    private static string Label(object where, string step) => where switch
+    {
+        string label when step.Length == 0 => label,
+        Component { IsAttached: true } c => $"{c.GetType().Name}.{step} on {c.Object.Name}",
+        Delegate d => $"{step} {d.Method.DeclaringType?.Name}.{d.Method.Name}",
+        _ => $"{where.GetType().Name}.{step}",
+    };
 
     private static IEnumerable<MethodInfo> StartupHooks(Assembly assembly)
     {

@@ -9,7 +9,7 @@ public sealed class Canvas : Component
 
     protected override void Start() => Intro.Apply();
 
-    protected override void Update() => Intro.Advance(GameTime.DeltaSeconds);
+    protected override void Update() => Intro.Advance(Time.DeltaSeconds);
 
     protected override void OnCloned() => Intro = new Timeline();
 }

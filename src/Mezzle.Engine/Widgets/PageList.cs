@@ -63,7 +63,7 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         _Moving = false;
         _DragStartPage = (int)MathF.Round(_Position);
         _Velocity = 0;
-        _LastDragTime = GameTime.TotalSeconds;
+        _LastDragTime = Time.TotalSeconds;
     }
 
     public void OnDrag(PointerEventData e)
@@ -76,7 +76,7 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         // the pointer moving up the screen (negative y in pixels) brings the next pages up
         var pages = -e.Delta.Y / e.Scale / pageHeight;
         _Position = Math.Clamp(_Position + pages, -Overscroll, PageCount - 1 + Overscroll);
-        var now = GameTime.TotalSeconds;
+        var now = Time.TotalSeconds;
         var dt = now - _LastDragTime;
         if (dt > 0)
         {
@@ -93,7 +93,7 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
             return;
         }
         var target = (int)MathF.Round(_Position);
-        if (GameTime.TotalSeconds - _LastDragTime < 0.1 && MathF.Abs(_Velocity) > FlickPagesPerSecond)
+        if (Time.TotalSeconds - _LastDragTime < 0.1 && MathF.Abs(_Velocity) > FlickPagesPerSecond)
         {
             target = _DragStartPage + Math.Sign(_Velocity);
         }
@@ -135,7 +135,7 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         {
             return;
         }
-        var k = (float)(1 - Math.Exp(-GameTime.DeltaSeconds * SnapRate));
+        var k = (float)(1 - Math.Exp(-Time.DeltaSeconds * SnapRate));
         _Position += (_Target - _Position) * k;
         if (MathF.Abs(_Target - _Position) < 0.002f)
         {

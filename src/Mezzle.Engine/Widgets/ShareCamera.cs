@@ -1,4 +1,4 @@
-using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Resources;
@@ -28,7 +28,7 @@ public sealed class ShareCamera : Component
         {
             throw new InvalidOperationException("the share camera has no target");
         }
-        var renderer = HostServices.OffscreenRenderer ?? throw new InvalidOperationException("this host cannot render off screen");
+        var renderer = Services.OffscreenRenderer ?? throw new InvalidOperationException("this host cannot render off screen");
         return renderer.Render(this);
     }
 

@@ -1,5 +1,5 @@
 using Mezzle.Engine.Audio;
-using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 
@@ -26,7 +26,7 @@ public sealed class SoundSource : Component
     {
         if (clip is not null)
         {
-            HostServices.Audio.PlayOneShot(clip, Volume);
+            Services.Audio.PlayOneShot(clip, Volume);
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class SoundSource : Component
         {
             return;
         }
-        _Channel ??= HostServices.Audio.OpenChannel();
+        _Channel ??= Services.Audio.OpenChannel();
         _Channel.Play(Clip, Loop, Volume);
     }
 

@@ -1,4 +1,4 @@
-using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Text;
 
 namespace Mezzle.Engine.Widgets;
@@ -50,7 +50,7 @@ public abstract class TextBlock : Graphic
 
     private TextLayout LayoutIn(float width, float height)
     {
-        var measurer = HostServices.TextMeasurer;
+        var measurer = Services.TextMeasurer;
         var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, ShrinkToFit, MinimumFontSize, Color, measurer);
         if (_LaidOutFor == key)
         {

@@ -5,6 +5,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
 using Mezzle.Ranking;
+using Vantor.Shared;
 
 /// <summary>
 /// The main menu's controller, and the holder of the app-wide state that outlives every scene: the shared
@@ -17,13 +18,19 @@ public partial class GameInit : Component
     internal const string ChallengeScene = "ChallengeScene";
     internal const string ScoreBoardName = "Score";
 
-    private static bool _FirstLoad = true;
-    private static SceneObject? _AudioContainer;
-    private static SoundSource? _Sound;
-    private static IScoreBoardClient? _Scoreboard;
+    // the class-wide state lives in the process's one home, so resetting it gives a new launch
+    private static ClassState State => Services.Part<ClassState>();
+
+    private static bool _FirstLoad { get => State.FirstLoad; set => State.FirstLoad = value; }
+
+    private static SceneObject? _AudioContainer { get => State.AudioContainer; set => State.AudioContainer = value; }
+
+    private static SoundSource? _Sound { get => State.Sound; set => State.Sound = value; }
+
+    private static IScoreBoardClient? _Scoreboard { get => State.Scoreboard; set => State.Scoreboard = value; }
 
     /// <summary>The menu banner last created; null before the first menu start and once destroyed.</summary>
-    internal static IBannerView? bannerView;
+    internal static IBannerView? bannerView { get => State.BannerView; set => State.BannerView = value; }
 
     public SceneObject RankButton = null!;
     public RichTextLabel RankText = null!;
@@ -46,16 +53,6 @@ public partial class GameInit : Component
     internal static SceneObject? AudioContainer => _AudioContainer;
 
     internal static IScoreBoardClient? Scoreboard => _Scoreboard;
-
-    /// <summary>Puts the class-wide state back as a new process has it; for tests, which simulate several launches.</summary>
-    internal static void ResetClassState()
-    {
-        _FirstLoad = true;
-        _AudioContainer = null;
-        _Sound = null;
-        _Scoreboard = null;
-        bannerView = null;
-    }
 
     [BeforeFirstSceneLoad]
     private static void OnBeforeSceneLoadRuntimeMethod()
@@ -315,5 +312,20 @@ public partial class GameInit : Component
             Services.Log.Log("rank is : " + entry.Rank);
             Services.Log.Log("scoreId is : " + entry.ScoreId);
         }
+    }
+
+    /// <summary>What outlives every scene: the start-up hook's products, the menu banner and the catalogue.</summary>
+    private sealed class ClassState
+    {
+        public bool FirstLoad = true;
+        public SceneObject? AudioContainer;
+        public SoundSource? Sound;
+        public IScoreBoardClient? Scoreboard;
+        public IBannerView? BannerView;
+        public Dictionary<int, Thing> ThingsById = [];
+        public List<Thing> Things = [];
+        public List<SentenceTemplate> SentenceTemplates = [];
+        public Random? Rand;
+        public ContentFormatException? ContentError;
     }
 }

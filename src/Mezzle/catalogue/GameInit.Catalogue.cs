@@ -7,9 +7,11 @@ public partial class GameInit
     internal const string ItemTablePath = "Content/starter";
     internal const string SentenceTablePath = "Content/sentences";
 
-    private static Dictionary<int, Thing> _ThingsById = [];
-    private static List<Thing> _Things = [];
-    private static List<SentenceTemplate> _SentenceTemplates = [];
+    private static Dictionary<int, Thing> _ThingsById { get => State.ThingsById; set => State.ThingsById = value; }
+
+    private static List<Thing> _Things { get => State.Things; set => State.Things = value; }
+
+    private static List<SentenceTemplate> _SentenceTemplates { get => State.SentenceTemplates; set => State.SentenceTemplates = value; }
 
     public static IReadOnlyList<Thing> Things => _Things;
 
@@ -18,10 +20,8 @@ public partial class GameInit
 
     public static IReadOnlyList<SentenceTemplate> SentenceTemplates => _SentenceTemplates;
 
-    private static Random? _RandValue;
-
     /// <summary>The fault that stopped loading at start-up, or null once the catalogue loaded.</summary>
-    internal static ContentFormatException? ContentError { get; private set; }
+    internal static ContentFormatException? ContentError { get => State.ContentError; private set => State.ContentError = value; }
 
     /// <summary>
     /// The app-wide generator for the catalogue's random draws, seeded from the tick count when first
@@ -29,8 +29,8 @@ public partial class GameInit
     /// </summary>
     internal static Random _Rand
     {
-        get => _RandValue ??= NewClockSeededRandom();
-        set => _RandValue = value;
+        get => State.Rand ??= NewClockSeededRandom();
+        set => State.Rand = value;
     }
 
     /// <summary>A uniformly drawn position in <see cref="Things"/>.</summary>

@@ -17,15 +17,18 @@ public partial class ExploreInit : Component
 {
     internal const string ShareSubject = "Check out this Mezzle!";
 
-    private static ExploreInit? _Instance;
+    // the pair and the screen are class-wide, kept in the process's one home so a reset forgets them
+    private static ClassState State => Services.Part<ClassState>();
+
+    private static ExploreInit? _Instance { get => State.Instance; set => State.Instance = value; }
 
     private Random _Rand = null!;
 
     /// <summary>The first item of the pair; written only through <see cref="SetThingOne"/>.</summary>
-    public static Thing? ThingOne { get; private set; }
+    public static Thing? ThingOne { get => State.ThingOne; private set => State.ThingOne = value; }
 
     /// <summary>The second item of the pair; written only through <see cref="SetThingTwo"/>.</summary>
-    public static Thing? ThingTwo { get; private set; }
+    public static Thing? ThingTwo { get => State.ThingTwo; private set => State.ThingTwo = value; }
 
     private Thing? _RenderedThingOne;
     private Thing? _RenderedThingTwo;
@@ -44,8 +47,8 @@ public partial class ExploreInit : Component
     public ShareCamera ShareCamera = null!;
 
     private SoundSource _Sound = null!;
-    private static AudioClip? _SwitchComparerSound;
-    private static AudioClip? _SwitchObjectSound;
+    private static AudioClip? _SwitchComparerSound { get => State.SwitchComparerSound; set => State.SwitchComparerSound = value; }
+    private static AudioClip? _SwitchObjectSound { get => State.SwitchObjectSound; set => State.SwitchObjectSound = value; }
     private AudioClip? _SoundDone;
     private AudioClip? _SoundShare;
 
@@ -75,16 +78,6 @@ public partial class ExploreInit : Component
 
     /// <summary>The item the open description panel shows, or null.</summary>
     internal Thing? DescribedThing { get; private set; }
-
-    /// <summary>Forgets the process-wide pair and screen; for tests, which simulate several launches.</summary>
-    internal static void ResetClassState()
-    {
-        _Instance = null;
-        ThingOne = null;
-        ThingTwo = null;
-        _SwitchComparerSound = null;
-        _SwitchObjectSound = null;
-    }
 
     protected override void Start()
     {
@@ -277,5 +270,14 @@ public partial class ExploreInit : Component
         ads.SetBannerPosition(AdPosition.Bottom);
         ads.ShowBanner(placement);
         Services.Log.Log("exploreBanner placed!");
+    }
+
+    private sealed class ClassState
+    {
+        public ExploreInit? Instance;
+        public Thing? ThingOne;
+        public Thing? ThingTwo;
+        public AudioClip? SwitchComparerSound;
+        public AudioClip? SwitchObjectSound;
     }
 }

@@ -1,30 +1,43 @@
+using Mezzle.Engine.Platform;
 using Mezzle.ServiceStandIns;
 
 namespace Mezzle.Platform;
 
 /// <summary>
-/// The outside services the game calls, installed by the host before the first scene. Until a host
-/// installs real ones, local stand-ins answer.
+/// The outside services the game calls and the host's facilities for pictures and links, installed by the
+/// host before the first scene. Until a host installs real ones, local stand-ins answer. They are kept in
+/// the process's one home, so resetting it puts the stand-ins back.
 /// </summary>
 public static class GameServices
 {
-    public static ILeaderboardClient Leaderboard { get; set; } = new StandInLeaderboardClient();
+    private static Installed Current => Services.Part<Installed>();
 
-    public static IAdsClient Ads { get; set; } = new StandInAdsClient();
+    public static ILeaderboardClient Leaderboard { get => Current.Leaderboard; set => Current.Leaderboard = value; }
 
-    public static IShareSheet ShareSheet { get; set; } = new StandInShareSheet();
+    public static IAdsClient Ads { get => Current.Ads; set => Current.Ads = value; }
+
+    public static IShareSheet ShareSheet { get => Current.ShareSheet; set => Current.ShareSheet = value; }
 
     /// <summary>The second ads client (banners by placement); nothing starts it.</summary>
-    public static IPlacementAdsClient PlacementAds { get; set; } = new StandInPlacementAds();
+    public static IPlacementAdsClient PlacementAds { get => Current.PlacementAds; set => Current.PlacementAds = value; }
 
-    public static BuildSettings Settings { get; set; } = new();
+    public static BuildSettings Settings { get => Current.Settings; set => Current.Settings = value; }
 
-    public static void Reset()
+    public static IJpegEncoder JpegEncoder { get => Current.JpegEncoder; set => Current.JpegEncoder = value; }
+
+    public static ISystemLauncher Launcher { get => Current.Launcher; set => Current.Launcher = value; }
+
+    public static AppFolders Folders { get => Current.Folders; set => Current.Folders = value; }
+
+    private sealed class Installed
     {
-        Leaderboard = new StandInLeaderboardClient();
-        Ads = new StandInAdsClient();
-        ShareSheet = new StandInShareSheet();
-        PlacementAds = new StandInPlacementAds();
-        Settings = new BuildSettings();
+        public ILeaderboardClient Leaderboard { get; set; } = new StandInLeaderboardClient(Services.FrameQueue);
+        public IAdsClient Ads { get; set; } = new StandInAdsClient(Services.FrameQueue);
+        public IShareSheet ShareSheet { get; set; } = new StandInShareSheet();
+        public IPlacementAdsClient PlacementAds { get; set; } = new StandInPlacementAds();
+        public BuildSettings Settings { get; set; } = new();
+        public IJpegEncoder JpegEncoder { get; set; } = new StandInImageEncoder();
+        public ISystemLauncher Launcher { get; set; } = new StandInLauncher();
+        public AppFolders Folders { get; set; } = AppFolders.Temporary();
     }
 }

@@ -117,14 +117,5 @@ public partial class ChallengeInit
         _Answers.Add(new ChallengeAnswer { Question = question.Prompt!.Id, Answer = question.Answer!.Id });
 
     /// <summary>Logs a caught fault and reports it, so play goes on and the fault is still seen.</summary>
-    private static void ReportException(string location, Exception e)
-    {
-        Services.Log.LogException(e);
-        Services.Analytics.CustomEvent("Exception", new Dictionary<string, object>
-        {
-            ["Location"] = location,
-            ["Message"] = e.Message,
-            ["StackTrace"] = e.StackTrace ?? "",
-        });
-    }
+    private static void ReportException(string location, Exception e) => ExceptionReport.Send(location, e);
 }

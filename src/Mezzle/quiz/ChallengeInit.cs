@@ -60,8 +60,12 @@ public partial class ChallengeInit : Component
     public RichTextLabel ConfirmMezzle = null!;
     public Animator ConfirmAnimator = null!;
 
-    /// <summary>The quiz's own score-board client, made anew at each quiz start.</summary>
-    private static IScoreBoardClient? _Scoreboard;
+    /// <summary>The quiz's own score-board client, made anew at each quiz start; kept in the process's one home.</summary>
+    private static IScoreBoardClient? _Scoreboard
+    {
+        get => Services.Part<ClassState>().Scoreboard;
+        set => Services.Part<ClassState>().Scoreboard = value;
+    }
 
     private TextLabel? _A1Text;
     private TextLabel? _A2Text;
@@ -119,9 +123,6 @@ public partial class ChallengeInit : Component
     internal DateTime RoundStart => _RoundStart;
 
     internal IInterstitialAd? Interstitial => interstitial;
-
-    /// <summary>Forgets the class-wide score-board client; for tests that simulate several launches.</summary>
-    internal static void ResetClassState() => _Scoreboard = null;
 
     protected override void Start()
     {
@@ -216,4 +217,9 @@ public partial class ChallengeInit : Component
     }
 
     private static string Digits(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private sealed class ClassState
+    {
+        public IScoreBoardClient? Scoreboard;
+    }
 }

@@ -1,9 +1,11 @@
+using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
 namespace Mezzle.ServiceStandIns;
 
 /// <summary>A stand-in ads client: banners and interstitials load at once and show nothing. Replaced by the house ads.</summary>
-public sealed class StandInAdsClient : IAdsClient
+/// <param name="frames">where the ads' load and close events are posted to reach the frame thread</param>
+public sealed class StandInAdsClient(FrameQueue frames) : IAdsClient
 {
     public bool Initialized { get; private set; }
 
@@ -19,14 +21,14 @@ public sealed class StandInAdsClient : IAdsClient
 
     public IBannerView CreateBanner(string adUnitId, AdPosition position)
     {
-        var banner = new StandInBannerView(adUnitId, position);
+        var banner = new StandInBannerView(adUnitId, position, frames);
         Banners.Add(banner);
         return banner;
     }
 
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
-        var ad = new StandInInterstitialAd(adUnitId);
+        var ad = new StandInInterstitialAd(adUnitId, frames);
         Interstitials.Add(ad);
         return ad;
     }

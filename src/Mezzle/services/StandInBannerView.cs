@@ -4,7 +4,7 @@ using Mezzle.Platform;
 namespace Mezzle.ServiceStandIns;
 
 /// <summary>A stand-in banner: it reports itself loaded in the next frame and records what was asked of it.</summary>
-public sealed class StandInBannerView(string adUnitId, AdPosition position) : IBannerView
+public sealed class StandInBannerView(string adUnitId, AdPosition position, FrameQueue frames) : IBannerView
 {
     public string AdUnitId { get; } = adUnitId;
 
@@ -16,7 +16,7 @@ public sealed class StandInBannerView(string adUnitId, AdPosition position) : IB
 
     public event EventHandler? AdLoaded;
 
-    public void Load(AdRequest request) => Game.Current?.Post(() =>
+    public void Load(AdRequest request) => frames.Post(() =>
     {
         if (!IsDestroyed)
         {

@@ -7,7 +7,7 @@ namespace Mezzle.ServiceStandIns;
 /// A stand-in interstitial: it is loaded from the next frame after its request, and a show is "closed by
 /// the player" in the frame after that. It records what was asked of it.
 /// </summary>
-public sealed class StandInInterstitialAd(string adUnitId) : IInterstitialAd
+public sealed class StandInInterstitialAd(string adUnitId, FrameQueue frames) : IInterstitialAd
 {
     public string AdUnitId { get; } = adUnitId;
 
@@ -24,7 +24,7 @@ public sealed class StandInInterstitialAd(string adUnitId) : IInterstitialAd
     public void Load(AdRequest request)
     {
         Request = request;
-        Game.Current?.Post(() => IsLoaded = !IsDestroyed);
+        frames.Post(() => IsLoaded = !IsDestroyed);
     }
 
     public void Show()
@@ -36,7 +36,7 @@ public sealed class StandInInterstitialAd(string adUnitId) : IInterstitialAd
         Shows++;
         // a shown interstitial is used up, as a real one is
         IsLoaded = false;
-        Game.Current?.Post(() =>
+        frames.Post(() =>
         {
             if (!IsDestroyed)
             {

@@ -5,7 +5,7 @@ using Mezzle.Platform;
 namespace Mezzle.ServiceStandIns;
 
 /// <summary>The stand-in's boards: the best score of each user per board, ranked highest first.</summary>
-public sealed class StandInScoreBoard : IScoreBoardClient
+public sealed class StandInScoreBoard(FrameQueue frames) : IScoreBoardClient
 {
     private readonly Dictionary<(string Board, string User), double> _Best = [];
 
@@ -36,9 +36,6 @@ public sealed class StandInScoreBoard : IScoreBoardClient
             var rank = 1 + _Best.Count(e => e.Key.Board == boardName && e.Value > score);
             reply.Scores.Add(new LeaderboardScore(userName, rank.ToString(CultureInfo.InvariantCulture), score, $"{boardName}-{userName}"));
         }
-        if (Game.Current is { } game)
-        {
-            game.Post(() => callback.OnSuccess(reply));
-        }
+        frames.Post(() => callback.OnSuccess(reply));
     }
 }

@@ -60,7 +60,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         {
             return;
         }
-        _Elapsed += GameTime.DeltaSeconds;
+        _Elapsed += Time.DeltaSeconds;
         ApplyMotion();
     }
 

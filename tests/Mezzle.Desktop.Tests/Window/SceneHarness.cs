@@ -1,6 +1,8 @@
 using Mezzle.Desktop.Rendering;
 using Mezzle.Engine.Headless;
+using Mezzle.Engine.Audio;
 using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Scenes;
@@ -8,31 +10,45 @@ using Raylib_cs;
 
 namespace Mezzle.Desktop.Tests.Window;
 
-/// <summary>Runs a game for a few frames at a set window size and reads what it draws back from a render texture.</summary>
+/// <summary>
+/// Runs a game for a few frames at a set window size on the engine's one host, with the window's fonts and
+/// off-screen renderer but no window of its own, and reads what it draws back from a render texture.
+/// </summary>
 internal sealed class SceneHarness : IDisposable
 {
     private readonly FrameRenderer _Renderer;
+    private readonly FixedStepTimer _Timer;
+    private readonly GameHost _Host;
     private RenderTexture2D _Target;
 
     public SceneHarness(FrameRenderer renderer, IGameDefinition definition, int width, int height)
     {
         _Renderer = renderer;
+        Services.Reset();
         Platform = HeadlessPlatform.Install();
-        renderer.InstallHostServices();
-        Game = new Game(definition);
-        Game.SetScreenSize(width, height);
+        _Timer = new FixedStepTimer(clock: null, FixedStepTimer.SixtiethOfASecond);
+        _Host = new GameHost(definition, Platform.Services, new HostDevices
+        {
+            Window = new HeadlessWindow(Platform.Device, width, height),
+            Input = new QueuedInputSource(),
+            Audio = new SilentAudioOutput(),
+            Timer = _Timer,
+            TextMeasurer = renderer.TextMeasurer(),
+            OffscreenRenderer = renderer.Offscreen,
+        });
         _Target = Raylib.LoadRenderTexture(width, height);
     }
 
     public HeadlessPlatform Platform { get; }
 
-    public Game Game { get; }
+    public Game Game => _Host.Game;
 
     public RgbImage Frame(int frames = 1, double secondsEach = 1.0 / 60)
     {
+        _Timer.FrameTime = TimeSpan.FromSeconds(secondsEach);
         for (var i = 0; i < frames; i++)
         {
-            Game.RunFrame(secondsEach);
+            _Host.RunFrame();
         }
         _Renderer.Render(Game, _Target);
         return RgbReadback.Read(_Target);
@@ -41,8 +57,7 @@ internal sealed class SceneHarness : IDisposable
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_Target);
-        Game.Shutdown();
-        HostServices.Reset();
+        _Host.Dispose();
         Services.Reset();
     }
 

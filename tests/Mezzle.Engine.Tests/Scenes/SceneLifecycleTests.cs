@@ -20,7 +20,7 @@ public sealed class SceneLifecycleTests : EngineTest
         protected override void Update()
         {
             SceneManager.LoadScene("B");
-            Journal.Add($"leaver.Update@{GameTime.FrameCount} scene={SceneManager.ActiveScene!.Name}");
+            Journal.Add($"leaver.Update@{Time.FrameCount} scene={SceneManager.ActiveScene!.Name}");
         }
     }
 

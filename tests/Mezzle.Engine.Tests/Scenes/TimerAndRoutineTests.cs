@@ -12,17 +12,17 @@ public sealed class TimerAndRoutineTests : EngineTest
 
         public IEnumerator WaitTwice()
         {
-            Journal.Add($"begin@{GameTime.TotalSeconds:0.00}");
+            Journal.Add($"begin@{Time.TotalSeconds:0.00}");
             yield return new WaitForSeconds(0.45);
-            Journal.Add($"half@{GameTime.TotalSeconds:0.00}");
+            Journal.Add($"half@{Time.TotalSeconds:0.00}");
             yield return Nested();
-            Journal.Add($"end@{GameTime.TotalSeconds:0.00}");
+            Journal.Add($"end@{Time.TotalSeconds:0.00}");
         }
 
         private IEnumerator Nested()
         {
             yield return new WaitForSeconds(0.25);
-            Journal.Add($"nested@{GameTime.TotalSeconds:0.00}");
+            Journal.Add($"nested@{Time.TotalSeconds:0.00}");
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class TimerAndRoutineTests : EngineTest
         Probe? probe = null;
         var host = Run(s => probe = s.CreateRoot("p").AddComponent(new Probe { Journal = journal }));
         host.FrameTime = TimeSpan.FromSeconds(0.1);
-        var start = GameTime.TotalSeconds;
+        var start = host.Game.Time.TotalSeconds;
         probe!.InvokeRepeating("Tick", 0.25, 0.5);
         journal.Clear();
 
@@ -64,7 +64,7 @@ public sealed class TimerAndRoutineTests : EngineTest
         Waiter? waiter = null;
         var host = Run(s => waiter = s.CreateRoot("w").AddComponent<Waiter>());
         host.FrameTime = TimeSpan.FromSeconds(0.1);
-        var t0 = GameTime.TotalSeconds;
+        var t0 = host.Game.Time.TotalSeconds;
         var routine = waiter!.StartRoutine(waiter.WaitTwice());
 
         Assert.Equal([$"begin@{t0:0.00}"], waiter.Journal);

@@ -1,12 +1,10 @@
 using Mezzle.Engine.Headless;
-using Mezzle.Engine.Hosting;
-using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 
 namespace Mezzle.Engine.Tests.Support;
 
-/// <summary>Puts the process-wide engine state back after each test.</summary>
+/// <summary>Puts the process-wide state back after each test, in one call.</summary>
 public abstract class EngineTest : IDisposable
 {
     private HeadlessHost? _Host;
@@ -30,9 +28,6 @@ public abstract class EngineTest : IDisposable
     {
         _Host?.Dispose();
         Services.Reset();
-        HostServices.Reset();
-        CanvasSpace.Reset();
-        GameTime.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -8,11 +8,11 @@ internal sealed class Probe : Component
     public List<string> Journal { get; set; } = [];
     public string Tag { get; set; } = "probe";
 
-    protected override void Start() => Journal.Add($"{Tag}.Start@{GameTime.FrameCount}");
+    protected override void Start() => Journal.Add($"{Tag}.Start@{Time.FrameCount}");
 
-    protected override void Update() => Journal.Add($"{Tag}.Update@{GameTime.FrameCount}");
+    protected override void Update() => Journal.Add($"{Tag}.Update@{Time.FrameCount}");
 
-    protected override void OnDestroy() => Journal.Add($"{Tag}.End@{GameTime.FrameCount}");
+    protected override void OnDestroy() => Journal.Add($"{Tag}.End@{Time.FrameCount}");
 
-    private void Tick() => Journal.Add($"{Tag}.Tick@{GameTime.TotalSeconds:0.00}");
+    private void Tick() => Journal.Add($"{Tag}.Tick@{Time.TotalSeconds:0.00}");
 }

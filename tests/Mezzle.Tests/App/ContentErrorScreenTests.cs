@@ -1,5 +1,6 @@
 using Mezzle.App;
 using Mezzle.Engine.Headless;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
 using Mezzle.Tests.Support;
@@ -70,8 +71,8 @@ public sealed class ContentErrorScreenTests : PlatformReset
 
     private HeadlessHost Start(string? items, string? sentences)
     {
-        GameInit.ResetClassState();
-        GameServices.Reset();
+        // a new launch
+        Services.Reset();
         var platform = Tables.Install(items, sentences);
         platform.Log.FilePath = LogFile;
         _Host = new HeadlessHost(new MezzleGame(), platform, width: 540, height: 960);
@@ -81,7 +82,5 @@ public sealed class ContentErrorScreenTests : PlatformReset
     protected override void Cleanup()
     {
         _Host?.Dispose();
-        GameInit.ResetClassState();
-        GameServices.Reset();
     }
 }

@@ -18,8 +18,6 @@ public abstract class MenuHost : PlatformReset
 
     protected MenuHost()
     {
-        GameInit.ResetClassState();
-        GameServices.Reset();
         Platform = Tables.Install(
             Tables.Table(Tables.ItemHeader, [Tables.Item(1, "mouse"), Tables.Item(2, "giraffe")]),
             Tables.Table(Tables.SentenceHeader, Tables.PlainPatterns));
@@ -48,7 +46,5 @@ public abstract class MenuHost : PlatformReset
     protected override void Cleanup()
     {
         Host.Dispose();
-        GameInit.ResetClassState();
-        GameServices.Reset();
     }
 }

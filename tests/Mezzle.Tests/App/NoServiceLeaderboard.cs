@@ -1,3 +1,4 @@
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -6,6 +7,8 @@ namespace Mezzle.Tests.App;
 /// <summary>A leaderboard with no service behind it: every call fails on the next frame, as the real client's does.</summary>
 internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClient
 {
+    private readonly FrameQueue _Frames = Services.FrameQueue;
+
     public List<(string Call, double Score)> Requests { get; } = [];
 
     public bool HasService => false;
@@ -27,6 +30,6 @@ internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClie
     private void Fail((string, double) request, ILeaderboardCallback callback)
     {
         Requests.Add(request);
-        Game.Current!.Post(() => callback.OnException(new InvalidOperationException("no leaderboard service is configured")));
+        _Frames.Post(() => callback.OnException(new InvalidOperationException("no leaderboard service is configured")));
     }
 }

@@ -1,3 +1,4 @@
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -6,6 +7,8 @@ namespace Mezzle.Tests.App;
 /// <summary>A leaderboard whose every reply is the one the test gives, delivered on the next frame.</summary>
 internal sealed class ScriptedLeaderboard(Func<LeaderboardReply> reply) : ILeaderboardClient, IScoreBoardClient
 {
+    private readonly FrameQueue _Frames = Services.FrameQueue;
+
     public bool HasService => true;
 
     public List<string> Requests { get; } = [];
@@ -30,7 +33,7 @@ internal sealed class ScriptedLeaderboard(Func<LeaderboardReply> reply) : ILeade
     {
         Requests.Add(what);
         var answer = reply();
-        Game.Current!.Post(() => callback.OnSuccess(answer));
+        _Frames.Post(() => callback.OnSuccess(answer));
     }
 
     public static LeaderboardReply With(params string[] ranks) =>

@@ -24,13 +24,6 @@ public abstract class ExploreHost : PlatformReset
 
     private HeadlessHost? _Host;
 
-    protected ExploreHost()
-    {
-        GameInit.ResetClassState();
-        ExploreInit.ResetClassState();
-        GameServices.Reset();
-    }
-
     internal HeadlessHost Host => _Host ?? throw new InvalidOperationException("the screen is not open");
 
     internal HeadlessPlatform Platform { get; private set; } = null!;
@@ -109,8 +102,5 @@ public abstract class ExploreHost : PlatformReset
     protected override void Cleanup()
     {
         _Host?.Dispose();
-        GameInit.ResetClassState();
-        ExploreInit.ResetClassState();
-        GameServices.Reset();
     }
 }

@@ -18,7 +18,7 @@ public sealed class InfoPagePanelTests : MenuHost
 
     public InfoPagePanelTests()
     {
-        HostFacilities.Launcher = _Launcher;
+        GameServices.Launcher = _Launcher;
         Platform.Resources.Texts["Pages/appabout"] = """
             <h1>About</h1><p>See <a href="https://example.org/more">the site</a> or the <a href="/applegal.html">legal page</a>.</p>
             """;
@@ -154,12 +154,6 @@ public sealed class InfoPagePanelTests : MenuHost
 
     private static HttpResponseMessage Html(string body) =>
         new(HttpStatusCode.OK) { Content = new StringContent(body, Encoding.UTF8, "text/html") };
-
-    protected override void Cleanup()
-    {
-        base.Cleanup();
-        HostFacilities.Reset();
-    }
 
     private sealed class RecordingHandler : HttpMessageHandler
     {

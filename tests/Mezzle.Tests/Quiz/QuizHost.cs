@@ -24,9 +24,6 @@ public abstract class QuizHost : PlatformReset
 
     protected QuizHost()
     {
-        GameInit.ResetClassState();
-        ChallengeInit.ResetClassState();
-        GameServices.Reset();
         GameServices.Settings = new BuildSettings { QuizInterstitialAdUnitId = "quiz-unit", AdsTestDeviceId = "0123456789ABCDEF0123456789ABCDEF" };
         Platform = Tables.Install(Tables.Table(Tables.ItemHeader, Items(7)), Tables.Table(Tables.SentenceHeader, Tables.PlainPatterns));
         foreach (var clip in QuizClips)
@@ -105,8 +102,5 @@ public abstract class QuizHost : PlatformReset
     protected override void Cleanup()
     {
         Host.Dispose();
-        GameInit.ResetClassState();
-        ChallengeInit.ResetClassState();
-        GameServices.Reset();
     }
 }

@@ -15,7 +15,7 @@ public sealed class ShareTests : MenuHost
 
     public ShareTests()
     {
-        HostFacilities.Folders = new AppFolders(Path.Combine(_Folder, "cache"), Path.Combine(_Folder, "Pictures"));
+        GameServices.Folders = new AppFolders(Path.Combine(_Folder, "cache"), Path.Combine(_Folder, "Pictures"));
         Platform.Settings.SetInt("overallHighScore", 1200);
     }
 
@@ -74,7 +74,7 @@ public sealed class ShareTests : MenuHost
     {
         GameServices.ShareSheet = new ShareDialog();
         var launcher = new StandInLauncher();
-        HostFacilities.Launcher = launcher;
+        GameServices.Launcher = launcher;
         Launch();
 
         ShareCard.Share(Menu.ShareCamera, "Check out this Mezzle!", "Check out this Mezzle!");
@@ -117,7 +117,6 @@ public sealed class ShareTests : MenuHost
     protected override void Cleanup()
     {
         base.Cleanup();
-        HostFacilities.Reset();
         Directory.Delete(_Folder, recursive: true);
     }
 }

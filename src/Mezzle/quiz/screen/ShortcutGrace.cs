@@ -19,9 +19,9 @@ internal sealed class ShortcutGrace : Component
     /// <summary>Starts the wait at once: keys still to come in this frame already find the button asleep.</summary>
     public void Restart()
     {
-        _ShownAt = GameTime.TotalSeconds;
+        _ShownAt = Time.TotalSeconds;
         Button.Interactable = false;
     }
 
-    protected override void Update() => Button.Interactable = GameTime.TotalSeconds - _ShownAt >= Seconds;
+    protected override void Update() => Button.Interactable = Time.TotalSeconds - _ShownAt >= Seconds;
 }

@@ -11,24 +11,26 @@ namespace Mezzle.HouseAds;
 public sealed class HouseAdsClient : IAdsClient
 {
     private readonly Func<Action, Task> _Background;
+    private readonly FrameQueue _Frames;
     private Task<IReadOnlyList<HouseCreative>>? _Creatives;
     private int _Next;
 
     /// <param name="enabled">false turns every ad off</param>
     /// <param name="background">runs work off the frame thread; <see cref="Task.Run(Action)"/> unless a test says otherwise</param>
-    public HouseAdsClient(bool enabled = true, Func<Action, Task>? background = null)
+    /// <param name="frames">where loaded ads are posted to reach the frame thread; the process's queue unless given</param>
+    public HouseAdsClient(bool enabled = true, Func<Action, Task>? background = null, FrameQueue? frames = null)
     {
         Enabled = enabled;
         _Background = background ?? Task.Run;
+        _Frames = frames ?? Services.FrameQueue;
     }
 
     public bool Enabled { get; }
 
     public void Initialize(Action onComplete)
     {
-        var game = Game.Current;
         var loading = Creatives();
-        loading.ContinueWith(_ => Deliver(game, onComplete), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        loading.ContinueWith(_ => _Frames.Post(onComplete), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public IBannerView CreateBanner(string adUnitId, AdPosition position) => new HouseBanner(this, position);
@@ -41,7 +43,6 @@ public sealed class HouseAdsClient : IAdsClient
     /// </summary>
     internal void LoadCreative(Action<HouseCreative> loaded)
     {
-        var game = Game.Current;
         Creatives().ContinueWith(t =>
         {
             if (!t.IsCompletedSuccessfully || t.Result.Count == 0)
@@ -50,7 +51,7 @@ public sealed class HouseAdsClient : IAdsClient
             }
             var list = t.Result;
             var pick = list[(int)((uint)Interlocked.Increment(ref _Next) - 1) % list.Count];
-            Deliver(game, () => loaded(pick));
+            _Frames.Post(() => loaded(pick));
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
@@ -88,13 +89,5 @@ public sealed class HouseAdsClient : IAdsClient
             }
         });
         return _Creatives;
-    }
-
-    private static void Deliver(Game? game, Action action)
-    {
-        if (game is not null)
-        {
-            game.Post(action);
-        }
     }
 }

@@ -51,7 +51,7 @@ public sealed class HouseBanner : IBannerView
             strip.SetActive(true);
             return;
         }
-        if (Game.Current?.ActiveScene is not { } scene)
+        if (SceneManager.ActiveScene is not { } scene)
         {
             return;
         }

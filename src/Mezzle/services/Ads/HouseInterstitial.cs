@@ -1,4 +1,5 @@
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -37,7 +38,7 @@ public sealed class HouseInterstitial : IInterstitialAd
 
     public void Show()
     {
-        if (!IsLoaded || Game.Current is not { } game)
+        if (!IsLoaded || Services.Game is not { } game)
         {
             return;
         }

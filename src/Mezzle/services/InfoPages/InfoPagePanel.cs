@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
@@ -119,7 +118,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         }
         try
         {
-            HostFacilities.Launcher.OpenUrl(target);
+            GameServices.Launcher.OpenUrl(target);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
         {
@@ -154,7 +153,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         var remote = address.Remote!;
         BaseAddress = remote;
         ShowMessage("Loading\u2026", remote.Host);
-        var game = Game.Current;
+        var frames = Services.FrameQueue;
         var log = Services.Log;
         Fetcher.FetchAsync(remote).ContinueWith(t =>
         {
@@ -168,7 +167,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
             {
                 failure = t.Exception?.GetBaseException().Message ?? "the time limit passed";
             }
-            game?.Post(() =>
+            frames.Post(() =>
             {
                 if (load != _ShownLoad || Object.IsDestroyed)
                 {
@@ -223,10 +222,11 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         {
             return;
         }
-        var scale = CanvasSpace.Scale > 0 ? CanvasSpace.Scale : 1f;
+        var space = SceneManager.Canvas;
+        var scale = space.Scale > 0 ? space.Scale : 1f;
         var m = WebView.Margins;
         var own = Rect.CanvasRect;
-        var canvas = CanvasSpace.Rect;
+        var canvas = space.Rect;
         // margins count from the screen's edges; this object may not start at them
         var left = MathF.Max(0f, m.Left / scale - (own.X - canvas.X));
         var right = MathF.Max(0f, m.Right / scale - (canvas.XMax - own.XMax));
@@ -244,7 +244,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         {
             var indent = block.Kind == PageBlockKind.ListItem ? 40f : 0f;
             var segments = RichText.Parse(block.Markup, label.Color, label.Colours.Find);
-            var layout = TextLayoutEngine.Layout(segments, label.FontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, HostServices.TextMeasurer);
+            var layout = TextLayoutEngine.Layout(segments, label.FontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, Services.TextMeasurer);
             var height = MathF.Ceiling(layout.TotalHeight) + 4f;
             y += SpaceBefore(block.Kind);
             label.Object.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Padding + indent, -y - height), new Vector2(Padding + width, -y));

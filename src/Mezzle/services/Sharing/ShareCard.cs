@@ -18,8 +18,8 @@ public static class ShareCard
     public static void Share(ShareCamera camera, string? subject, string? text)
     {
         var image = camera.Render();
-        var jpeg = HostFacilities.JpegEncoder.Encode(image, JpegQuality);
-        var folder = HostFacilities.Folders.Cache;
+        var jpeg = GameServices.JpegEncoder.Encode(image, JpegQuality);
+        var folder = GameServices.Folders.Cache;
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
         File.WriteAllBytes(path, jpeg);

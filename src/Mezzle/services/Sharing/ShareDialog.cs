@@ -15,7 +15,7 @@ public sealed class ShareDialog : IShareSheet
     /// <exception cref="InvalidOperationException">No screen is running to show the dialog on.</exception>
     public void Share(ShareRequest request)
     {
-        var scene = Game.Current?.ActiveScene ?? throw new InvalidOperationException("no screen to show the share dialog on");
+        var scene = SceneManager.ActiveScene ?? throw new InvalidOperationException("no screen to show the share dialog on");
         foreach (var open in scene.Roots.Where(r => r.Name == ObjectName).ToArray())
         {
             open.Destroy();

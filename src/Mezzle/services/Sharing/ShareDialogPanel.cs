@@ -20,8 +20,8 @@ public sealed class ShareDialogPanel : Component
     {
         try
         {
-            SavedCopy = PictureCopies.Save(Request.FilePath, HostFacilities.Folders.Pictures, Services.Clock.Now);
-            Report($"Saved as {Path.GetFileName(SavedCopy)} in {Path.GetFileName(Path.TrimEndingDirectorySeparator(HostFacilities.Folders.Pictures))}", Theme.ChalkGreen);
+            SavedCopy = PictureCopies.Save(Request.FilePath, GameServices.Folders.Pictures, Services.Clock.Now);
+            Report($"Saved as {Path.GetFileName(SavedCopy)} in {Path.GetFileName(Path.TrimEndingDirectorySeparator(GameServices.Folders.Pictures))}", Theme.ChalkGreen);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,7 +34,7 @@ public sealed class ShareDialogPanel : Component
     {
         try
         {
-            HostFacilities.Launcher.OpenFile(Request.FilePath);
+            GameServices.Launcher.OpenFile(Request.FilePath);
             Report("Opening the picture in your viewer...", Theme.ChalkDim);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)

@@ -1,0 +1,50 @@
+using Mezzle.Desktop.Input;
+using Mezzle.Desktop.Platform;
+using Mezzle.Desktop.Rendering;
+using Mezzle.Engine.Hosting;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Scenes;
+using Raylib_cs;
+
+namespace Mezzle.Desktop.Window;
+
+/// <summary>
+/// The open Raylib window as the host's window: F11 toggles borderless full screen, Ctrl+arrows turn the
+/// virtual device, the device follows the window's size, and each frame is drawn by the renderer.
+/// </summary>
+internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer, IDebugLog log) : IHostWindow
+{
+    public (int Width, int Height) Size { get; private set; } = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The size the window had when it last left full screen, or has now; the one to remember.</summary>
+    public (int Width, int Height) WindowedSize { get; private set; } = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public void BeginFrame()
+    {
+        if (HostKeys.FullscreenPressed())
+        {
+            NoteWindowedSize();
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (HostKeys.TurnPressed() is { } turn)
+        {
+            device.Turn(turn);
+            log.Log($"device: turned to {device.Orientation}");
+        }
+        Size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        device.Resize(Size.Width, Size.Height);
+        renderer.Fonts.PixelDensity = Raylib.GetWindowScaleDPI().X;
+    }
+
+    public void Present(Game game) => renderer.Render(game);
+
+    public void NoteWindowedSize()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            WindowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Mezzle.Engine.Audio;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Rendering;
+using Mezzle.Engine.Text;
+
+namespace Mezzle.Engine.Hosting;
+
+/// <summary>What one host runs the game on: its window, input, sound, frame clock, text metrics and off-screen renderer.</summary>
+public sealed class HostDevices
+{
+    public required IHostWindow Window { get; init; }
+
+    public required IInputSource Input { get; init; }
+
+    public required IAudioOutput Audio { get; init; }
+
+    public required IFrameTimer Timer { get; init; }
+
+    public ITextMeasurer TextMeasurer { get; init; } = new FixedWidthMeasurer();
+
+    /// <summary>Null when the host cannot render off screen; a share camera then fails its render.</summary>
+    public IOffscreenRenderer? OffscreenRenderer { get; init; }
+}
