@@ -171,6 +171,7 @@ public partial class ChallengeInit
 
     private void ShowConfirm()
     {
+        ShowMeasures();
         ConfirmPanel.Opacity = 1f;
         ConfirmPanel.SetActive(true);
         QuestionPanel.SetActive(false);

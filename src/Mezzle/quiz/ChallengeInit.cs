@@ -180,7 +180,7 @@ public partial class ChallengeInit : Component
                 DecayBonus();
             }
 
-            if (_ShowingConfirm && ConfirmTimedOut())
+            if (_ShowingConfirm && !TrueScaleOpen && ConfirmTimedOut())
             {
                 _ShowingConfirm = false;
                 ConfirmPanel.SetActive(false);

@@ -6,6 +6,7 @@ using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 using Mezzle.Sharing;
+using Mezzle.TrueScale;
 
 namespace Mezzle.Quiz;
 
@@ -36,6 +37,8 @@ public sealed class ChallengeLayout : ISceneLayout
         quiz.ShareCamera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
         quiz.ShareText = parts.ShareCard.Text;
 
+        // last, so it draws over the panels and holds the keys while it shows
+        quiz.TrueScale = TrueScaleOverlay.Build(root);
         root.AddComponent<ChallengeArrangement>().Parts = parts;
     }
 
@@ -169,6 +172,10 @@ public sealed class ChallengeLayout : ISceneLayout
         var next = Ui.Button(column, "Continue", "Next question", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.Continue = next;
         next.Bind(quiz, nameof(ChallengeInit.DismissAnswerData));
+        parts.ConfirmMeasures = Ui.Label(column, "ConfirmMeasures", "", Theme.SmallSize, Theme.ChalkDim);
+        parts.SeeIt = Ui.Button(column, "SeeItButton", "See it", Theme.ButtonGreen, Theme.InkOnChalk, Theme.ButtonSize, Key.S);
+        parts.SeeIt.Bind(quiz, nameof(ChallengeInit.ShowTrueScale));
+        quiz.ConfirmMeasures = parts.ConfirmMeasures;
 
         quiz.ConfirmPanel = panel;
         quiz.ConfirmTitle = title;

@@ -42,6 +42,8 @@ internal sealed class ChallengeParts
     public TallyRowParts TotalRow = null!;
     public SceneObject Countdown = null!;
     public Button Continue = null!;
+    public TextLabel ConfirmMeasures = null!;
+    public Button SeeIt = null!;
 
     public TextLabel ErrorHeading = null!;
     public RichTextLabel ErrorText = null!;
