@@ -1,5 +1,6 @@
 using Mezzle.Leaderboard.Auth;
 using Mezzle.Leaderboard.Endpoints;
+using Mezzle.Leaderboard.Limits;
 using Mezzle.Leaderboard.Ranking;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Wire;
@@ -23,6 +24,7 @@ public static class LeaderboardApp
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<RequestAuthenticator>();
         AddStore(builder.Services, options);
+        SaveLimits.Add(builder.Services, options);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = SignedBody.MaxBytes);
 
         var app = builder.Build();
@@ -34,7 +36,10 @@ public static class LeaderboardApp
 
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = WriteServerError });
         app.UseStatusCodePages(WriteStatusReason);
+        app.UseRouting();
         app.UseMiddleware<RefusalMiddleware>();
+        app.UseMiddleware<SignedCallMiddleware>();
+        app.UseRateLimiter();
         ScoreEndpoints.Map(app);
         return app;
     }
@@ -46,6 +51,7 @@ public static class LeaderboardApp
             services.AddSingleton<IConnectionMultiplexer>(_ => ConnectionMultiplexer.Connect(options.Redis));
             services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
             services.AddSingleton<INonceStore>(s => new RedisNonceStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
+            services.AddHostedService<RedisPersistenceCheck>();
         }
         else
         {

@@ -20,6 +20,22 @@ public sealed class LeaderboardOptions
 
     public List<ApiClient> Clients { get; set; } = [];
 
+    /// <summary>Saves one player may make in a burst; then one more each PlayerSaveWindowSeconds / PlayerSaveLimit. 0 turns the limit off.</summary>
+    public int PlayerSaveLimit { get; set; } = 30;
+
+    public int PlayerSaveWindowSeconds { get; set; } = 120;
+
+    /// <summary>
+    /// A ceiling on the saves of one API key, off (0) unless set: every copy of the game shares a key, so a
+    /// low ceiling would throttle every player at once.
+    /// </summary>
+    public int ApiKeySaveLimit { get; set; }
+
+    public int ApiKeySaveWindowSeconds { get; set; } = 1;
+
+    /// <summary>Lets the service start against a Redis that may lose acknowledged writes; for development only.</summary>
+    public bool AllowRedisWithoutPersistence { get; set; }
+
     /// <summary>Refuses a configuration the service cannot run with; never names a secret.</summary>
     public void Validate()
     {
@@ -41,6 +57,10 @@ public sealed class LeaderboardOptions
         if (Store == StoreKind.Redis && string.IsNullOrWhiteSpace(Redis))
         {
             throw new InvalidOperationException($"configuration: {Section}:Store is Redis but {Section}:Redis is empty");
+        }
+        if (PlayerSaveLimit < 0 || ApiKeySaveLimit < 0 || PlayerSaveWindowSeconds < 1 || ApiKeySaveWindowSeconds < 1)
+        {
+            throw new InvalidOperationException($"configuration: {Section}: save limits must not be negative and their windows must be at least 1 second");
         }
         if (MaxClockSkewSeconds is < 1 or > 3600)
         {

@@ -13,6 +13,11 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
     [InlineData("/v1/boards/Score/scores", """{"user":7,"score":5}""", 400, "\"user\" must be a text")]
     [InlineData("/v1/boards/Score/scores", """{"user":"   ","score":5}""", 400, "user name is empty")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a\u0007b","score":5}""", 400, "control characters")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u200B\u200D \uFEFF\u2060","score":5}""", 400, "user name is empty once invisible characters are removed")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"a\ud800b","score":5}""", 400, "lone surrogate")]
+    [InlineData("/v1/boards/Score/ranking", """{"user":"\udc00"}""", 400, "lone surrogate")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"a","score":9007199254740993}""", 400, "cannot be stored exactly")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"a","score":9007199254740994}""", 400, "score is above")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a","score":-1}""", 400, "score is negative")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a","score":1e400}""", 400, "not a finite number")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a","score":"NaN"}""", 400, "\"score\" must be a number")]
@@ -30,6 +35,56 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
 
         Assert.Equal(status, refusal.Status);
         Assert.Contains(reason, refusal.Reason, StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [InlineData(new byte[] { 0xff }, "invalid start byte")]
+    [InlineData(new byte[] { 0xc3 }, "truncated sequence")]
+    [InlineData(new byte[] { 0xed, 0xa0, 0x80 }, "an encoded lone surrogate")]
+    [InlineData(new byte[] { 0xc0, 0xaf }, "an overlong form")]
+    public async Task InvalidUtf8InTheBodyGets400AndOneLogLineWithoutAStackTrace(byte[] bad, string why)
+    {
+        var logs = new CapturedLogs();
+        await using var host = await ServiceHost.StartAsync(StoreKind.Sqlite, logs: logs);
+        logs.Clear();
+        byte[] body = [.. "{\"user\":\"a"u8, .. bad, .. "\",\"score\":5}"u8];
+
+        var refusal = await new SignedRequests(host.Address).SendAsync("/v1/boards/Score/scores", body).RefusalAsync();
+
+        Assert.True(refusal == (400, "body is not valid UTF-8"), $"{why}: {refusal}");
+        var line = Assert.Single(logs.Entries);
+        Assert.Null(line.Error);
+        Assert.Contains("body is not valid UTF-8", line.Message, StringComparison.Ordinal);
+    }
+
+    [SkippableTheory]
+    [InlineData("", 415)]
+    [InlineData("text/plain", 415)]
+    [InlineData("application/x-www-form-urlencoded", 415)]
+    [InlineData("application/json; charset=iso-8859-1", 415)]
+    [InlineData("application/json; charset=utf-8", 200)]
+    [InlineData("Application/JSON", 200)]
+    public async Task OnlyAJsonBodyInUtf8IsAccepted(string contentType, int status)
+    {
+        var requests = await services.RequestsFor(StoreKind.Sqlite);
+
+        using var response = await requests.SendAsync($"/v1/boards/{services.FreshBoard()}/scores", """{"user":"a","score":5}""", new Tamper { ContentType = contentType });
+
+        Assert.Equal(status, (int)response.StatusCode);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task ANameIsOneUserInWhicheverUnicodeFormItIsSentAndIsStoredComposed(StoreKind store)
+    {
+        var requests = await services.RequestsFor(store);
+        var board = services.FreshBoard();
+
+        await requests.SaveAsync(board, "Jose\u0301", 50).RecordAsync();
+        await requests.SaveAsync(board, "Jos\u00e9", 70).RecordAsync();
+        var entry = Assert.Single((await requests.RankingAsync(board, "Jose\u0301").RecordAsync()).Scores);
+
+        Assert.Equal(("Jos\u00e9", 70d, "1"), (entry.UserName, entry.Value, entry.Rank));
     }
 
     [SkippableFact]

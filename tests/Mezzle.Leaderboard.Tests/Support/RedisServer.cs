@@ -1,49 +1,51 @@
 using System.Diagnostics;
+using System.Globalization;
 using StackExchange.Redis;
 
 namespace Mezzle.Leaderboard.Tests.Support;
 
 /// <summary>
-/// A private redis-server on a free loopback port, with no persistence, for the whole test run. When no
-/// redis-server is on PATH the Redis tests skip with the reason, except under CI=true, where they fail.
+/// A private redis-server on a free loopback port, in a folder of its own. The shared one, for the whole test
+/// run, logs every write to its append-only file as the service demands. When no redis-server is on PATH the
+/// Redis tests skip with the reason, except under CI=true, where they fail.
 /// </summary>
 public sealed class RedisServer : IDisposable
 {
-    private static readonly Lazy<RedisServer> _Shared = new(() => new RedisServer());
+    public static readonly string[] Persistent = ["--appendonly", "yes", "--appendfsync", "everysec"];
 
-    private readonly Process? _Process;
+    private static readonly Lazy<RedisServer> _Shared = new(() => new RedisServer(Persistent));
 
-    private RedisServer()
+    private readonly string[] _Settings;
+    private readonly string? _Folder;
+    private Process? _Process;
+
+    private RedisServer(string[] settings)
     {
-        var executable = FindOnPath("redis-server");
-        if (executable is null)
+        _Settings = settings;
+        Executable = FindOnPath("redis-server");
+        if (Executable is null)
         {
             Missing = "redis-server is not on PATH (.ci/install-services installs it)";
             return;
         }
+        _Folder = Directory.CreateTempSubdirectory("mezzle-redis-").FullName;
         Port = FreePort.Pick();
-        var start = new ProcessStartInfo(executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "--port", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        _Process = Process.Start(start)!;
-        _Process.OutputDataReceived += (_, _) => { };
-        _Process.ErrorDataReceived += (_, _) => { };
-        _Process.BeginOutputReadLine();
-        _Process.BeginErrorReadLine();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
-        WaitUntilReady();
+        Start();
     }
 
     public static RedisServer Shared => _Shared.Value;
 
+    /// <summary>A server of the test's own, with these settings (redis-server's command-line form).</summary>
+    public static RedisServer StartPrivate(params string[] settings)
+    {
+        Shared.SkipIfMissing();
+        return new RedisServer(settings);
+    }
+
     public int Port { get; }
+
+    private string? Executable { get; }
 
     public string Configuration => $"127.0.0.1:{Port},abortConnect=false";
 
@@ -64,6 +66,14 @@ public sealed class RedisServer : IDisposable
         Skip.If(true, Missing);
     }
 
+    /// <summary>Kills the server as a crash would (SIGKILL), then starts it again on its folder and port.</summary>
+    public void CrashAndRestart()
+    {
+        _Process!.Kill();
+        _Process.WaitForExit();
+        Start();
+    }
+
     public void Dispose()
     {
         if (_Process is { HasExited: false })
@@ -73,6 +83,28 @@ public sealed class RedisServer : IDisposable
         }
     }
 
+    private void Start()
+    {
+        var start = new ProcessStartInfo(Executable!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string[] common = ["--port", Port.ToString(CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--dir", _Folder!, "--save", ""];
+        foreach (var arg in common.Concat(_Settings))
+        {
+            start.ArgumentList.Add(arg);
+        }
+        _Process = Process.Start(start)!;
+        _Process.OutputDataReceived += (_, _) => { };
+        _Process.ErrorDataReceived += (_, _) => { };
+        _Process.BeginOutputReadLine();
+        _Process.BeginErrorReadLine();
+        WaitUntilReady();
+    }
+
+    // ready means loaded: a restarted server answers LOADING until its append-only file is read back
     private void WaitUntilReady()
     {
         var deadline = Stopwatch.StartNew();
@@ -84,7 +116,7 @@ public sealed class RedisServer : IDisposable
                 connection.GetDatabase().Ping();
                 return;
             }
-            catch (RedisConnectionException) when (deadline.Elapsed < TimeSpan.FromSeconds(10) && !_Process!.HasExited)
+            catch (Exception e) when (e is RedisConnectionException or RedisServerException && deadline.Elapsed < TimeSpan.FromSeconds(10) && !_Process!.HasExited)
             {
                 Thread.Sleep(50);
             }

@@ -24,32 +24,53 @@ public sealed class ServiceHost : IAsyncDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServiceHost> StartAsync(StoreKind store, int port = 0)
+    /// <param name="settings">Settings over the test defaults, as "Leaderboard:Name" keys.</param>
+    /// <param name="logs">Where the service's log goes; nowhere by default.</param>
+    public static async Task<ServiceHost> StartAsync(StoreKind store, int port = 0,
+        IReadOnlyDictionary<string, string?>? settings = null, ILoggerProvider? logs = null)
     {
         string? folder = null;
-        var settings = new Dictionary<string, string?>
+        var all = new Dictionary<string, string?>
         {
+            // the other tests save as the same few users many times over; the limit's own tests set it low
+            ["Leaderboard:PlayerSaveLimit"] = "100000",
             ["Leaderboard:Store"] = store.ToString(),
             ["Leaderboard:Clients:0:ApiKey"] = TestKeys.ApiKey,
             ["Leaderboard:Clients:0:Secret"] = TestKeys.Secret,
         };
         if (store == StoreKind.Redis)
         {
-            settings["Leaderboard:Redis"] = RedisServer.Shared.Configuration;
-            settings["Leaderboard:RedisKeyPrefix"] = $"test-{Guid.NewGuid():N}:";
+            all["Leaderboard:Redis"] = RedisServer.Shared.Configuration;
+            all["Leaderboard:RedisKeyPrefix"] = $"test-{Guid.NewGuid():N}:";
         }
         else
         {
             folder = Directory.CreateTempSubdirectory("mezzle-leaderboard-").FullName;
-            settings["Leaderboard:SqlitePath"] = Path.Combine(folder, "leaderboard.db");
+            all["Leaderboard:SqlitePath"] = Path.Combine(folder, "leaderboard.db");
+        }
+        foreach (var (name, value) in settings ?? new Dictionary<string, string?>())
+        {
+            all[name] = value;
         }
         var app = LeaderboardApp.Build([], builder =>
         {
-            builder.Configuration.AddInMemoryCollection(settings);
+            builder.Configuration.AddInMemoryCollection(all);
             builder.WebHost.UseUrls($"http://127.0.0.1:{port}");
             builder.Logging.ClearProviders();
+            if (logs is not null)
+            {
+                builder.Logging.AddProvider(logs);
+            }
         });
-        await app.StartAsync();
+        try
+        {
+            await app.StartAsync();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single();
         return new ServiceHost(app, folder, new Uri(bound));
     }

@@ -17,19 +17,25 @@ public sealed class SignedRequests(Uri address)
         SendAsync($"/v1/boards/{board}/ranking", JsonSerializer.Serialize(new { user }));
 
     public Task<HttpResponseMessage> SendAsync(string path, string body, Tamper? tamper = null) =>
+        SendAsync(path, Encoding.UTF8.GetBytes(body), tamper);
+
+    /// <summary>Sends a body of any bytes, signed as they are.</summary>
+    public Task<HttpResponseMessage> SendAsync(string path, byte[] body, Tamper? tamper = null) =>
         _Http.SendAsync(Build(path, body, tamper ?? new Tamper()));
 
-    public HttpRequestMessage Build(string path, string body, Tamper tamper)
+    public HttpRequestMessage Build(string path, byte[] bytes, Tamper tamper)
     {
-        var bytes = Encoding.UTF8.GetBytes(body);
-        var timestamp = DateTimeOffset.UtcNow.Add(tamper.ClockOffset).ToUnixTimeSeconds();
+        var timestamp = tamper.Timestamp ?? DateTimeOffset.UtcNow.Add(tamper.ClockOffset).ToUnixTimeSeconds();
         var nonce = tamper.Nonce ?? RequestSignature.NewNonce();
         var signature = RequestSignature.Compute(tamper.Secret ?? TestKeys.Secret, tamper.Method, path, timestamp, nonce, bytes);
         var request = new HttpRequestMessage(new HttpMethod(tamper.Method), new Uri(address, path))
         {
             Content = new ByteArrayContent(tamper.SentBody is { } sent ? Encoding.UTF8.GetBytes(sent) : bytes),
         };
-        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        if (tamper.ContentType is { Length: > 0 } type)
+        {
+            request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(type);
+        }
         var headers = new Dictionary<string, string>
         {
             [SignatureHeaders.ApiKey] = tamper.ApiKey ?? TestKeys.ApiKey,

@@ -9,6 +9,12 @@ public sealed record Tamper
     public string? Nonce { get; init; }
     public TimeSpan ClockOffset { get; init; }
 
+    /// <summary>A fixed timestamp, so the same request can be sent again byte for byte.</summary>
+    public long? Timestamp { get; init; }
+
+    /// <summary>The Content-Type header; empty leaves it out.</summary>
+    public string ContentType { get; init; } = "application/json";
+
     /// <summary>A body sent in place of the one signed.</summary>
     public string? SentBody { get; init; }
 

@@ -1,0 +1,65 @@
+using Mezzle.Leaderboard.Hosting;
+using Mezzle.Leaderboard.Tests.Support;
+
+namespace Mezzle.Leaderboard.Tests.Service;
+
+/// <summary>Saves are limited per player (and, when set, per API key), answered 429 with Retry-After.</summary>
+public sealed class RateLimitTests
+{
+    private static Dictionary<string, string?> Limits(int perPlayer, int perKey = 0) => new()
+    {
+        ["Leaderboard:PlayerSaveLimit"] = perPlayer.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Leaderboard:PlayerSaveWindowSeconds"] = "600",
+        ["Leaderboard:ApiKeySaveLimit"] = perKey.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["Leaderboard:ApiKeySaveWindowSeconds"] = "600",
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task AFloodingPlayerGets429WithRetryAfterWhileOthersAndRankingsGoOn(StoreKind store)
+    {
+        if (store == StoreKind.Redis)
+        {
+            RedisServer.Shared.SkipIfMissing();
+        }
+        await using var host = await ServiceHost.StartAsync(store, settings: Limits(perPlayer: 3));
+        var requests = new SignedRequests(host.Address);
+
+        var flood = await Task.WhenAll(Enumerable.Range(1, 10).Select(async i =>
+        {
+            using var response = await requests.SaveAsync("Score", "flooder", i);
+            return ((int)response.StatusCode, response.Headers.RetryAfter?.Delta);
+        }));
+        var refusal = await requests.SaveAsync("Score", "flooder", 99).RefusalAsync();
+
+        Assert.Equal(3, flood.Count(r => r.Item1 == 200));
+        Assert.All(flood.Where(r => r.Item1 != 200), r =>
+        {
+            Assert.Equal(429, r.Item1);
+            // one token comes back every 600 s / 3
+            Assert.InRange(r.Delta!.Value.TotalSeconds, 1, 200);
+        });
+        Assert.Equal(429, refusal.Status);
+        Assert.Contains("too many saves", refusal.Reason, StringComparison.Ordinal);
+        Assert.Single((await requests.SaveAsync("Score", "calm", 5).RecordAsync()).Scores);
+        Assert.Single((await requests.RankingAsync("Score", "flooder").RecordAsync()).Scores);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task AnApiKeyCeilingWhenSetHoldsAcrossPlayers(StoreKind store)
+    {
+        if (store == StoreKind.Redis)
+        {
+            RedisServer.Shared.SkipIfMissing();
+        }
+        await using var host = await ServiceHost.StartAsync(store, settings: Limits(perPlayer: 30, perKey: 2));
+        var requests = new SignedRequests(host.Address);
+
+        await requests.SaveAsync("Score", "one", 1).RecordAsync();
+        await requests.SaveAsync("Score", "two", 1).RecordAsync();
+        var third = await requests.SaveAsync("Score", "three", 1).RefusalAsync();
+
+        Assert.Equal(429, third.Status);
+    }
+}
