@@ -130,6 +130,36 @@ public sealed class BrowserTests : ExploreHost
     }
 
     [Fact]
+    public void EscDuringADragLetsTheListGoSoTheReopenedListShowsWhatItCountsAndDonePicksIt()
+    {
+        Open(Items(6));
+        Left.SetCurrentIndex(1);
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        Host.Step(2);
+        var list = List("Left");
+        var from = Host.CenterOf("LeftBrowse") with { Y = list.Rect.ScreenRect.Y + list.Rect.ScreenRect.Height / 2 };
+        Host.PressAt(from).Step();
+        for (var k = 1; k <= 4; k++)
+        {
+            Host.MoveTo(from - new System.Numerics.Vector2(0, 15 * k)).Step();
+        }
+        Assert.True(list.IsMoving);
+
+        Host.Key(Key.Escape).Step();
+        Host.Release().Step();
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        Host.Step(60);
+
+        Host.Key(Key.Down).Step(60);
+        Assert.Equal((2, 2f), (list.CurrentPage, list.Position));
+        ClickOn(Host.Find("LeftBrowse").FindDeep("NextPage")!);
+        Host.Step(60);
+        Assert.Equal((3, 3f), (list.CurrentPage, list.Position));
+        Host.Key(Key.Enter).Step();
+        Assert.Same(GameInit.Things[3], ExploreInit.ThingOne);
+    }
+
+    [Fact]
     public void EachFrameDrawsOnlyThePagesInView()
     {
         Open(Items(40));
