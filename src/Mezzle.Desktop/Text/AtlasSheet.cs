@@ -52,28 +52,30 @@ public sealed unsafe class AtlasSheet
     private static AtlasSheet Build(GlyphInfo* glyphs, int count)
     {
         const int radius = FontAtlas.Radius;
-        var fields = new byte[count][];
         var sizes = new (int Width, int Height)[count];
-        Parallel.For(0, count, i =>
+        for (var i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
-            var (w, h) = image.Data == null ? (0, 0) : (image.Width, image.Height);
-            fields[i] = DistanceField.FromCoverage(new ReadOnlySpan<byte>(image.Data, w * h), w, h, radius);
-            sizes[i] = (w + 2 * radius, h + 2 * radius);
-        });
+            sizes[i] = image.Data == null ? (2 * radius, 2 * radius) : (image.Width + 2 * radius, image.Height + 2 * radius);
+        }
         var (places, height) = ShelfPacker.Pack(sizes, SheetWidth);
         var sheet = new byte[SheetWidth * height];
+        // each glyph writes its own corner of the sheet; a few threads with reused scratch keep the garbage small
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+        Parallel.For(0, count, options, () => new DistanceField.Scratch(), (i, _, scratch) =>
+        {
+            var image = glyphs[i].Image;
+            var (w, h) = (sizes[i].Width - 2 * radius, sizes[i].Height - 2 * radius);
+            var (x, y) = places[i];
+            DistanceField.Write(new ReadOnlySpan<byte>(image.Data, w * h), w, h, radius, sheet.AsSpan(y * SheetWidth + x), SheetWidth, scratch);
+            return scratch;
+        }, _ => { });
         var cells = new Dictionary<int, AtlasCell>(count);
         for (var i = 0; i < count; i++)
         {
             var (x, y) = places[i];
-            var (w, h) = sizes[i];
-            for (var row = 0; row < h; row++)
-            {
-                fields[i].AsSpan(row * w, w).CopyTo(sheet.AsSpan((y + row) * SheetWidth + x, w));
-            }
             var glyph = glyphs[i];
-            cells.TryAdd(glyph.Value, new AtlasCell(new Rectangle(x, y, w, h), glyph.OffsetX - radius, glyph.OffsetY - radius, glyph.AdvanceX, glyph.Image.Width > 0));
+            cells.TryAdd(glyph.Value, new AtlasCell(new Rectangle(x, y, sizes[i].Width, sizes[i].Height), glyph.OffsetX - radius, glyph.OffsetY - radius, glyph.AdvanceX, glyph.Image.Width > 0));
         }
         return new AtlasSheet(sheet, height, cells);
     }

@@ -8,16 +8,19 @@ namespace Mezzle.Desktop.Text;
 public static class DistanceField
 {
     /// <summary>
-    /// The field of a <paramref name="width"/> x <paramref name="height"/> coverage image, <paramref name="radius"/>
-    /// pixels larger on every side. Each byte is 128 on the edge and moves by 127 / <paramref name="radius"/>
-    /// per pixel: up inside the glyph, down outside it.
+    /// Writes the field of a <paramref name="width"/> x <paramref name="height"/> coverage image into
+    /// <paramref name="field"/> (rows <paramref name="stride"/> bytes apart), <paramref name="radius"/> pixels
+    /// larger on every side. Each byte is 128 on the edge and moves by 127 / <paramref name="radius"/> per
+    /// pixel: up inside the glyph, down outside it.
     /// </summary>
-    public static byte[] FromCoverage(ReadOnlySpan<byte> coverage, int width, int height, int radius)
+    public static void Write(ReadOnlySpan<byte> coverage, int width, int height, int radius, Span<byte> field, int stride, Scratch scratch)
     {
         var (w, h) = (width + 2 * radius, height + 2 * radius);
-        var outside = new double[w * h];
-        var inside = new double[w * h];
-        Array.Fill(outside, Infinity);
+        scratch.Fit(w, h);
+        var outside = scratch.Outside.AsSpan(0, w * h);
+        var inside = scratch.Inside.AsSpan(0, w * h);
+        outside.Fill(Infinity);
+        inside.Clear();
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -37,27 +40,58 @@ public static class DistanceField
                 }
             }
         }
-        Transform(outside, w, h);
-        Transform(inside, w, h);
-        var field = new byte[w * h];
-        for (var i = 0; i < field.Length; i++)
+        Transform(scratch.Outside, w, h, scratch);
+        Transform(scratch.Inside, w, h, scratch);
+        for (var y = 0; y < h; y++)
         {
-            var distance = Math.Sqrt(inside[i]) - Math.Sqrt(outside[i]);
-            field[i] = (byte)Math.Clamp(Math.Round(128d + distance * 127d / radius), 0d, 255d);
+            var row = field.Slice(y * stride, w);
+            for (var x = 0; x < w; x++)
+            {
+                var distance = Math.Sqrt(inside[y * w + x]) - Math.Sqrt(outside[y * w + x]);
+                row[x] = (byte)Math.Clamp(Math.Round(128d + distance * 127d / radius), 0d, 255d);
+            }
         }
-        return field;
+    }
+
+    /// <summary>Working memory for <see cref="Write"/>, reused from glyph to glyph by one thread.</summary>
+    public sealed class Scratch
+    {
+        internal double[] Outside { get; private set; } = [];
+
+        internal double[] Inside { get; private set; } = [];
+
+        internal double[] F { get; private set; } = [];
+
+        internal double[] D { get; private set; } = [];
+
+        internal int[] V { get; private set; } = [];
+
+        internal double[] Z { get; private set; } = [];
+
+        internal void Fit(int width, int height)
+        {
+            if (Outside.Length < width * height)
+            {
+                Outside = new double[width * height];
+                Inside = new double[width * height];
+            }
+            var longest = Math.Max(width, height);
+            if (F.Length < longest)
+            {
+                F = new double[longest];
+                D = new double[longest];
+                V = new int[longest];
+                Z = new double[longest + 1];
+            }
+        }
     }
 
     private const double Infinity = 1e20;
 
     /// <summary>Squared distance to the nearest seed, in place: columns, then rows.</summary>
-    private static void Transform(double[] grid, int width, int height)
+    private static void Transform(double[] grid, int width, int height, Scratch scratch)
     {
-        var longest = Math.Max(width, height);
-        var f = new double[longest];
-        var d = new double[longest];
-        var v = new int[longest];
-        var z = new double[longest + 1];
+        var (f, d, v, z) = (scratch.F, scratch.D, scratch.V, scratch.Z);
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)

@@ -21,7 +21,7 @@ public sealed class DistanceFieldTests
             coverage[y * width + 5] = 128;
         }
 
-        var field = DistanceField.FromCoverage(coverage, width, height, Radius);
+        var field = Field(coverage, width, height);
 
         var w = width + 2 * Radius;
         Assert.Equal(w * (height + 2 * Radius), field.Length);
@@ -41,8 +41,31 @@ public sealed class DistanceFieldTests
     [Fact]
     public void AnEmptyGlyphGivesAFieldWithNoInk()
     {
-        var field = DistanceField.FromCoverage(new byte[12], 4, 3, Radius);
+        var field = Field(new byte[12], 4, 3);
 
         Assert.All(field, v => Assert.True(v < 128));
+    }
+
+    [Fact]
+    public void ScratchUsedForALargerGlyphFirstLeavesNoTraceInTheNext()
+    {
+        var scratch = new DistanceField.Scratch();
+        var big = Enumerable.Repeat((byte)255, 100).ToArray();
+        var small = new byte[] { 0, 255, 0, 0, 255, 0 };
+        Write(big, 10, 10, scratch);
+
+        var reused = Write(small, 3, 2, scratch);
+
+        Assert.Equal(Field(small, 3, 2), reused);
+    }
+
+    private static byte[] Field(byte[] coverage, int width, int height) => Write(coverage, width, height, new DistanceField.Scratch());
+
+    private static byte[] Write(byte[] coverage, int width, int height, DistanceField.Scratch scratch)
+    {
+        var stride = width + 2 * Radius;
+        var field = new byte[stride * (height + 2 * Radius)];
+        DistanceField.Write(coverage, width, height, Radius, field, stride, scratch);
+        return field;
     }
 }
