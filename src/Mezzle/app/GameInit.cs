@@ -132,24 +132,11 @@ public partial class GameInit : Component
         WebView.SetVisibility(false);
     }
 
-    /// <summary>Shares the rank card: the file alone, no subject or text. A failure just ends the share.</summary>
+    /// <summary>Shares the rank card: the file alone, no subject or text. A failure of any kind just ends the share.</summary>
     public void ShareLeaderboard()
     {
-        try
-        {
-            _Sound?.PlayOneShot(_SoundShare);
-            Mezzle.Sharing.ShareCard.Share(ShareCamera, null, null);
-        }
-        catch (InvalidOperationException)
-        {
-            // nothing is reported for a failed menu share
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        // nothing is reported to the player or to analytics for a failed menu share
+        Mezzle.Sharing.ShareCard.ShareQuietly(ShareCamera, null, null, _SoundShare);
     }
 
     public void UpdateLeaderboardDisplay()

@@ -171,19 +171,10 @@ public partial class ExploreInit : Component
         SceneManager.LoadScene(GameInit.MainMenuScene);
     }
 
-    /// <summary>Shares the share card with a subject and text; a failed share just ends, reported nowhere.</summary>
+    /// <summary>Shares the share card with a subject and text; a failed share just ends, with a log line.</summary>
     public void ShareComparison()
     {
-        try
-        {
-            GameInit.PlaySoundOneShot(_SoundShare);
-            ShareCard.Share(ShareCamera, ShareSubject, ShareSubject);
-        }
-#pragma warning disable CA1031 // any failure of a share ends it quietly; the player just tries again
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-        }
+        ShareCard.ShareQuietly(ShareCamera, ShareSubject, ShareSubject, _SoundShare);
     }
 
     public static void SetThingOne(Thing t) => ThingOne = t;

@@ -31,7 +31,7 @@ public sealed class HouseAdsTests : MenuHost
         GameServices.Ads = new HouseAdsClient(enabled, background ?? Inline);
     }
 
-    private IEnumerable<string> Strips => Host.Game.ActiveScene!.Roots.Where(r => r.Name == HouseBanner.ObjectName).Select(r => r.Name);
+    private IEnumerable<string> Strips => Host.Game.Roots.Where(r => r.Name == HouseBanner.ObjectName).Select(r => r.Name);
 
     [Fact]
     public void TheMenuBannerShowsOnTheFrameAfterItsLoadAlongTheBottomMarkedAsAnAd()
@@ -73,6 +73,32 @@ public sealed class HouseAdsTests : MenuHost
         Assert.True(live.IsDestroyed);
         Assert.False(live.IsShowing);
         Assert.Null(GameInit.bannerView);
+    }
+
+    [Fact]
+    public void TheMenuBannerStaysDrawnOverTheCompareScreenUntilTheMenuPutsUpTheNext()
+    {
+        UseHouseAds();
+        Launch();
+        Host.Step();
+        var banner = (HouseBanner)GameInit.bannerView!;
+
+        Host.Click("Compare");
+        Host.Step(2);
+
+        Assert.Equal("ExploreScene", Host.Game.ActiveScene!.Name);
+        Assert.Same(banner, GameInit.bannerView);
+        Assert.True(banner.IsShowing);
+        var strip = Host.Find(HouseBanner.ObjectName);
+        Assert.Equal((0f, 150f), (strip.Rect.CanvasRect.Y, strip.Rect.CanvasRect.Height));
+        var drawn = Host.Game.BuildDrawList().Where(d => d.Widget.Object.Root == strip).Select(d => d.Widget).ToList();
+        Assert.Contains(drawn, w => w is TextLabel { Text: "Ad" });
+        Assert.Contains(drawn, w => w is TextLabel { Text: "First promo" });
+
+        Host.Key(Key.Escape).Step(3);
+        Assert.True(banner.IsDestroyed);
+        Assert.Single(Strips);
+        Assert.True(((HouseBanner)GameInit.bannerView!).IsShowing);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Mezzle.Engine.Input;
+using Mezzle.HouseAds;
 using Mezzle.Platform;
 using Mezzle.Ranking;
+using Mezzle.Sharing;
 
 namespace Mezzle.Tests.Quiz;
 
@@ -154,6 +156,52 @@ public sealed class QuizServicesTests : QuizHost
         Assert.Equal("ShareHighScore", fault["Location"]);
         WaitForPlayAgain();
         Host.Key(Key.Enter).Step();
+        Assert.False(Quiz.Stopped);
+    }
+
+    [Theory]
+    [InlineData(true, Key.Enter)]
+    [InlineData(true, Key.Space)]
+    [InlineData(false, Key.Enter)]
+    [InlineData(false, Key.Space)]
+    public void EnterAndSpaceCloseTheInterstitialAndTheShareDialogWithoutReachingTheQuiz(bool interstitial, Key key)
+    {
+        if (interstitial)
+        {
+            Platform.Resources.Texts[HouseCreatives.ResourcePath] = """{ "creatives": [ { "id": "a", "headline": "Promo", "graphic": 1 } ] }""";
+            GameServices.Ads = new HouseAdsClient(background: work =>
+            {
+                work();
+                return Task.CompletedTask;
+            });
+        }
+        else
+        {
+            GameServices.ShareSheet = new ShareDialog();
+        }
+        StartQuiz();
+        EndRunWithScore();
+        WaitForPlayAgain();
+        // play again shows the ad over the new run's clue; the share dialog opens over the run's end
+        var overlay = interstitial ? HouseInterstitial.ObjectName : ShareDialog.ObjectName;
+        if (interstitial)
+        {
+            Host.Key(key).Step();
+        }
+        else
+        {
+            Host.Click("ErrorShareIt");
+        }
+        Assert.NotNull(Host.Game.Find(overlay));
+        var (stopped, clue) = (Quiz.Stopped, Quiz.InClueStep);
+
+        Host.Key(key).Step();
+        Assert.Null(Host.Game.Find(overlay));
+        Assert.Equal((stopped, clue), (Quiz.Stopped, Quiz.InClueStep));
+
+        // with the overlay gone the same key works the quiz again: Got it, or Play again
+        Host.Key(key).Step();
+        Assert.Equal(interstitial, !Quiz.InClueStep);
         Assert.False(Quiz.Stopped);
     }
 }

@@ -69,6 +69,27 @@ public sealed class ShareTests : MenuHost
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
     }
 
+    [Theory]
+    [InlineData(typeof(NotSupportedException))]
+    [InlineData(typeof(ArgumentException))]
+    [InlineData(typeof(FormatException))]
+    public void AMenuShareThatFailsInAnyWayIsLoggedAndTheGameRunsOn(Type fault)
+    {
+        HostFacilities.JpegEncoder = new FailingEncoder(() => (Exception)Activator.CreateInstance(fault, "the encoder broke")!);
+        Launch();
+
+        Host.Click("RankButton");
+        Host.Step();
+
+        Assert.Equal(0, Sheet.Shares);
+        Assert.Contains("share: the picture could not be shared: the encoder broke", Host.LogLines);
+        // a failed menu share is not the player's business, nor the analytics'
+        Assert.DoesNotContain(Platform.Analytics.Events, e => e.Name == "Exception");
+        Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
+        Host.Click("RankButton");
+        Assert.Equal(2, Host.LogLines.Count(l => l.StartsWith("share: ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void TheDialogShowsThePictureAndWordsSavesUniqueCopiesOpensTheFileAndClosesOnEscape()
     {

@@ -68,7 +68,7 @@ internal static class HouseAdLayout
         var body = Ui.RichLabel(c, "Body", creative.Body, Theme.BodySize * 0.85f, Theme.Chalk);
         body.Object.Rect.Place(top, new Vector2(0, -990), new Vector2(820, 200), Middle);
 
-        var close = Ui.ChalkButton(c, "CloseAd", "Close", Theme.ButtonSize * 0.8f, Key.Escape);
+        var close = Ui.ChalkButton(c, "CloseAd", "Close", Theme.ButtonSize * 0.8f, Key.Escape, Key.Enter, Key.Space);
         close.Object.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(600, Theme.SmallButtonHeight), Middle);
         close.CornerRadius = Theme.SmallButtonHeight / 2f;
         close.Bind(overlay, nameof(HouseAdOverlay.Close));

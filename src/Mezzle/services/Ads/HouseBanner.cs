@@ -1,3 +1,4 @@
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -5,7 +6,8 @@ namespace Mezzle.HouseAds;
 
 /// <summary>
 /// A house banner: loads a creative, then draws a strip of the standard banner height along the bottom
-/// of the screen it is shown on, marked "Ad". It belongs to that screen and ends with it.
+/// of the window, marked "Ad". Shown, it stays over every screen, across scene changes, until it is hidden
+/// or destroyed, as a phone's banner view does.
 /// </summary>
 public sealed class HouseBanner : IBannerView
 {
@@ -51,12 +53,14 @@ public sealed class HouseBanner : IBannerView
             strip.SetActive(true);
             return;
         }
-        if (SceneManager.ActiveScene is not { } scene)
+        if (Services.Game is not { } game)
         {
             return;
         }
-        _Strip = scene.CreateRoot(ObjectName);
-        HouseAdLayout.BuildBanner(_Strip, Creative, Position);
+        var root = new SceneObject(ObjectName);
+        game.KeepAcrossScenes(root);
+        HouseAdLayout.BuildBanner(root, Creative, Position);
+        _Strip = root;
     }
 
     public void Hide() => _Strip?.SetActive(false);

@@ -62,7 +62,7 @@ internal static class ShareDialogLayout
         var open = Ui.Button(c, "OpenImage", "Open", Theme.ButtonBlue, Theme.InkOnChalk, Theme.SmallSize * 1.1f);
         Pill(open, bottom, new Vector2(215, 230), new Vector2(400, Theme.SmallButtonHeight));
         open.Bind(dialog, nameof(ShareDialogPanel.OpenImage));
-        var close = Ui.ChalkButton(c, "CloseShare", "Close", Theme.SmallSize * 1.1f, Key.Escape);
+        var close = Ui.ChalkButton(c, "CloseShare", "Close", Theme.SmallSize * 1.1f, Key.Escape, Key.Enter, Key.Space);
         Pill(close, bottom, new Vector2(0, 85), new Vector2(830, Theme.SmallButtonHeight - 20));
         close.Bind(dialog, nameof(ShareDialogPanel.Close));
         return dialog;
