@@ -75,7 +75,7 @@ public sealed class ShareTests : MenuHost
     [InlineData(typeof(FormatException))]
     public void AMenuShareThatFailsInAnyWayIsLoggedAndTheGameRunsOn(Type fault)
     {
-        HostFacilities.JpegEncoder = new FailingEncoder(() => (Exception)Activator.CreateInstance(fault, "the encoder broke")!);
+        GameServices.JpegEncoder = new FailingEncoder(() => (Exception)Activator.CreateInstance(fault, "the encoder broke")!);
         Launch();
 
         Host.Click("RankButton");
