@@ -7,6 +7,7 @@ namespace Mezzle.Engine.Text;
 /// The markup of rich-text labels: "&lt;c=name&gt;" ... "&lt;/c&gt;" colours a span in a named colour (spans nest),
 /// "&lt;br&gt;" and a newline break the line. A colour name the palette does not know keeps the surrounding
 /// colour; a stray "&lt;/c&gt;" is dropped; an unclosed span runs to the end; any other "&lt;" is plain text.
+/// "&lt;link=name&gt;" ... "&lt;/link&gt;" makes its text the link called name, which a label reports when clicked.
 /// </summary>
 public static class RichText
 {
@@ -14,6 +15,8 @@ public static class RichText
     {
         var segments = new List<TextSegment>();
         var colors = new Stack<ColorRgba>();
+        var links = new Stack<string?>();
+        string? link = null;
         var current = baseColor;
         var text = new StringBuilder();
 
@@ -23,13 +26,13 @@ public static class RichText
             {
                 return;
             }
-            if (segments.Count > 0 && !segments[^1].IsBreak && segments[^1].Color == current)
+            if (segments.Count > 0 && !segments[^1].IsBreak && segments[^1].Color == current && segments[^1].Link == link)
             {
                 segments[^1] = segments[^1] with { Text = segments[^1].Text + text };
             }
             else
             {
-                segments.Add(new TextSegment(text.ToString(), current));
+                segments.Add(new TextSegment(text.ToString(), current, Link: link));
             }
             text.Clear();
         }
@@ -62,6 +65,20 @@ public static class RichText
                     Flush();
                     colors.Push(current);
                     current = palette(tag.Name) ?? current;
+                }
+                else if (tag.Kind == TagKind.LinkOpen)
+                {
+                    Flush();
+                    links.Push(link);
+                    link = tag.Name;
+                }
+                else if (tag.Kind == TagKind.LinkClose)
+                {
+                    if (links.Count > 0)
+                    {
+                        Flush();
+                        link = links.Pop();
+                    }
                 }
                 else if (colors.Count > 0)
                 {
@@ -106,6 +123,8 @@ public static class RichText
         Open,
         Close,
         Break,
+        LinkOpen,
+        LinkClose,
     }
 
     private readonly record struct Tag(TagKind Kind, string Name);
@@ -136,6 +155,20 @@ public static class RichText
         {
             tag = new Tag(TagKind.Close, "");
             return true;
+        }
+        if (trimmed.Equals("/link", StringComparison.Ordinal))
+        {
+            tag = new Tag(TagKind.LinkClose, "");
+            return true;
+        }
+        if (inner.StartsWith("link=", StringComparison.Ordinal) && inner.Length > 5)
+        {
+            var target = inner[5..].Trim().Trim('"').ToString();
+            if (target.Length > 0 && !target.Contains(' ', StringComparison.Ordinal))
+            {
+                tag = new Tag(TagKind.LinkOpen, target);
+                return true;
+            }
         }
         if (inner.StartsWith("c=", StringComparison.Ordinal) && inner.Length > 2)
         {

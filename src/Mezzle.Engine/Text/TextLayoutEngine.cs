@@ -9,7 +9,7 @@ namespace Mezzle.Engine.Text;
 /// </summary>
 public static class TextLayoutEngine
 {
-    private readonly record struct Piece(string Text, ColorRgba Color, float Width);
+    private readonly record struct Piece(string Text, ColorRgba Color, float Width, string? Link);
 
     public static TextLayout Layout(
         IReadOnlyList<TextSegment> segments,
@@ -62,7 +62,7 @@ public static class TextLayoutEngine
                         {
                             EndLine();
                         }
-                        line.Add(new Piece(glyph, piece.Color, w));
+                        line.Add(new Piece(glyph, piece.Color, w, piece.Link));
                         lineWidth += w;
                     }
                 }
@@ -97,7 +97,7 @@ public static class TextLayoutEngine
                     end++;
                 }
                 var part = text[start..end];
-                var piece = new Piece(part, segment.Color, measurer.MeasureWidth(part, fontSize));
+                var piece = new Piece(part, segment.Color, measurer.MeasureWidth(part, fontSize), segment.Link);
                 if (isSpace)
                 {
                     PlaceWord();
@@ -156,14 +156,14 @@ public static class TextLayoutEngine
         var runs = new List<TextRun>();
         foreach (var p in pieces)
         {
-            if (runs.Count > 0 && runs[^1].Color == p.Color)
+            if (runs.Count > 0 && runs[^1].Color == p.Color && runs[^1].Link == p.Link)
             {
                 var last = runs[^1];
                 runs[^1] = last with { Text = last.Text + p.Text, Width = last.Width + p.Width };
             }
             else
             {
-                runs.Add(new TextRun(p.Text, p.Color, x, p.Width));
+                runs.Add(new TextRun(p.Text, p.Color, x, p.Width, p.Link));
             }
             x += p.Width;
         }

@@ -8,7 +8,7 @@ namespace Mezzle.Engine.Widgets;
 /// from <see cref="Colours"/>, which the game supplies. With <see cref="AutoShrink"/> the type gets smaller
 /// until it fits its rectangle.
 /// </summary>
-public sealed class RichTextLabel : TextBlock
+public class RichTextLabel : TextBlock
 {
     public bool AutoShrink { get; set; }
 

@@ -42,6 +42,11 @@ public sealed class PlanetaryWeightComparer : Component, IVantorComparer
 
     private List<ComparisonSpeechPart> _Sentence = [];
     private double _Ratio;
+    private bool _HeavierIsOne;
+
+    /// <summary>The link names of the two bodies in <see cref="LinkedText"/>.</summary>
+    public const string LeftLink = "LeftObject";
+    public const string RightLink = "RightObject";
 
     /// <summary>The template of the sentence label, set by the screen's layout.</summary>
     public SceneObject? TextFab;
@@ -73,6 +78,7 @@ public sealed class PlanetaryWeightComparer : Component, IVantorComparer
             : (two, RightObject, one, LeftObject);
         var ratio = w1 >= w2 ? w1 / w2 : w2 / w1;
         _Ratio = ratio;
+        _HeavierIsOne = w1 >= w2;
 
         _Sentence =
         [
@@ -94,17 +100,34 @@ public sealed class PlanetaryWeightComparer : Component, IVantorComparer
     /// The current sentence as a player reads it: the ratio rounded for reading (one decimal below ten,
     /// whole and grouped above), the rest as the pieces say.
     /// </summary>
-    public string DisplayText()
+    public string DisplayText() => Worded(links: false);
+
+    /// <summary>
+    /// <see cref="DisplayText"/> as rich text: each body a link named <see cref="LeftLink"/> or
+    /// <see cref="RightLink"/> for the side it stands for, and the ratio highlighted.
+    /// </summary>
+    public string LinkedText() => Worded(links: true);
+
+    private string Worded(bool links)
     {
         var text = new StringBuilder();
+        var bodies = 0;
         foreach (var part in _Sentence)
         {
             // the ratio piece is the quantity that belongs to an item
             if (part.Type == SpeechPartType.Quantity && part.Thing is not null)
             {
-                text.Append(_Ratio < 10
+                var ratio = _Ratio < 10
                     ? _Ratio.ToString("0.#", CultureInfo.CurrentCulture)
-                    : SentenceTemplate.FormatQuantity(Math.Round(_Ratio)));
+                    : SentenceTemplate.FormatQuantity(Math.Round(_Ratio));
+                text.Append(links ? "<c=qSecondary>" + ratio + "</c>" : ratio);
+            }
+            else if (links && part.Type == SpeechPartType.Location)
+            {
+                // the first body is the heavier item's
+                var left = (bodies++ == 0) == _HeavierIsOne;
+                text.Append("<link=").Append(left ? LeftLink : RightLink).Append("><c=qHighlight>")
+                    .Append(part.Text).Append("</c></link>");
             }
             else
             {
@@ -112,6 +135,20 @@ public sealed class PlanetaryWeightComparer : Component, IVantorComparer
             }
         }
         return text.ToString();
+    }
+
+    /// <summary>Moves the body of a clicked side to the next in the list, after the last back to the first.</summary>
+    public void MoveToNextBody(string link)
+    {
+        string Next(string body) => _CelstialObjects[(_CelstialObjects.IndexOf(body) + 1) % _CelstialObjects.Count];
+        if (link == LeftLink)
+        {
+            LeftObject = Next(LeftObject);
+        }
+        else if (link == RightLink)
+        {
+            RightObject = Next(RightObject);
+        }
     }
 
     protected override void Start()
@@ -131,16 +168,26 @@ public sealed class PlanetaryWeightComparer : Component, IVantorComparer
         {
             return;
         }
-        var label = TextFab.Clone(container).GetComponentInChildren<TextLabel>(includeInactive: true);
-        if (label is not null)
+        var copy = TextFab.Clone(container);
+        copy.SetActive(true);
+        if (copy.GetComponentInChildren<LinkLabel>(includeInactive: true) is { } links)
+        {
+            links.LinkClicked += LinkClicked;
+            links.Text = LinkedText();
+        }
+        else if (copy.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label)
         {
             // the sentence is held as pieces; the label shows them worded for reading
             label.Text = DisplayText();
         }
     }
 
-    /// <summary>Called by the sentence label when a link in it is clicked.</summary>
-    public void LinkClicked(string part) => Services.Log.Log(part + " clicked");
+    /// <summary>Called by the sentence label when a link in it is clicked; a body's link moves that body on.</summary>
+    public void LinkClicked(string part)
+    {
+        Services.Log.Log(part + " clicked");
+        MoveToNextBody(part);
+    }
 
     public void Init(IReadOnlyList<SentenceTemplate> sentences)
     {

@@ -127,7 +127,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
         Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(372, -1210), new Vector2(200, 140), Theme.SmallSize * 1.1f);
 
         p.Sentence.FontSize = 84f;
-        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(70, 180), new Vector2(-70, -1310));
+        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(70, 330), new Vector2(-70, -1310));
+        Planetary(p.Planetary, new Vector2(70, 165), new Vector2(-70, 325), Theme.SmallSize * 1.05f);
 
         p.Hint.FontSize = 36f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(60, 70), new Vector2(-60, 150));
@@ -166,7 +167,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
         Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(switchWidth / 2f + 170f, -460), new Vector2(280, 170), Theme.SmallSize * 1.4f);
 
         p.Sentence.FontSize = 128f;
-        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 260), new Vector2(-side, -600));
+        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 520), new Vector2(-side, -600));
+        Planetary(p.Planetary, new Vector2(side, 220), new Vector2(-side, 500), Theme.SmallSize * 1.5f);
 
         p.Hint.FontSize = 52f;
         p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(side, 80), new Vector2(-side, 180));
@@ -178,6 +180,16 @@ internal sealed class ExploreArrangement : ScreenArrangement
         p.Description.Card.Rect.Place(Middle, Vector2.Zero, overlay, Middle);
         p.LeftBrowse.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
         p.RightBrowse.Card.Rect.Place(Middle, Vector2.Zero, new Vector2(MathF.Min(1300f, overlay.X), overlay.Y), Middle);
+    }
+
+    // the planetary sentence's strip along the bottom, its label made by the comparer at start
+    private static void Planetary(SceneObject container, Vector2 offsetMin, Vector2 offsetMax, float size)
+    {
+        container.Rect.Set(Vector2.Zero, new Vector2(1, 0), offsetMin, offsetMax);
+        if (container.GetComponentInChildren<Engine.Widgets.LinkLabel>(includeInactive: true) is { } label)
+        {
+            label.FontSize = size;
+        }
     }
 
     // a card with its row of step buttons below it; x is from the anchor's side

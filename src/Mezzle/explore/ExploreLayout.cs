@@ -57,6 +57,8 @@ public sealed class ExploreLayout : ISceneLayout
         var description = BuildDescriptionPanel(root, screen, parts);
         parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
         parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
+        parts.Planetary = BuildPlanetarySentence(root, screen);
+
         // last, so it draws over everything and holds the keys while it shows
         var trueScale = TrueScaleOverlay.Build(root);
         screen.TrueScale = trueScale;
@@ -149,6 +151,31 @@ public sealed class ExploreLayout : ISceneLayout
         badge.RaycastTarget = false;
         var text = Ui.Label(badge.Object, "Text", "vs", Theme.SmallSize * 1.2f, Theme.InkOnChalk);
         return (badge.Object, text);
+    }
+
+    /// <summary>The planetary comparer and the container it puts its sentence label into; shown under weight comparisons.</summary>
+    private static SceneObject BuildPlanetarySentence(SceneObject root, ExploreInit screen)
+    {
+        var container = Ui.Group(root, "pnlSentenceContainer");
+        // the template stays out of the tree: the comparer copies it into the container
+        var template = new SceneObject("SentenceFab");
+        template.Rect.Stretch();
+        var label = template.AddComponent<LinkLabel>();
+        label.Colours = Theme.Colours;
+        label.Color = Theme.ChalkDim;
+        label.FontSize = Theme.SmallSize;
+        label.MinFontSize = Theme.SmallSize * 0.7f;
+        label.AutoShrink = true;
+        label.Align = TextAlign.Center;
+        label.VerticalAlign = VerticalAlign.Middle;
+
+        var holder = root.AddChild("PlanetaryComparer");
+        var comparer = holder.AddComponent(new Vantor.Shared.PlanetaryWeightComparer { TextFab = template });
+        var sentence = holder.AddComponent<PlanetarySentence>();
+        sentence.Screen = screen;
+        sentence.Comparer = comparer;
+        sentence.Container = container;
+        return container;
     }
 
     private static SceneObject BuildDescriptionPanel(SceneObject root, ExploreInit screen, ExploreParts parts)

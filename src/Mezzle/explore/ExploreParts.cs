@@ -21,6 +21,7 @@ internal sealed class ExploreParts
     public Button SeeIt = null!;
     public Button Units = null!;
     public TextLabel DescriptionMeasure = null!;
+    public SceneObject Planetary = null!;
     public RichTextLabel Sentence = null!;
     public TextLabel Hint = null!;
     public DescriptionParts Description = null!;

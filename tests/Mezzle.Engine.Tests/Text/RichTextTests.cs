@@ -9,7 +9,7 @@ public sealed class RichTextTests
     private static readonly ColorRgba Base = TestColours.Ink;
 
     private static string Show(string markup) => string.Join("|", RichText.Parse(markup, Base, TestColours.Names.Find).Select(s =>
-        s.IsBreak ? "BR" : $"{Name(s.Color)}:{s.Text}"));
+        s.IsBreak ? "BR" : $"{Name(s.Color)}:{s.Text}" + (s.Link is { } link ? "@" + link : "")));
 
     private static string Name(ColorRgba c) =>
         c == Base ? "base" : TestColours.Names.All.First(kv => kv.Value == c).Key;
@@ -27,6 +27,12 @@ public sealed class RichTextTests
     [InlineData("<c=>empty", "base:<c=>empty")]
     [InlineData("cut <c=red", "base:cut <c=red")]
     [InlineData("line\nbreak", "base:line|BR|base:break")]
+    [InlineData("on <link=Left>Mars</link> now", "base:on |base:Mars@Left|base: now")]
+    [InlineData("<link=Left><c=red>Ma</c>rs</link>", "red:Ma@Left|base:rs@Left")]
+    [InlineData("<c=gold><link=A>x</link><link=B>y</link></c>", "gold:x@A|gold:y@B")]
+    [InlineData("<link=A>open to the end", "base:open to the end@A")]
+    [InlineData("stray</link> close", "base:stray close")]
+    [InlineData("<link=>no name", "base:<link=>no name")]
     public void ParsesSpansBreaksAndFaultyMarkup(string markup, string expected) => Assert.Equal(expected, Show(markup));
 
     [Fact]
