@@ -54,11 +54,11 @@ public sealed class ExploreLayout : ISceneLayout
 
         var camera = Ui.ShareCamera(root, "ShareCamera", share.Card);
 
+        // before the panels, so they cover its links while they show
+        parts.Planetary = BuildPlanetarySentence(root, screen);
         var description = BuildDescriptionPanel(root, screen, parts);
         parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
         parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
-        parts.Planetary = BuildPlanetarySentence(root, screen);
-
         // last, so it draws over everything and holds the keys while it shows
         var trueScale = TrueScaleOverlay.Build(root);
         screen.TrueScale = trueScale;
