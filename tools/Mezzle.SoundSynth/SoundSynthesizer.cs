@@ -7,7 +7,7 @@ namespace Mezzle.SoundSynth;
 /// <summary>Renders clips to WAV bytes. Pure and deterministic: the same clip always gives the same bytes.</summary>
 public static class SoundSynthesizer
 {
-    public static RenderedClip Render(ClipSpec clip)
+    public static RenderedClip Render(ClipDefinition clip)
     {
         var track = clip.Compose();
         if (!clip.Budget.Contains(track.Seconds))

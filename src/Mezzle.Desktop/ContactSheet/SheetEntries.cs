@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mezzle.Engine.Resources;
+using Mezzle.Explore;
 
 namespace Mezzle.Desktop.ContactSheet;
 
@@ -9,7 +10,7 @@ public static class SheetEntries
     public static List<SheetEntry> Load(string contentRoot)
     {
         var store = new ContentResourceStore(contentRoot);
-        var folder = Path.Combine(store.Root, "Content", "Graphics");
+        var folder = Path.Combine(store.Root, ItemGraphics.Folder);
         if (!Directory.Exists(folder))
         {
             return [];
@@ -20,7 +21,7 @@ public static class SheetEntries
             .OfType<string>()
             .OrderBy(n => int.TryParse(n, CultureInfo.InvariantCulture, out var id) ? id : int.MaxValue)
             .ThenBy(n => n, StringComparer.Ordinal)
-            .Select(n => new SheetEntry(n, names.GetValueOrDefault(n), store.LoadMesh("Content/Graphics/" + n)!))
+            .Select(n => new SheetEntry(n, names.GetValueOrDefault(n), store.LoadMesh(ItemGraphics.PathOf(n))!))
             .ToList();
     }
 

@@ -4,6 +4,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Explore;
 using Mezzle.InfoPages;
 using Mezzle.Look;
 using Mezzle.Orientation;
@@ -18,8 +19,8 @@ namespace Mezzle.App;
 public sealed class MainMenuLayout : ISceneLayout
 {
     // two drawings that make the point of the game at a glance: a small thing beside a big one
-    internal const string SmallDecorPath = "Content/Graphics/4";
-    internal const string BigDecorPath = "Content/Graphics/8";
+    private const int SmallDecor = 4;
+    private const int BigDecor = 8;
 
     public void Build(Scene scene)
     {
@@ -34,8 +35,8 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.Subtitle = Ui.Label(root, "Subtitle", "How big is it, really?", Theme.BodySize, Theme.ChalkDim);
 
         parts.Decor = Ui.Group(root, "Decor");
-        parts.SmallThing = Ui.Mesh(parts.Decor, "SmallThing", Services.Resources.LoadMesh(SmallDecorPath));
-        parts.BigThing = Ui.Mesh(parts.Decor, "BigThing", Services.Resources.LoadMesh(BigDecorPath));
+        parts.SmallThing = Ui.Mesh(parts.Decor, "SmallThing", Services.Resources.LoadMesh(ItemGraphics.PathOf(SmallDecor)));
+        parts.BigThing = Ui.Mesh(parts.Decor, "BigThing", Services.Resources.LoadMesh(ItemGraphics.PathOf(BigDecor)));
         parts.VersusMark = Ui.Label(parts.Decor, "Versus", "vs", Theme.HeadingSize, Theme.ChalkYellow);
         parts.Ground = Ui.Panel(parts.Decor, "Ground", Theme.ChalkFaint, 3f);
 

@@ -8,11 +8,17 @@ namespace Mezzle.Explore;
 /// <summary>Where an item's drawing lives, and the one picture for items that have none.</summary>
 public static class ItemGraphics
 {
-    public const string FallbackPath = "Content/Graphics/noasset";
+    /// <summary>The resource folder of every item drawing; a drawing's path is this and the item's id.</summary>
+    public const string Folder = "Content/Graphics/";
+
+    public const string FallbackPath = Folder + "noasset";
 
     private static readonly ConditionalWeakTable<TriangleMesh, TriangleMesh> _Silhouettes = [];
 
-    public static string PathOf(int id) => "Content/Graphics/" + id.ToString(CultureInfo.InvariantCulture);
+    public static string PathOf(int id) => PathOf(id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The path of the drawing named <paramref name="name"/>: an id, or "noasset".</summary>
+    public static string PathOf(string name) => Folder + name;
 
     /// <summary>A converted drawing exists where its import record loads.</summary>
     public static bool Exists(string path) => Services.Resources.LoadImportRecord(path) is not null;

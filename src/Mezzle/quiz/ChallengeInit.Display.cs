@@ -3,13 +3,12 @@ using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Explore;
 using Vantor.Shared;
 
 /// <summary>What the quiz screen shows of a new question, the safe-area adjustment and the ways home.</summary>
 public partial class ChallengeInit
 {
-    internal const string GraphicsPath = "Content/Graphics/{0}";
-
     /// <summary>Canvas units per mesh unit of an item graphic.</summary>
     internal const float ImageScale = 100f;
 
@@ -56,7 +55,7 @@ public partial class ChallengeInit
     {
         try
         {
-            var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, GraphicsPath, item!.Id);
+            var path = ItemGraphics.PathOf(item!.Id);
             if (Services.Resources.LoadImportRecord(path) is null)
             {
                 return;

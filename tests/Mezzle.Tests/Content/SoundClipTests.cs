@@ -16,15 +16,15 @@ public class SoundClipTests
     [MemberData(nameof(ClipNames))]
     public void ClipLoadsAsAQuietEndedPcmWavWithinItsBudget(string name)
     {
-        var spec = ClipTable.All.Single(c => c.Name == name);
-        var clip = new ContentResourceStore(ContentFolder.Root).LoadAudio(spec.ResourcePath);
+        var entry = ClipTable.All.Single(c => c.Name == name);
+        var clip = new ContentResourceStore(ContentFolder.Root).LoadAudio(entry.ResourcePath);
 
         Assert.NotNull(clip);
         Assert.NotNull(clip.FilePath);
         var wav = PcmWav.Read(clip.FilePath);
         Assert.Equal((1, 1, 44100, 16), (wav.Format, wav.Channels, wav.SampleRate, wav.BitsPerSample));
         Assert.Equal(wav.Seconds, clip.LengthSeconds, 6);
-        Assert.InRange(clip.LengthSeconds, spec.Budget.MinSeconds, spec.Budget.MaxSeconds);
+        Assert.InRange(clip.LengthSeconds, entry.Budget.MinSeconds, entry.Budget.MaxSeconds);
 
         var samples = wav.Samples.Select(s => s / _FullScale).ToArray();
         var peakDb = Loudness.ToDecibels(Loudness.Peak(samples));
@@ -42,16 +42,16 @@ public class SoundClipTests
     {
         var loops = ClipTable.All.Where(c => c.Loops).ToList();
         Assert.Contains(loops, c => c.Name == "compare_changeitem");
-        foreach (var spec in loops)
+        foreach (var entry in loops)
         {
-            var s = PcmWav.Read(Path.Combine(ContentFolder.Audio, spec.FileName)).Samples;
+            var s = PcmWav.Read(Path.Combine(ContentFolder.Audio, entry.FileName)).Samples;
             var typicalStep = Enumerable.Range(1, s.Length - 1).Average(i => Math.Abs(s[i] - s[i - 1]));
             var seamStep = Math.Abs(s[0] - s[^1]);
             var slopeChange = Math.Abs((s[1] - s[0]) - (s[^1] - s[^2]));
 
-            Assert.True(typicalStep > 50, $"{spec.Name}: too quiet to judge its seam");
-            Assert.True(seamStep < typicalStep / 4, $"{spec.Name}: seam jumps {seamStep}, typical step {typicalStep:0}");
-            Assert.True(slopeChange < typicalStep / 4, $"{spec.Name}: slope changes by {slopeChange} at the seam");
+            Assert.True(typicalStep > 50, $"{entry.Name}: too quiet to judge its seam");
+            Assert.True(seamStep < typicalStep / 4, $"{entry.Name}: seam jumps {seamStep}, typical step {typicalStep:0}");
+            Assert.True(slopeChange < typicalStep / 4, $"{entry.Name}: slope changes by {slopeChange} at the seam");
         }
     }
 
@@ -60,12 +60,12 @@ public class SoundClipTests
     {
         var committed = Directory.GetFiles(ContentFolder.Audio, "*.wav").Select(Path.GetFileName).Order();
         Assert.Equal(ClipTable.All.Select(c => c.FileName).Order(), committed);
-        foreach (var spec in ClipTable.All)
+        foreach (var entry in ClipTable.All)
         {
-            var fresh = SoundSynthesizer.Render(spec).Wav;
-            var onDisk = File.ReadAllBytes(Path.Combine(ContentFolder.Audio, spec.FileName));
+            var fresh = SoundSynthesizer.Render(entry).Wav;
+            var onDisk = File.ReadAllBytes(Path.Combine(ContentFolder.Audio, entry.FileName));
             Assert.True(fresh.AsSpan().SequenceEqual(onDisk),
-                $"{spec.FileName} is stale: run `dotnet run --project tools/Mezzle.SoundSynth -- content/Audio`");
+                $"{entry.FileName} is stale: run `dotnet run --project tools/Mezzle.SoundSynth -- content/Audio`");
         }
     }
 
@@ -83,7 +83,7 @@ public class SoundClipTests
     [Fact]
     public void ClipLongerThanItsBudgetIsRefused()
     {
-        var tooLong = new ClipSpec("too_long", ClipTable.UiClick, () => new Track(0.5).Strike(Timbre.Pluck, "C5", 0));
+        var tooLong = new ClipDefinition("too_long", ClipTable.UiClick, () => new Track(0.5).Strike(Timbre.Pluck, "C5", 0));
 
         var error = Assert.Throws<InvalidOperationException>(() => SoundSynthesizer.Render(tooLong));
         Assert.Contains("too_long", error.Message);

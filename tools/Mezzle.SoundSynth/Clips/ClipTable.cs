@@ -8,7 +8,7 @@ public static class ClipTable
     public static readonly LengthBudget Startup = new(0.05, 2.5);
     public static readonly LengthBudget QuizResult = new(0.05, 1.8);
 
-    public static IReadOnlyList<ClipSpec> All { get; } =
+    public static IReadOnlyList<ClipDefinition> All { get; } =
     [
         //  name                       budget      composition
         new("startup",                 Startup,    ClipRecipes.Startup),
