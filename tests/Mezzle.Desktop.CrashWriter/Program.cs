@@ -2,9 +2,15 @@ using Mezzle.Desktop.Platform;
 using Mezzle.Engine.Headless;
 
 // usage: CrashWriter FOLDER COUNT — sets "counter" to the next value COUNT times, printing each value once
-// it is stored, so the parent knows which write was in flight when it killed us
+// it is stored, so the parent knows which write was in flight when it killed us.
+// usage: CrashWriter FOLDER COUNT KEY up|down — one of several writers at once: sets KEY to 1..COUNT and the
+// rising "overallHighScore" to 1..COUNT or COUNT-1..0, checking after each save that neither went back
 var folder = args[0];
 var count = int.Parse(args[1]);
+if (args.Length == 4)
+{
+    return Concurrent(folder, count, args[2], args[3] == "up");
+}
 var log = new RecordingLog();
 var store = new FileSettingsStore(folder, log, () => DateTime.Now);
 if (log.Lines.Count > 0)
@@ -25,3 +31,34 @@ for (var i = 1; i <= count; i++)
     Console.Out.Flush();
 }
 return 0;
+
+static int Concurrent(string folder, int count, string key, bool up)
+{
+    const string high = "overallHighScore";
+    var log = new RecordingLog();
+    var store = new FileSettingsStore(folder, log, () => DateTime.Now, risingKeys: [high]);
+    var lastHigh = 0;
+    for (var i = 1; i <= count; i++)
+    {
+        store.SetInt(key, i);
+        store.SetInt(high, up ? i : count - i);
+        if (store.GetInt(key) != i)
+        {
+            Console.Error.WriteLine($"{key}: stored {i}, read {store.GetInt(key)}");
+            return 4;
+        }
+        var h = store.GetInt(high);
+        if (h < lastHigh)
+        {
+            Console.Error.WriteLine($"{key}: the high score went down from {lastHigh} to {h}");
+            return 5;
+        }
+        lastHigh = h;
+    }
+    if (log.Lines.Count > 0)
+    {
+        Console.Error.WriteLine(string.Join('\n', log.Lines));
+        return 3;
+    }
+    return 0;
+}

@@ -59,7 +59,8 @@ public sealed class DesktopPlatform : IDisposable
         var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
         var settings = DesktopSettings.Load(AppContext.BaseDirectory, log.Log);
         var analytics = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => clock.Now, log);
-        var store = new FileSettingsStore(folders.Config, log, () => clock.Now);
+        // the best score only ever rises, whichever of two running games saves last
+        var store = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"]);
         var device = new WindowDevice(DeviceIdentity.LoadOrCreate(folders.Config, log), settings.SimulatedCutout, screenWidth, screenHeight);
         return new DesktopPlatform(folders, settings, log, analytics, clock, ContentResourceStore.BesideExecutable(), store, device);
     }

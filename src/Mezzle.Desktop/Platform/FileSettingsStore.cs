@@ -1,33 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
 using Mezzle.Engine.Platform;
 
 namespace Mezzle.Desktop.Platform;
 
 /// <summary>
-/// Settings kept in a JSON file. Every change rewrites the file atomically: the new content goes to a
-/// temporary file in the same folder, is flushed to disk and renamed over the old file, whose previous
-/// content stays as the backup. A file that cannot be read is moved aside, reported, and the backup used.
+/// Settings kept in a JSON file that several game processes may share. A save takes a lock file, reads
+/// what is on disk now, lays this store's own changes over it and replaces the file atomically (a
+/// temporary file of this writer's own, flushed, renamed over the old file, whose previous content stays
+/// as the backup), so no process loses what another wrote. Reads pick up another process's saves.
+/// A file that cannot be read is moved aside, reported, and the backup used; a save that fails is
+/// reported and retried with the next one, and never throws.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private readonly Dictionary<string, object> _Values;
+    // long enough for another process's save with its flushes, short enough not to hang the game on a stuck lock
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(5);
+
+    private readonly Lock _Gate = new();
     private readonly IDebugLog _Log;
     private readonly Func<DateTime> _Now;
+    private readonly HashSet<string> _RisingKeys;
+    private readonly string _TempPath;
+    // this store's changes not yet on disk; a null value is a deletion
+    private readonly Dictionary<string, object?> _Pending = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _ReportedKeys = new(StringComparer.Ordinal);
+    private Dictionary<string, object> _Values;
+    private FileStamp _Seen;
+    private bool _SaveFailing;
 
     /// <param name="folder">The folder holding settings.json; made if missing.</param>
-    /// <param name="log">Where recoveries are reported.</param>
+    /// <param name="log">Where recoveries and failed saves are reported.</param>
     /// <param name="now">The local time, to name a set-aside file.</param>
-    public FileSettingsStore(string folder, IDebugLog log, Func<DateTime> now)
+    /// <param name="risingKeys">Integer settings that never go down, whichever process saves last (a best score).</param>
+    public FileSettingsStore(string folder, IDebugLog log, Func<DateTime> now, IEnumerable<string>? risingKeys = null)
     {
-        Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, "settings.json");
         BackupPath = FilePath + ".bak";
+        LockPath = FilePath + ".lock";
+        _TempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         _Log = log;
         _Now = now;
+        _RisingKeys = new HashSet<string>(risingKeys ?? [], StringComparer.Ordinal);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _Log.Log($"settings: the folder {folder} cannot be made ({e.Message}); settings last only until the game closes");
+        }
+        // a folder where the backup belongs would make every save fail
+        SetAsideIfFolder(BackupPath, "settings backup");
         _Values = Load(out var restored);
         if (restored)
         {
             // the unreadable file is already set aside, so putting the backup in its place loses nothing
-            Save();
+            foreach (var (key, value) in _Values)
+            {
+                _Pending[key] = value;
+            }
+            lock (_Gate)
+            {
+                Save();
+            }
         }
     }
 
@@ -35,40 +71,205 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public string BackupPath { get; }
 
-    public bool HasKey(string key) => _Values.ContainsKey(key);
+    public string LockPath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => _Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public bool HasKey(string key)
+    {
+        lock (_Gate)
+        {
+            Refresh();
+            return _Values.ContainsKey(key);
+        }
+    }
+
+    /// <summary>The integer at <paramref name="key"/>; a whole number written as text ("900") reads as that number.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_Gate)
+        {
+            Refresh();
+            if (!_Values.TryGetValue(key, out var value))
+            {
+                return defaultValue;
+            }
+            if (AsInt(value) is { } i)
+            {
+                return i;
+            }
+            if (_ReportedKeys.Add(key))
+            {
+                _Log.Log($"settings: \"{key}\" holds the text \"{Shorten((string)value)}\", which is not a whole number; reading {defaultValue} instead");
+            }
+            return defaultValue;
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public string GetString(string key, string defaultValue = "") =>
-        _Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_Gate)
+        {
+            Refresh();
+            return _Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        }
+    }
 
     public void SetString(string key, string value) => Set(key, value);
 
     public void DeleteKey(string key)
     {
-        if (_Values.Remove(key))
+        lock (_Gate)
         {
-            Save();
+            Refresh();
+            if (_Values.Remove(key) || _Pending.ContainsKey(key))
+            {
+                _Pending[key] = null;
+                Save();
+            }
         }
     }
 
     private void Set(string key, object value)
     {
-        if (_Values.TryGetValue(key, out var old) && old.Equals(value))
+        lock (_Gate)
+        {
+            Refresh();
+            if (_Values.TryGetValue(key, out var old) && old.Equals(value) && !_Pending.ContainsKey(key))
+            {
+                return;
+            }
+            Apply(_Values, key, value);
+            _Pending[key] = value;
+            Save();
+        }
+    }
+
+    /// <summary>Sets or deletes one value in <paramref name="values"/>, keeping a rising key's higher value.</summary>
+    private void Apply(Dictionary<string, object> values, string key, object? value)
+    {
+        if (value is null)
+        {
+            values.Remove(key);
+            return;
+        }
+        if (_RisingKeys.Contains(key) && AsInt(value) is { } wanted
+            && values.TryGetValue(key, out var current) && AsInt(current) is { } kept && kept > wanted)
         {
             return;
         }
-        _Values[key] = value;
-        Save();
+        values[key] = value;
     }
 
+    private static int? AsInt(object value) => value switch
+    {
+        int i => i,
+        string s when int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
+        _ => null,
+    };
+
+    /// <summary>Takes in what another process saved since this store last read or wrote the file.</summary>
+    private void Refresh()
+    {
+        var stamp = FileStamp.Of(FilePath);
+        if (stamp == _Seen || !stamp.Exists)
+        {
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        // a file that does not parse is dealt with by the next save, under the lock
+        if (SettingsFileFormat.TryRead(bytes, out _) is { } disk)
+        {
+            Merge(disk);
+            _Seen = stamp;
+        }
+    }
+
+    private void Merge(Dictionary<string, object> disk)
+    {
+        foreach (var (key, value) in _Pending)
+        {
+            Apply(disk, key, value);
+        }
+        _Values = disk;
+    }
+
+    /// <summary>Writes this store's changes over what is on disk now. A failure keeps them for the next save.</summary>
     private void Save()
     {
-        var bytes = SettingsFileFormat.Write(_Values);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (AcquireLock())
+            {
+                RemoveOrphanedTemporaryFiles();
+                var disk = ReadUnderLock() ?? new Dictionary<string, object>(_Values, StringComparer.Ordinal);
+                Merge(disk);
+                Write(SettingsFileFormat.Write(_Values));
+                _Pending.Clear();
+                _Seen = FileStamp.Of(FilePath);
+            }
+            if (_SaveFailing)
+            {
+                _SaveFailing = false;
+                _Log.Log($"settings: saving to {FilePath} works again");
+            }
+        }
+        catch (Exception e)
+        {
+            // the game goes on whatever the disk does; one line per run of failures: a read-only folder must not fill the log
+            if (!_SaveFailing)
+            {
+                _SaveFailing = true;
+                _Log.Log($"settings: cannot save to {FilePath} ({e.Message}); the changes are kept and saved with the next one");
+            }
+            TryDelete(_TempPath);
+        }
+    }
+
+    private FileStream AcquireLock()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var attempt = 0;
+        while (true)
+        {
+            try
+            {
+                // FileShare.None is an exclusive lock on the file among processes, and among the stores of one
+                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (e is not DirectoryNotFoundException && !Directory.Exists(LockPath))
+            {
+                if (Stopwatch.GetElapsedTime(started) >= LockWait)
+                {
+                    throw new TimeoutException($"another game has held {LockPath} for {LockWait.TotalSeconds:0} s", e);
+                }
+                Thread.Sleep(Math.Min(1 + attempt++, 15));
+            }
+        }
+    }
+
+    /// <summary>The file's values now; null when there is none. An unreadable file is set aside and our own view used instead.</summary>
+    private Dictionary<string, object>? ReadUnderLock()
+    {
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        {
+            return null;
+        }
+        return TryLoad(FilePath, "settings file");
+    }
+
+    private void Write(byte[] bytes)
+    {
+        using (var stream = new FileStream(_TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -76,35 +277,64 @@ public sealed class FileSettingsStore : ISettingsStore
         if (File.Exists(FilePath))
         {
             // links the old file as the backup, then renames the new one over it
-            File.Replace(temp, FilePath, BackupPath, ignoreMetadataErrors: true);
+            File.Replace(_TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
         }
         else
         {
-            File.Move(temp, FilePath);
+            File.Move(_TempPath, FilePath);
         }
         DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
+    }
+
+    // only a writer holding the lock has a temporary file, so under the lock any other is left by a crash
+    private void RemoveOrphanedTemporaryFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        foreach (var orphan in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*tmp"))
+        {
+            TryDelete(orphan);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private Dictionary<string, object> Load(out bool restored)
     {
         restored = false;
-        var values = TryLoad(FilePath, "settings");
-        if (values is not null)
+        lock (_Gate)
         {
-            return values;
+            _Seen = FileStamp.Of(FilePath);
+            var values = TryLoad(FilePath, "settings file");
+            if (values is not null)
+            {
+                return values;
+            }
+            var backup = File.Exists(BackupPath) ? TryLoad(BackupPath, "settings backup") : null;
+            if (backup is null)
+            {
+                return new Dictionary<string, object>(StringComparer.Ordinal);
+            }
+            _Log.Log($"settings: using {backup.Count} values from the backup {BackupPath}");
+            restored = true;
+            return backup;
         }
-        var backup = TryLoad(BackupPath, "the settings backup");
-        if (backup is null)
-        {
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-        _Log.Log($"settings: using {backup.Count} values from the backup {BackupPath}");
-        restored = true;
-        return backup;
     }
 
     private Dictionary<string, object>? TryLoad(string path, string what)
     {
+        if (SetAsideIfFolder(path, what))
+        {
+            return null;
+        }
         byte[] bytes;
         try
         {
@@ -114,25 +344,61 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _Log.Log($"settings: the {what} {path} cannot be read ({e.Message}); starting without it");
+            return null;
+        }
         var values = SettingsFileFormat.TryRead(bytes, out var problem);
         if (values is not null)
         {
             return values;
         }
-        var aside = SetAside(path);
-        _Log.Log($"settings: {what} file {path} cannot be read: {problem}; moved to {aside}");
+        var aside = SetAside(path, File.Move);
+        _Log.Log($"settings: the {what} {path} cannot be read: {problem}; {aside}");
         return null;
     }
 
-    private string SetAside(string path)
+    private bool SetAsideIfFolder(string path, string what)
     {
-        var stamp = _Now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        if (!Directory.Exists(path))
+        {
+            return false;
+        }
+        var aside = SetAside(path, (from, to) => Directory.Move(from, to));
+        _Log.Log($"settings: a folder stands where the {what} {path} belongs; {aside}");
+        return true;
+    }
+
+    /// <summary>Moves the unreadable thing aside under a dated name; says where it went, or that it could not.</summary>
+    private string SetAside(string path, Action<string, string> move)
+    {
+        var stamp = _Now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
         {
             aside = $"{path}.corrupt-{stamp}-{n}";
         }
-        File.Move(path, aside);
-        return aside;
+        try
+        {
+            move(path, aside);
+            return $"moved to {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it cannot be moved aside ({e.Message})";
+        }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
+
+    /// <summary>What tells one version of the file from the next: a save renames a new file over the old.</summary>
+    private readonly record struct FileStamp(bool Exists, DateTime Written, long Length)
+    {
+        public static FileStamp Of(string path)
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? new FileStamp(true, info.LastWriteTimeUtc, info.Length) : default;
+        }
     }
 }

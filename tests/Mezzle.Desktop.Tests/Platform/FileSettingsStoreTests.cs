@@ -27,10 +27,11 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(42, again.GetInt("HighScore"));
         Assert.Equal("Zoë ×2 “quoted”", again.GetString("name"));
         Assert.False(again.HasKey("gone"));
-        // a value read as the other type falls back to the default instead of converting
+        // a value read as the other type falls back to the default instead of converting, with one line for a text that is no number
+        Assert.Equal(-1, again.GetInt("name", -1));
         Assert.Equal(-1, again.GetInt("name", -1));
         Assert.Equal("none", again.GetString("HighScore", "none"));
-        Assert.Empty(_Log.Lines);
+        Assert.Equal(["settings: \"name\" holds the text \"Zoë ×2 “quoted”\", which is not a whole number; reading -1 instead"], _Log.Lines);
     }
 
     [Fact]
@@ -108,5 +109,67 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal("{\"a\":", File.ReadAllText(_Folder.File("settings.json.corrupt-20260304-123015-1")));
         Assert.Equal("\0\0\0", File.ReadAllText(_Folder.File("settings.json.bak.corrupt-20260304-123015")));
         Assert.Equal(2, _Log.Lines.Count);
+    }
+    [Theory]
+    [InlineData("\"900\"", 900, false)]
+    [InlineData("\" -42 \"", -42, false)]
+    [InlineData("\"9e2\"", 0, true)]
+    [InlineData("\"900 points\"", 0, true)]
+    [InlineData("\"\"", 0, true)]
+    public void AWholeNumberWrittenAsTextReadsAsThatNumberAndOtherTextIsReported(string json, int expected, bool reported)
+    {
+        File.WriteAllText(_Folder.File("settings.json"), $"{{\"overallHighScore\": {json}}}");
+
+        var store = Open();
+
+        Assert.Equal(expected, store.GetInt("overallHighScore"));
+        Assert.Equal(reported, _Log.Lines.Any(l => l.Contains("\"overallHighScore\" holds the text", StringComparison.Ordinal)));
+        store.SetInt("overallHighScore", 1000);
+        Assert.Equal(1000, SettingsFileFormat.TryRead(File.ReadAllBytes(store.FilePath), out _)!["overallHighScore"]);
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("settings.json.bak")]
+    public void AFolderWhereAFileBelongsIsMovedAsideReportedAndTheGameStarts(string name)
+    {
+        var other = name == "settings.json" ? "settings.json.bak" : "settings.json";
+        File.WriteAllText(_Folder.File(other), "{\"level\": 3}");
+        Directory.CreateDirectory(_Folder.File(name));
+        File.WriteAllText(Path.Combine(_Folder.File(name), "inside"), "kept");
+
+        var store = Open();
+        store.SetInt("level", 4);
+
+        Assert.Equal(4, Open().GetInt("level"));
+        var aside = _Folder.File(name + ".corrupt-20260304-123015");
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.Contains(_Log.Lines, l => l.Contains("a folder stands where", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Equal(3, SettingsFileFormat.TryRead(File.ReadAllBytes(store.BackupPath), out _)!["level"]);
+    }
+
+    [Fact]
+    public void ASaveThatFailsIsReportedOnceKeptInMemoryAndWrittenWithTheNextSaveThatWorks()
+    {
+        var store = Open();
+        // a folder in place of the lock file makes every save fail
+        Directory.CreateDirectory(store.LockPath);
+
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        store.DeleteKey("a");
+        store.SetInt("a", 11);
+
+        Assert.Equal((11, "two"), (store.GetInt("a"), store.GetString("b")));
+        Assert.Single(_Log.Lines, l => l.StartsWith("settings: cannot save to", StringComparison.Ordinal));
+        Assert.False(File.Exists(store.FilePath));
+
+        Directory.Delete(store.LockPath);
+        store.SetInt("c", 3);
+
+        var saved = SettingsFileFormat.TryRead(File.ReadAllBytes(store.FilePath), out _)!;
+        Assert.Equal((11, "two", 3), ((int)saved["a"], (string)saved["b"], (int)saved["c"]));
+        Assert.Contains(_Log.Lines, l => l.EndsWith("works again", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_Folder.Path, "*.tmp"));
     }
 }
