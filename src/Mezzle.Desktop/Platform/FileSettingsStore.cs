@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using Mezzle.Engine.Platform;
 
 namespace Mezzle.Desktop.Platform;
 
 /// <summary>
-/// Settings kept in a JSON file that several game processes may share. A save takes a lock file, reads
+/// Settings kept in a JSON file that several game processes may share. A save takes a lock named after the file, reads
 /// what is on disk now, lays this store's own changes over it and replaces the file atomically (a
 /// temporary file of this writer's own, flushed, renamed over the old file, whose previous content stays
 /// as the backup), so no process loses what another wrote. Reads pick up another process's saves.
@@ -22,6 +21,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly Func<DateTime> _Now;
     private readonly HashSet<string> _RisingKeys;
     private readonly string _TempPath;
+    private readonly Mutex _FileLock;
     // this store's changes not yet on disk; a null value is a deletion
     private readonly Dictionary<string, object?> _Pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _ReportedKeys = new(StringComparer.Ordinal);
@@ -37,7 +37,10 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         FilePath = Path.Combine(folder, "settings.json");
         BackupPath = FilePath + ".bak";
-        LockPath = FilePath + ".lock";
+        // a named mutex is released by the system when its holder dies, and its waiters are woken in turn, so a
+        // busy writer cannot starve another; Global: two terminals are two sessions
+        _FileLock = new Mutex(false, @"Global\mezzle-settings-" + Convert.ToHexString(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(FilePath))))[..32]);
         _TempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         _Log = log;
         _Now = now;
@@ -70,8 +73,6 @@ public sealed class FileSettingsStore : ISettingsStore
     public string FilePath { get; }
 
     public string BackupPath { get; }
-
-    public string LockPath { get; }
 
     public bool HasKey(string key)
     {
@@ -235,26 +236,25 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private FileStream AcquireLock()
+    private HeldLock AcquireLock()
     {
-        var started = Stopwatch.GetTimestamp();
-        var attempt = 0;
-        while (true)
+        try
         {
-            try
+            if (!_FileLock.WaitOne(LockWait))
             {
-                // FileShare.None is an exclusive lock on the file among processes, and among the stores of one
-                return new FileStream(LockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException e) when (e is not DirectoryNotFoundException && !Directory.Exists(LockPath))
-            {
-                if (Stopwatch.GetElapsedTime(started) >= LockWait)
-                {
-                    throw new TimeoutException($"another game has held {LockPath} for {LockWait.TotalSeconds:0} s", e);
-                }
-                Thread.Sleep(Math.Min(1 + attempt++, 15));
+                throw new TimeoutException($"another game has held the lock on {FilePath} for {LockWait.TotalSeconds:0} s");
             }
         }
+        catch (AbandonedMutexException)
+        {
+            // its holder died mid-save; the file is whole all the same, since a save only ever renames a finished file
+        }
+        return new HeldLock(_FileLock);
+    }
+
+    private readonly struct HeldLock(Mutex mutex) : IDisposable
+    {
+        public void Dispose() => mutex.ReleaseMutex();
     }
 
     /// <summary>The file's values now; null when there is none. An unreadable file is set aside and our own view used instead.</summary>

@@ -151,9 +151,11 @@ public sealed class FileSettingsStoreTests : IDisposable
     [Fact]
     public void ASaveThatFailsIsReportedOnceKeptInMemoryAndWrittenWithTheNextSaveThatWorks()
     {
-        var store = Open();
-        // a folder in place of the lock file makes every save fail
-        Directory.CreateDirectory(store.LockPath);
+        var folder = _Folder.File("config");
+        var store = new FileSettingsStore(folder, _Log, () => Noon);
+        // a file where the settings folder belongs makes every save fail
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "in the way");
 
         store.SetInt("a", 1);
         store.SetString("b", "two");
@@ -162,14 +164,13 @@ public sealed class FileSettingsStoreTests : IDisposable
 
         Assert.Equal((11, "two"), (store.GetInt("a"), store.GetString("b")));
         Assert.Single(_Log.Lines, l => l.StartsWith("settings: cannot save to", StringComparison.Ordinal));
-        Assert.False(File.Exists(store.FilePath));
 
-        Directory.Delete(store.LockPath);
+        File.Delete(folder);
         store.SetInt("c", 3);
 
         var saved = SettingsFileFormat.TryRead(File.ReadAllBytes(store.FilePath), out _)!;
         Assert.Equal((11, "two", 3), ((int)saved["a"], (string)saved["b"], (int)saved["c"]));
         Assert.Contains(_Log.Lines, l => l.EndsWith("works again", StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFiles(_Folder.Path, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 }

@@ -42,6 +42,12 @@ public sealed class SettingsCrashTests : IDisposable
             }
 
             var context = $"(seed {seed}, round {rounds}, last stored {acknowledged})";
+            if (!File.Exists(_Folder.File("settings.json")))
+            {
+                // killed before its first save: nothing was stored, so there is nothing to lose
+                Assert.True(acknowledged == 0, $"the file is gone {context}");
+                continue;
+            }
             var values = SettingsFileFormat.TryRead(File.ReadAllBytes(_Folder.File("settings.json")), out var problem);
             Assert.True(values is not null, $"the file does not parse: {problem} {context}");
             var counter = values.TryGetValue("counter", out var c) ? (int)c : 0;
