@@ -1,6 +1,5 @@
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Input;
-using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 
 namespace Mezzle.Desktop.Capture;
@@ -8,7 +7,7 @@ namespace Mezzle.Desktop.Capture;
 /// <summary>
 /// One fixed walk through every screen, as a player would take it: the same keys and clicks on the same
 /// frames of the same clock, so two builds can be compared picture by picture. Each stop hands a name to
-/// <see cref="Shot"/>; a stop whose screen is not what the walk expects ends it with a clear reason.
+/// the picture taker; a stop whose screen is not what the walk expects ends it with a clear reason.
 /// </summary>
 internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
 {

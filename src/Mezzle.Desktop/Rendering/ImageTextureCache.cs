@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Mezzle.Engine.Rendering;
 using Raylib_cs;
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Mezzle.Engine.Resources;
 
 namespace Mezzle.Engine.Text;

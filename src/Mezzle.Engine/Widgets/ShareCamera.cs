@@ -1,5 +1,5 @@
-using Mezzle.Engine.Platform;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;

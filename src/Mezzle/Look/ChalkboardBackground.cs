@@ -1,6 +1,5 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
-using Mezzle.Engine.Widgets;
 
 namespace Mezzle.Look;
 

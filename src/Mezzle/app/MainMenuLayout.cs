@@ -2,7 +2,6 @@ using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
 using Mezzle.InfoPages;

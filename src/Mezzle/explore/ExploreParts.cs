@@ -1,4 +1,3 @@
-using Mezzle.Browsing;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 

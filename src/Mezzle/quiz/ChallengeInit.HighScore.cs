@@ -1,5 +1,4 @@
 using Mezzle.Engine.Platform;
-using Mezzle.Platform;
 using Mezzle.Sharing;
 
 /// <summary>The quiz's part in the high score: storing and submitting it, and sharing its card.</summary>

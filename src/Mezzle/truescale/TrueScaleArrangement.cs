@@ -1,10 +1,9 @@
 using System.Numerics;
-using Mezzle.Engine.Platform;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
-using Mezzle.Look;
 using Mezzle.Engine.Widgets;
-using Mezzle.Measures;
+using Mezzle.Look;
 
 namespace Mezzle.TrueScale;
 

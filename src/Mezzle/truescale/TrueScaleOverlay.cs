@@ -1,9 +1,9 @@
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Look;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.TrueScale;
 

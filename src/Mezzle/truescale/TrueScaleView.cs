@@ -4,7 +4,6 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
 using Mezzle.Look;
 using Mezzle.Measures;

@@ -1,7 +1,7 @@
 using Mezzle.Engine.Rendering;
-using Mezzle.Look;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 
 namespace Mezzle.Desktop.Tests.Window;
 

@@ -3,7 +3,6 @@ using Mezzle.App;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
 namespace Mezzle.Desktop.Tests.Window;

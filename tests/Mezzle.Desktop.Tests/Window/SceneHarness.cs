@@ -1,6 +1,6 @@
 using Mezzle.Desktop.Rendering;
-using Mezzle.Engine.Headless;
 using Mezzle.Engine.Audio;
+using Mezzle.Engine.Headless;
 using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;

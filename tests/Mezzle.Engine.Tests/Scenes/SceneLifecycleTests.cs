@@ -1,4 +1,3 @@
-using Mezzle.Engine.Headless;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Widgets;

@@ -1,4 +1,3 @@
-using Mezzle.Engine.Resources;
 using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Text;
 

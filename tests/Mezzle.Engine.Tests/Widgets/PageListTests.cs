@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
-using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Widgets;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Mezzle.Engine.Headless;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Styling;
 using Mezzle.Engine.Tests.Support;
 using Mezzle.Engine.Widgets;
 

@@ -2,7 +2,6 @@ using Mezzle.App;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Widgets;
-using Mezzle.Platform;
 using Mezzle.Tests.Support;
 using Tables = Mezzle.Tests.Support.Catalogue;
 

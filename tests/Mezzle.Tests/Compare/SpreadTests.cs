@@ -1,5 +1,4 @@
 using Mezzle.Tests.Support;
-using Vantor.Shared;
 
 namespace Mezzle.Tests.Compare;
 

@@ -4,7 +4,6 @@ using Mezzle.Engine.Headless;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
-using Mezzle.Platform;
 using Mezzle.Tests.Support;
 using Tables = Mezzle.Tests.Support.Catalogue;
 

@@ -1,4 +1,3 @@
-using Mezzle.App;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;

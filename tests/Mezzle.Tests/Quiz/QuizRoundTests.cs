@@ -1,6 +1,6 @@
-using Vantor.Shared;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
+using Vantor.Shared;
 
 namespace Mezzle.Tests.Quiz;
 

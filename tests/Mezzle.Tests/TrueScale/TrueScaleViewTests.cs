@@ -171,9 +171,21 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
         var unit = label[(label.IndexOf(' ', StringComparison.Ordinal) + 1)..];
         var sizes = new Dictionary<string, double>
         {
-            ["mm"] = 0.001, ["cm"] = 0.01, ["m"] = 1, ["km"] = 1000, ["in"] = 0.0254, ["ft"] = 0.3048, ["mi"] = 1609.344,
-            ["mg"] = 1e-6, ["g"] = 0.001, ["kg"] = 1, ["t"] = 1000, ["oz"] = 0.028349523125, ["lb"] = 0.45359237,
-            ["ton"] = 907.18474, ["tons"] = 907.18474,
+            ["mm"] = 0.001,
+            ["cm"] = 0.01,
+            ["m"] = 1,
+            ["km"] = 1000,
+            ["in"] = 0.0254,
+            ["ft"] = 0.3048,
+            ["mi"] = 1609.344,
+            ["mg"] = 1e-6,
+            ["g"] = 0.001,
+            ["kg"] = 1,
+            ["t"] = 1000,
+            ["oz"] = 0.028349523125,
+            ["lb"] = 0.45359237,
+            ["ton"] = 907.18474,
+            ["tons"] = 907.18474,
         };
         return number * sizes[unit];
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
 namespace Mezzle.Quiz;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mezzle.App;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;

@@ -3,7 +3,6 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
-using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 using Mezzle.Platform;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
-using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 using Mezzle.Platform;
