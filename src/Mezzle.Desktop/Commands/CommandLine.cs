@@ -12,6 +12,9 @@ public static class CommandLine
           export-testdata [--out PATH] [--count N]
                                      write the quiz review table
           contact-sheet [--out PATH] draw every item graphic into one picture
+          true-scale-sheet [--out PREFIX] [--units metric|imperial]
+                                     draw the true-scale view for five pairs a dimension,
+                                     portrait and landscape
           capture-screens --out DIR [--size WxH]
                                      walk every screen on a fixed clock and save each as a PNG
           --bench-frames N [--scene NAME] [--browse]
@@ -38,6 +41,8 @@ public static class CommandLine
                 return ExportTestDataDispatch.Run(rest, output, error);
             case "contact-sheet":
                 return ContactSheetCommand.Run(rest);
+            case "true-scale-sheet":
+                return TrueScaleSheetCommand.Run(rest, output, error);
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots

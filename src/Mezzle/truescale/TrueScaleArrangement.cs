@@ -68,6 +68,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var picture = TrueScalePlanner.Plan(subject, stage.Size, floor);
         View.Picture = picture;
         p.CountLine.Text = View.CountLine(picture.Mode);
+        p.Title.Text = TrueScaleView.Title(subject.Dimension, picture.Mode);
         var drawn = picture.Mode != TrueScaleMode.Unmeasured;
 
         Place(p.Floor.Object, new RectF(stage.Width * 0.02f, floor - 3, stage.Width * 0.96f, 6));

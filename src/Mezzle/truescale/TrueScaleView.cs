@@ -89,7 +89,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         _CopiesUsed = Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0;
         EnsureCopies(_CopiesUsed, smallMesh);
 
-        Parts.Title.Text = Title(dimension);
+        Parts.Title.Text = Title(dimension, TrueScaleMode.Copies);
         Parts.Measures.Text = MeasureFormatter.Pair(big.Singular, bigValue, small.Singular, smallValue, dimension, Units);
         Parts.BigName.Text = big.Singular;
         Parts.SmallName.Text = small.Singular;
@@ -188,7 +188,10 @@ public sealed class TrueScaleView : Component, IKeyHandler
     private static Vector2 ShapeOf(TriangleMesh? mesh) =>
         mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;
 
-    private static string Title(SizeDimension dimension) => dimension switch
+    /// <summary>The heading; a balance or a packing only when the copies are drawn.</summary>
+    internal static string Title(SizeDimension dimension, TrueScaleMode mode) => mode != TrueScaleMode.Copies
+        ? char.ToUpperInvariant(SizeDimensions.NameOf(dimension)[0]) + SizeDimensions.NameOf(dimension)[1..] + ", to scale"
+        : dimension switch
     {
         SizeDimension.Height => "Height, to scale",
         SizeDimension.Width => "Width, to scale",
