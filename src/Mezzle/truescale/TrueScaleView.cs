@@ -189,15 +189,21 @@ public sealed class TrueScaleView : Component, IKeyHandler
         mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;
 
     /// <summary>The heading; a balance or a packing only when the copies are drawn.</summary>
-    internal static string Title(SizeDimension dimension, TrueScaleMode mode) => mode != TrueScaleMode.Copies
-        ? char.ToUpperInvariant(SizeDimensions.NameOf(dimension)[0]) + SizeDimensions.NameOf(dimension)[1..] + ", to scale"
-        : dimension switch
+    internal static string Title(SizeDimension dimension, TrueScaleMode mode)
     {
-        SizeDimension.Height => "Height, to scale",
-        SizeDimension.Width => "Width, to scale",
-        SizeDimension.Weight => "Weight, on a balance",
-        _ => "Volume, packed in",
-    };
+        if (mode != TrueScaleMode.Copies)
+        {
+            var name = SizeDimensions.NameOf(dimension);
+            return char.ToUpperInvariant(name[0]) + name[1..] + ", to scale";
+        }
+        return dimension switch
+        {
+            SizeDimension.Height => "Height, to scale",
+            SizeDimension.Width => "Width, to scale",
+            SizeDimension.Weight => "Weight, on a balance",
+            _ => "Volume, packed in",
+        };
+    }
 
     /// <summary>What the picture shows of the count, once the arrangement knows how it is drawn.</summary>
     internal string CountLine(TrueScaleMode mode)
