@@ -11,13 +11,15 @@ public abstract class ScreenArrangement : ShapeArrangement
 {
     private bool _Placed;
 
+    /// <summary>
+    /// Places the fixed part at once, for an object made during a frame whose own rectangle the arrangement
+    /// sets: the layout pass resolves an object before its components run.
+    /// </summary>
+    public void PlaceNow() => PlaceOnce(Rect.CanvasRect);
+
     protected sealed override void Arrange(RectF canvas, bool landscape)
     {
-        if (!_Placed)
-        {
-            _Placed = true;
-            PlaceFixed(canvas);
-        }
+        PlaceOnce(canvas);
         if (landscape)
         {
             Landscape(canvas);
@@ -25,6 +27,15 @@ public abstract class ScreenArrangement : ShapeArrangement
         else
         {
             Portrait(canvas);
+        }
+    }
+
+    private void PlaceOnce(RectF canvas)
+    {
+        if (!_Placed)
+        {
+            _Placed = true;
+            PlaceFixed(canvas);
         }
     }
 

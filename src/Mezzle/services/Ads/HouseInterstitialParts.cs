@@ -1,0 +1,7 @@
+using Mezzle.Engine.Widgets;
+
+namespace Mezzle.HouseAds;
+
+/// <summary>The house interstitial's objects that its arrangement places, as the layout made and named them.</summary>
+internal sealed record HouseInterstitialParts(Panel Card, HouseAdBadge Badge, TextLabel Brand, MeshGraphic Graphic,
+    RichTextLabel Headline, RichTextLabel Body, Button Close);
