@@ -7,10 +7,10 @@ using Mezzle.Engine.Rendering;
 namespace Mezzle.Engine.Scenes;
 
 /// <summary>
-/// The running game and its frame loop. Each <see cref="RunFrame"/>: start the components that have not
-/// started, deliver the polled input, run every component's per-frame step, then its timers and routines,
-/// swap the scene if one was asked for, and lay the screen out. The host then draws
-/// (<see cref="BuildDrawList"/>) or records.
+/// The running game and its frame loop. Each <see cref="RunFrame"/>: run the work posted to the frame
+/// thread, start the components that have not started, deliver the polled input, run every component's
+/// per-frame step, then its timers and routines, let go of input held by what was hidden, swap the scene if
+/// one was asked for, and lay the screen out. The host (<see cref="Hosting.GameHost"/>) then presents it.
 /// </summary>
 public sealed class Game
 {
