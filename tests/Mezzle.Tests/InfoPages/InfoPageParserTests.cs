@@ -87,4 +87,50 @@ public sealed class InfoPageParserTests
         Assert.Contains(blocks, b => b.PlainText.Contains(mentions, StringComparison.Ordinal));
         Assert.All(blocks.SelectMany(b => b.Links), l => Assert.True(l.StartsWith("https://", StringComparison.Ordinal) || l.StartsWith('/'), l));
     }
+    /// <summary>
+    /// The packaged pages' blocks, as the parser gave them before white space was collapsed in one pass:
+    /// kind, markup and links, one block a line. A change to a page changes its file here too.
+    /// </summary>
+    [Theory]
+    [InlineData("appabout")]
+    [InlineData("applegal")]
+    public void ThePackagedPagesGiveTheBlocksTheyAlwaysGave(string page)
+    {
+        var blocks = InfoPageParser.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, "Pages", page + ".html")));
+        var expected = File.ReadAllLines(Path.Combine(ContentFolder.RepositoryRoot, "tests", "Mezzle.Tests", "InfoPages", "Expected", page + ".blocks.tsv"));
+        Assert.Equal(expected, blocks.Select(b => $"{b.Kind}\t{b.Markup}\t{string.Join(" ", b.Links)}"));
+    }
+
+    public static TheoryData<string, string[]> Spacing => new()
+    {
+        { "<p><b> hello</b> world</p>", ["<c=chalkYellow> hello</c> world"] },
+        { "<p>a <b> </b> b</p>", ["a <c=chalkYellow></c>b"] },
+        { "<p>x<br> y <br>z</p>", ["x<br>y <br>z"] },
+        { "<ul><li> <i> one </i> two</li></ul>", ["\u2022 <c=chalkDim>one </c>two"] },
+        { "<p>  </p><p><b></b></p><p><b> </b></p>", [] },
+        { "<p>tab\tand\nnewline\u00a0nbsp</p>", ["tab and newline nbsp"] },
+        { "<p><a href=\"x\"> link </a> after</p>", ["<c=qHighlight> link </c>after"] },
+        { "<p><b><i> deep </i></b>text</p>", ["<c=chalkYellow><c=chalkDim> deep </c></c>text"] },
+        { "<ol><li>   </li><li><b> b</b></li><li><br> c</li></ol>", ["2. <c=chalkYellow>b</c>", "3. <br>c"] },
+        { "<p><br><br> two breaks</p><p>end <b>bold </b></p>", ["<br><br>two breaks", "end <c=chalkYellow>bold </c>"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spacing))]
+    public void WhiteSpaceRunsReadAsOneSpaceBetweenTagsAndNoneAfterABreak(string html, string[] markup) =>
+        Assert.Equal(markup, InfoPageParser.Parse(html).Select(b => b.Markup));
+
+    [Fact]
+    public void APageNestedDeeperThanTheLimitIsRefusedAndOneWithinItIsShown()
+    {
+        var hostile = string.Concat(Enumerable.Repeat("<div><b>", 50_000)) + "x";
+        Assert.Equal([InfoPageParser.TooDeepMessage], InfoPageParser.Parse(hostile).Select(b => b.Markup));
+
+        // deep but within the limit, with unclosed paragraphs and list items that a page may leave open
+        var deep = string.Concat(Enumerable.Repeat("<div>", InfoPageParser.MaxNesting - 1)) + "<p>inside"
+            + string.Concat(Enumerable.Repeat("<ul><li>item</ul>", 3000)) + "<p>after";
+        var blocks = InfoPageParser.Parse(deep);
+        Assert.Equal("inside", blocks[0].Markup);
+        Assert.Equal("after", blocks[^1].Markup);
+    }
 }

@@ -21,8 +21,29 @@ public static class InfoPageParser
         "form", "input", "button", "select", "textarea", "video", "audio", "head", "title", "meta", "link",
     };
 
+    /// <summary>
+    /// Open elements beyond which a page is not parsed: the HTML parser checks its stack of open elements
+    /// at each tag, so a page of thousands of unclosed tags costs time that grows with the square of its size.
+    /// </summary>
+    public const int MaxNesting = 1000;
+
+    public const string TooDeepMessage = "This page is nested too deeply to be shown.";
+
+    // elements that hold nothing, or whose end tag a page may leave out: neither deepens a real page
+    private static readonly HashSet<string> NotNesting = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "area", "base", "br", "col", "embed", "hr", "img", "input", "link", "meta", "source", "track", "wbr",
+        "p", "li", "dt", "dd", "option", "optgroup", "tr", "td", "th", "thead", "tbody", "tfoot", "rb", "rt", "rp",
+        "html", "head", "body", "colgroup", "caption",
+    };
+
+    /// <summary>The page's blocks, in time that grows in step with the page's length.</summary>
     public static IReadOnlyList<PageBlock> Parse(string html)
     {
+        if (NestsTooDeeply(html))
+        {
+            return [new PageBlock(PageBlockKind.Paragraph, TooDeepMessage, [])];
+        }
         // the parser alone never runs scripts: no scripting engine is configured
         var document = new HtmlParser(new HtmlParserOptions { IsScripting = false }).ParseDocument(html);
         var blocks = new List<PageBlock>();
@@ -31,6 +52,37 @@ public static class InfoPageParser
             Blocks(body, blocks);
         }
         return blocks;
+    }
+
+    /// <summary>A count of open tags in one pass over the text; an over-estimate for odd pages, never an under-estimate that matters.</summary>
+    private static bool NestsTooDeeply(string html)
+    {
+        var depth = 0;
+        var lookup = NotNesting.GetAlternateLookup<ReadOnlySpan<char>>();
+        for (var i = html.IndexOf('<'); i >= 0 && i + 1 < html.Length; i = html.IndexOf('<', i + 1))
+        {
+            var closing = html[i + 1] == '/';
+            var start = closing ? i + 2 : i + 1;
+            var end = start;
+            while (end < html.Length && char.IsAsciiLetterOrDigit(html[end]))
+            {
+                end++;
+            }
+            // comments, doctypes and a bare "<" in text name no element
+            if (end == start || !char.IsAsciiLetter(html[start]) || lookup.Contains(html.AsSpan(start, end - start)))
+            {
+                continue;
+            }
+            if (closing)
+            {
+                depth = Math.Max(0, depth - 1);
+            }
+            else if (++depth > MaxNesting)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Blocks(INode parent, List<PageBlock> blocks)
@@ -108,13 +160,26 @@ public static class InfoPageParser
         or "address" or "dl" or "dt" or "dd" or "figure" or "figcaption" or "table" or "hr"
         || Skipped.Contains(e.LocalName);
 
-    /// <summary>The inline text of one block, gathered as markup.</summary>
+    /// <summary>
+    /// The inline text of one block, gathered as markup. What the markup ends with is kept as it grows, so
+    /// collapsing white space costs the same at every character however long the block is.
+    /// </summary>
     private sealed class Inline(string prefix = "")
     {
         private readonly StringBuilder _Markup = new(prefix);
         private readonly List<string> _Links = [];
         private readonly int _PrefixLength = prefix.Length;
+        private Tail _Tail = TailOf(prefix);
         private bool _InLink;
+
+        /// <summary>The last thing in the markup that shows, colour tags aside.</summary>
+        private enum Tail
+        {
+            Nothing,
+            Space,
+            Break,
+            Text,
+        }
 
         public void Add(INode node)
         {
@@ -127,6 +192,7 @@ public static class InfoPageParser
                     break;
                 case IElement e when e.LocalName == "br":
                     _Markup.Append("<br>");
+                    _Tail = Tail.Break;
                     break;
                 case IElement e when e.LocalName == "a" && !_InLink && e.GetAttribute("href") is { Length: > 0 } href:
                     _Links.Add(href.Trim());
@@ -165,24 +231,22 @@ public static class InfoPageParser
             {
                 if (char.IsWhiteSpace(ch))
                 {
-                    // runs of white space read as one space, as a browser shows them
-                    if (_Markup.Length > _PrefixLength && !EndsWithSpace())
+                    // runs of white space read as one space, as a browser shows them, and none follows a break
+                    if (_Markup.Length > _PrefixLength && _Tail is Tail.Nothing or Tail.Text)
                     {
                         _Markup.Append(' ');
+                        _Tail = Tail.Space;
                     }
                     continue;
                 }
                 // "<" would start markup of our own; the look-alike keeps page text plain
                 _Markup.Append(ch == '<' ? '\u2039' : ch);
+                _Tail = Tail.Text;
             }
         }
 
-        private bool EndsWithSpace()
-        {
-            var s = _Markup.ToString();
-            var trimmed = System.Text.RegularExpressions.Regex.Replace(s, "(<c=[^>]*>|</c>)+$", "");
-            return trimmed.EndsWith(' ') || trimmed.EndsWith("<br>", StringComparison.Ordinal);
-        }
+        private static Tail TailOf(string prefix) =>
+            prefix.Length == 0 ? Tail.Nothing : prefix[^1] == ' ' ? Tail.Space : Tail.Text;
 
         public void FlushTo(List<PageBlock> blocks, PageBlockKind kind)
         {
@@ -193,6 +257,7 @@ public static class InfoPageParser
                 blocks.Add(new PageBlock(kind, markup, [.. _Links]));
             }
             _Markup.Clear().Append(prefix);
+            _Tail = TailOf(prefix);
             _Links.Clear();
         }
     }
