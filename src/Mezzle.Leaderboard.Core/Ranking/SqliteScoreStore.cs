@@ -1,12 +1,15 @@
+using Mezzle.Leaderboard.Sqlite;
 using Microsoft.Data.Sqlite;
 
 namespace Mezzle.Leaderboard.Ranking;
 
-/// <summary>Boards in one SQLite file: a row per board and user holding the best score and its id.</summary>
+/// <summary>
+/// Boards in one SQLite file: a row per board and user holding the best score and its id, and the counts
+/// of <see cref="RankCounts"/> that give a rank without counting the rows above it.
+/// </summary>
 public sealed class SqliteScoreStore : IScoreStore
 {
     private const string Schema = """
-        PRAGMA journal_mode = WAL;
         CREATE TABLE IF NOT EXISTS scores (
             board TEXT NOT NULL,
             user_name TEXT NOT NULL,
@@ -14,89 +17,97 @@ public sealed class SqliteScoreStore : IScoreStore
             score_id TEXT NOT NULL,
             PRIMARY KEY (board, user_name)
         );
-        CREATE INDEX IF NOT EXISTS scores_by_best ON scores (board, best);
+        DROP INDEX IF EXISTS scores_by_best;
         """;
 
-    // the id is made once, with the row; a later save only ever raises the best
-    private const string Upsert = """
-        INSERT INTO scores (board, user_name, best, score_id) VALUES ($board, $user, $score, $id)
-        ON CONFLICT (board, user_name) DO UPDATE SET best = max(best, excluded.best);
-        """;
+    // files written before the counts existed are counted once, on first open
+    private const int CountedVersion = 1;
 
-    private const string Standing = """
-        SELECT s.best, s.score_id,
-               1 + (SELECT COUNT(*) FROM scores o WHERE o.board = s.board AND o.best > s.best)
-        FROM scores s WHERE s.board = $board AND s.user_name = $user;
-        """;
+    private const string Row = "SELECT best, score_id FROM scores WHERE board = $board AND user_name = $user";
 
-    private readonly string _ConnectionString;
+    private readonly SqliteFile _File;
 
-    public SqliteScoreStore(string path)
+    public SqliteScoreStore(SqliteFile file)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        _File = file;
+        file.WriteAsync(connection =>
         {
-            Directory.CreateDirectory(folder);
+            SqliteFile.Execute(connection, Schema + RankCounts.Schema);
+            using var version = connection.CreateCommand();
+            version.CommandText = "PRAGMA user_version";
+            if ((long)version.ExecuteScalar()! < CountedVersion)
+            {
+                CountExisting(connection);
+                SqliteFile.Execute(connection, $"PRAGMA user_version = {CountedVersion}");
+            }
+            return 0;
+        }).GetAwaiter().GetResult();
+    }
+
+    public Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
+        _File.WriteAsync(connection => Save(connection, board, user, score));
+
+    /// <summary>Saves many scores in one transaction (filling a board for a benchmark or an import).</summary>
+    public Task SaveManyAsync(string board, IReadOnlyList<(string User, double Score)> scores) =>
+        _File.WriteAsync(connection =>
+        {
+            foreach (var (user, score) in scores)
+            {
+                Save(connection, board, user, score);
+            }
+            return 0;
+        });
+
+    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
+    {
+        using var connection = _File.OpenReader();
+        // one snapshot for the row and the counts, so a rank never mixes two moments
+        using var transaction = connection.BeginTransaction(deferred: true);
+        var row = ReadRow(connection, transaction, board, user);
+        return Task.FromResult(row is var (best, id)
+            ? new ScoreEntry(user, 1 + RankCounts.Above(connection, transaction, board, best), best, id)
+            : null);
+    }
+
+    private static ScoreEntry Save(SqliteConnection connection, string board, string user, double score)
+    {
+        var row = ReadRow(connection, null, board, user);
+        var (best, id) = row ?? (score, Guid.NewGuid().ToString("N"));
+        if (row is null || score > best)
+        {
+            using var write = connection.CreateCommand();
+            write.CommandText = "INSERT INTO scores (board, user_name, best, score_id) VALUES ($board, $user, $best, $id) ON CONFLICT (board, user_name) DO UPDATE SET best = excluded.best";
+            write.Parameters.AddWithValue("$board", board);
+            write.Parameters.AddWithValue("$user", user);
+            write.Parameters.AddWithValue("$best", score);
+            write.Parameters.AddWithValue("$id", id);
+            write.ExecuteNonQuery();
+            RankCounts.Move(connection, board, row?.Best, score);
+            best = score;
         }
-        _ConnectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 10,
-        }.ToString();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
+        return new ScoreEntry(user, 1 + RankCounts.Above(connection, null, board, best), best, id);
     }
 
-    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
+    private static (double Best, string Id)? ReadRow(SqliteConnection connection, SqliteTransaction? transaction, string board, string user)
     {
-        await using var connection = Open();
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
-        await using (var upsert = connection.CreateCommand())
-        {
-            upsert.Transaction = transaction;
-            upsert.CommandText = Upsert;
-            upsert.Parameters.AddWithValue("$board", board);
-            upsert.Parameters.AddWithValue("$user", user);
-            upsert.Parameters.AddWithValue("$score", score);
-            upsert.Parameters.AddWithValue("$id", Guid.NewGuid().ToString("N"));
-            await upsert.ExecuteNonQueryAsync(cancel);
-        }
-        var entry = await ReadStandingAsync(connection, transaction, board, user, cancel)
-            ?? throw new InvalidOperationException("a saved score is missing from its board");
-        await transaction.CommitAsync(cancel);
-        return entry;
-    }
-
-    public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
-    {
-        await using var connection = Open();
-        return await ReadStandingAsync(connection, null, board, user, cancel);
-    }
-
-    private static async Task<ScoreEntry?> ReadStandingAsync(SqliteConnection connection, SqliteTransaction? transaction,
-        string board, string user, CancellationToken cancel)
-    {
-        await using var query = connection.CreateCommand();
+        using var query = connection.CreateCommand();
         query.Transaction = transaction;
-        query.CommandText = Standing;
+        query.CommandText = Row;
         query.Parameters.AddWithValue("$board", board);
         query.Parameters.AddWithValue("$user", user);
-        await using var reader = await query.ExecuteReaderAsync(cancel);
-        if (!await reader.ReadAsync(cancel))
-        {
-            return null;
-        }
-        return new ScoreEntry(user, reader.GetInt64(2), reader.GetDouble(0), reader.GetString(1));
+        using var reader = query.ExecuteReader();
+        return reader.Read() ? (reader.GetDouble(0), reader.GetString(1)) : null;
     }
 
-    private SqliteConnection Open()
+    private static void CountExisting(SqliteConnection connection)
     {
-        var connection = new SqliteConnection(_ConnectionString);
-        connection.Open();
-        return connection;
+        SqliteFile.Execute(connection, "DELETE FROM score_counts");
+        using var all = connection.CreateCommand();
+        all.CommandText = "SELECT board, best FROM scores";
+        using var reader = all.ExecuteReader();
+        while (reader.Read())
+        {
+            RankCounts.Move(connection, reader.GetString(0), null, reader.GetDouble(1));
+        }
     }
 }

@@ -1,44 +1,51 @@
-using Microsoft.Data.Sqlite;
+using Mezzle.Leaderboard.Sqlite;
 
 namespace Mezzle.Leaderboard.Auth;
 
 /// <summary>Used nonces in the board's SQLite file, so a restart does not reopen the replay window.</summary>
 public sealed class SqliteNonceStore : INonceStore
 {
-    private readonly string _ConnectionString;
-    private readonly TimeProvider _Time;
+    private static readonly TimeSpan _SweepEvery = TimeSpan.FromSeconds(10);
 
-    public SqliteNonceStore(string path, TimeProvider time)
+    private readonly SqliteFile _File;
+    private readonly TimeProvider _Time;
+    private long _NextSweep;
+
+    public SqliteNonceStore(SqliteFile file, TimeProvider time)
     {
+        _File = file;
         _Time = time;
-        _ConnectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true, DefaultTimeout = 10 }.ToString();
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "CREATE TABLE IF NOT EXISTS used_nonces (api_key TEXT NOT NULL, nonce TEXT NOT NULL, expires INTEGER NOT NULL, PRIMARY KEY (api_key, nonce));";
-        command.ExecuteNonQuery();
+        file.WriteAsync(connection =>
+        {
+            SqliteFile.Execute(connection, """
+                CREATE TABLE IF NOT EXISTS used_nonces (api_key TEXT NOT NULL, nonce TEXT NOT NULL, expires INTEGER NOT NULL, PRIMARY KEY (api_key, nonce));
+                CREATE INDEX IF NOT EXISTS used_nonces_by_expiry ON used_nonces (expires);
+                """);
+            return 0;
+        }).GetAwaiter().GetResult();
     }
 
-    public async Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory)
+    public Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory)
     {
         var now = _Time.GetUtcNow().ToUnixTimeSeconds();
-        await using var connection = Open();
-        await using var command = connection.CreateCommand();
-        command.CommandText = """
-            DELETE FROM used_nonces WHERE expires < $now;
-            INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires);
-            SELECT changes();
-            """;
-        command.Parameters.AddWithValue("$now", now);
-        command.Parameters.AddWithValue("$key", apiKey);
-        command.Parameters.AddWithValue("$nonce", nonce);
-        command.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
-        return (long)(await command.ExecuteScalarAsync())! == 1;
-    }
-
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(_ConnectionString);
-        connection.Open();
-        return connection;
+        // expired nonces are swept now and then, not on every call
+        var sweep = now >= Interlocked.Read(ref _NextSweep);
+        if (sweep)
+        {
+            Interlocked.Exchange(ref _NextSweep, now + (long)_SweepEvery.TotalSeconds);
+        }
+        return _File.WriteAsync(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = (sweep ? "DELETE FROM used_nonces WHERE expires < $now;\n" : "") + """
+                INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires);
+                SELECT changes();
+                """;
+            command.Parameters.AddWithValue("$now", now);
+            command.Parameters.AddWithValue("$key", apiKey);
+            command.Parameters.AddWithValue("$nonce", nonce);
+            command.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
+            return (long)command.ExecuteScalar()! == 1;
+        });
     }
 }

@@ -2,6 +2,7 @@ using Mezzle.Leaderboard.Auth;
 using Mezzle.Leaderboard.Endpoints;
 using Mezzle.Leaderboard.Limits;
 using Mezzle.Leaderboard.Ranking;
+using Mezzle.Leaderboard.Sqlite;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Wire;
 using Microsoft.AspNetCore.Diagnostics;
@@ -55,8 +56,9 @@ public static class LeaderboardApp
         }
         else
         {
-            services.AddSingleton<IScoreStore>(_ => new SqliteScoreStore(options.SqlitePath));
-            services.AddSingleton<INonceStore>(s => new SqliteNonceStore(options.SqlitePath, s.GetRequiredService<TimeProvider>()));
+            services.AddSingleton(_ => new SqliteFile(options.SqlitePath));
+            services.AddSingleton<IScoreStore>(s => new SqliteScoreStore(s.GetRequiredService<SqliteFile>()));
+            services.AddSingleton<INonceStore>(s => new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
         }
     }
 

@@ -1,0 +1,102 @@
+using Mezzle.Leaderboard.Auth;
+using Mezzle.Leaderboard.Ranking;
+using Mezzle.Leaderboard.Sqlite;
+using Microsoft.Data.Sqlite;
+
+namespace Mezzle.Leaderboard.Tests.Service;
+
+/// <summary>The SQLite board's ranks come from bucket counts; they must agree with counting the rows above.</summary>
+public sealed class SqliteBoardTests : IDisposable
+{
+    private readonly string _Folder = Directory.CreateTempSubdirectory("mezzle-sqlite-").FullName;
+
+    private string DbPath => Path.Combine(_Folder, "board.db");
+
+    public static TheoryData<string> ScoreShapes => ["whole numbers with many ties", "fractions and huge values", "all equal"];
+
+    [Theory]
+    [MemberData(nameof(ScoreShapes))]
+    public async Task EveryRankEqualsOnePlusTheUsersWithAHigherBest(string shape)
+    {
+        using var file = new SqliteFile(DbPath);
+        var store = new SqliteScoreStore(file);
+        var random = new Random(shape.Length);
+        double Next() => shape switch
+        {
+            "whole numbers with many ties" => random.Next(50),
+            "fractions and huge values" => random.Next(4) switch { 0 => 0, 1 => random.NextDouble(), 2 => Math.Floor(random.NextDouble() * ScoreRules.MaxScore), _ => random.Next(1000) / 8.0 },
+            _ => 7,
+        };
+        var best = new Dictionary<string, double>();
+        for (var i = 0; i < 1500; i++)
+        {
+            var (user, score) = ($"u{random.Next(400)}", Next());
+            var saved = await store.SaveAsync("B", user, score);
+            best[user] = Math.Max(best.GetValueOrDefault(user, double.MinValue), score);
+            Assert.Equal(best[user], saved.Value);
+        }
+
+        foreach (var (user, value) in best)
+        {
+            var entry = await store.GetAsync("B", user);
+            Assert.Equal(1 + best.Values.Count(v => v > value), entry!.Rank);
+        }
+    }
+
+    [Fact]
+    public async Task AFileWrittenBeforeTheCountsIsCountedOnFirstOpen()
+    {
+        using (var old = new SqliteConnection($"Data Source={DbPath}"))
+        {
+            old.Open();
+            SqliteFile.Execute(old, """
+                CREATE TABLE scores (board TEXT NOT NULL, user_name TEXT NOT NULL, best REAL NOT NULL, score_id TEXT NOT NULL, PRIMARY KEY (board, user_name));
+                CREATE INDEX scores_by_best ON scores (board, best);
+                INSERT INTO scores VALUES ('B', 'a', 10, 'id-a'), ('B', 'b', 30, 'id-b'), ('B', 'c', 20, 'id-c'), ('Other', 'z', 99, 'id-z');
+                """);
+        }
+        SqliteConnection.ClearAllPools();
+        using var file = new SqliteFile(DbPath);
+        var store = new SqliteScoreStore(file);
+
+        var ranks = new[] { "a", "b", "c" }.Select(u => store.GetAsync("B", u).Result!.Rank).ToArray();
+        var raised = await store.SaveAsync("B", "a", 40);
+
+        Assert.Equal([3L, 1, 2], ranks);
+        Assert.Equal((1L, "id-a"), (raised.Rank, raised.ScoreId));
+    }
+
+    [Fact]
+    public async Task WritesAreFlushedOnEveryCommitAndOldNoncesAreFoundByIndex()
+    {
+        using var file = new SqliteFile(DbPath);
+        _ = new SqliteNonceStore(file, TimeProvider.System);
+
+        var (synchronous, journal, plan) = await file.WriteAsync(connection =>
+        {
+            string One(string sql)
+            {
+                using var command = connection.CreateCommand();
+                command.CommandText = sql;
+                using var reader = command.ExecuteReader();
+                var rows = new List<string>();
+                while (reader.Read())
+                {
+                    rows.Add(reader.GetValue(reader.FieldCount - 1).ToString()!);
+                }
+                return string.Join("; ", rows);
+            }
+            return (One("PRAGMA synchronous"), One("PRAGMA journal_mode"), One("EXPLAIN QUERY PLAN DELETE FROM used_nonces WHERE expires < 5"));
+        });
+
+        // 2 is FULL
+        Assert.Equal(("2", "wal"), (synchronous, journal));
+        Assert.Contains("used_nonces_by_expiry", plan, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_Folder, recursive: true);
+    }
+}
