@@ -53,7 +53,7 @@ public sealed class SqliteScoreStore : IScoreStore
         {
             foreach (var (user, score) in scores)
             {
-                Save(connection, board, user, score);
+                Raise(connection, board, user, score);
             }
             return 0;
         });
@@ -71,6 +71,13 @@ public sealed class SqliteScoreStore : IScoreStore
 
     private static ScoreEntry Save(SqliteConnection connection, string board, string user, double score)
     {
+        var (best, id) = Raise(connection, board, user, score);
+        return new ScoreEntry(user, 1 + RankCounts.Above(connection, null, board, best), best, id);
+    }
+
+    // keeps the score when it beats the user's best; returns the best and id after
+    private static (double Best, string Id) Raise(SqliteConnection connection, string board, string user, double score)
+    {
         var row = ReadRow(connection, null, board, user);
         var (best, id) = row ?? (score, Guid.NewGuid().ToString("N"));
         if (row is null || score > best)
@@ -85,7 +92,7 @@ public sealed class SqliteScoreStore : IScoreStore
             RankCounts.Move(connection, board, row?.Best, score);
             best = score;
         }
-        return new ScoreEntry(user, 1 + RankCounts.Above(connection, null, board, best), best, id);
+        return (best, id);
     }
 
     private static (double Best, string Id)? ReadRow(SqliteConnection connection, SqliteTransaction? transaction, string board, string user)

@@ -6,12 +6,9 @@ namespace Mezzle.Leaderboard.Endpoints;
 /// <summary>The two calls: save a user's score, and get a user's ranking. Both arrive checked by <see cref="SignedCallMiddleware"/>.</summary>
 public static class ScoreEndpoints
 {
-    /// <summary>The rate-limiting policy on saves.</summary>
-    public const string SavePolicy = "saves";
-
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost(LeaderboardRoutes.SaveScore, SaveScore).WithMetadata(new SignedCallMetadata(CarriesScore: true)).RequireRateLimiting(SavePolicy);
+        app.MapPost(LeaderboardRoutes.SaveScore, SaveScore).WithMetadata(new SignedCallMetadata(CarriesScore: true));
         app.MapPost(LeaderboardRoutes.GetRanking, GetRanking).WithMetadata(new SignedCallMetadata(CarriesScore: false));
     }
 

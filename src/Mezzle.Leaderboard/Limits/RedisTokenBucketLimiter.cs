@@ -1,78 +1,68 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Threading.RateLimiting;
-using StackExchange.Redis;
 
 namespace Mezzle.Leaderboard.Limits;
 
 /// <summary>
-/// One partition's token bucket (a burst of <c>limit</c>, refilled evenly over <c>window</c>) kept in Redis, so
-/// every instance that shares the Redis draws on the same bucket. It is the same rule as the in-process
-/// <see cref="TokenBucketRateLimiter"/>, written as the generic cell rate algorithm: Redis keeps only the
-/// moment the bucket will be full again, and its own clock decides, so the instances' clocks need not agree.
+/// ASP.NET Core's rate limiter over <see cref="RedisTokenBuckets"/>, one bucket per partition. It keeps no
+/// object per partition (the library's partitioned limiter would keep one per player and visit them all ten
+/// times a second); it remembers only the partitions Redis refused, until their next token is due, so a
+/// flood is refused without asking Redis again.
 /// </summary>
-public sealed class RedisTokenBucketLimiter : RateLimiter
+public sealed class RedisTokenBucketLimiter<TResource>(RedisTokenBuckets buckets, Func<TResource, string?> partition) : PartitionedRateLimiter<TResource>
 {
-    // returns 0 when granted, else the microseconds until a token is free
-    private const string TakeScript = """
-        local t = redis.call('TIME')
-        local now = tonumber(t[1]) * 1000000 + tonumber(t[2])
-        local interval = tonumber(ARGV[1])
-        local burst = tonumber(ARGV[2])
-        local full = tonumber(redis.call('GET', KEYS[1]) or now)
-        if full < now then full = now end
-        if full - burst > now then
-          return math.ceil(full - burst - now)
-        end
-        local after = full + interval
-        redis.call('SET', KEYS[1], string.format('%.0f', after), 'PX', math.ceil((after - now) / 1000))
-        return 0
-        """;
+    private const int MaxRemembered = 100_000;
 
-    private readonly IDatabase _Redis;
-    private readonly RedisKey _Key;
-    private readonly RedisValue[] _Arguments;
-    private long _LastUsed = Stopwatch.GetTimestamp();
-    private long _RefusedUntil;
+    private readonly ConcurrentDictionary<string, long> _RefusedUntil = new(StringComparer.Ordinal);
 
-    public RedisTokenBucketLimiter(IDatabase redis, RedisKey key, int limit, TimeSpan window)
+    public override RateLimiterStatistics? GetStatistics(TResource resource) => null;
+
+    // no blocking call to Redis here: an unknown answer lets the middleware go on to AcquireAsync
+    protected override RateLimitLease AttemptAcquireCore(TResource resource, int permitCount) =>
+        partition(resource) is not { } key || permitCount == 0 ? WindowLease.Granted : KnownRefusal(key) ?? new WindowLease(false, null);
+
+    protected override async ValueTask<RateLimitLease> AcquireAsyncCore(TResource resource, int permitCount, CancellationToken cancellationToken)
     {
-        _Redis = redis;
-        _Key = key;
-        var interval = (long)(window.TotalMicroseconds / limit);
-        _Arguments = [interval, interval * (limit - 1)];
-    }
-
-    public override TimeSpan? IdleDuration => Stopwatch.GetElapsedTime(Volatile.Read(ref _LastUsed));
-
-    public override RateLimiterStatistics? GetStatistics() => null;
-
-    // no blocking call to Redis here: a refusal lets the middleware go on to AcquireAsync
-    protected override RateLimitLease AttemptAcquireCore(int permitCount) => KnownRefusal() ?? new WindowLease(false, null);
-
-    protected override async ValueTask<RateLimitLease> AcquireAsyncCore(int permitCount, CancellationToken cancellationToken)
-    {
-        Volatile.Write(ref _LastUsed, Stopwatch.GetTimestamp());
-        if (permitCount == 0)
+        if (partition(resource) is not { } key || permitCount == 0)
         {
             return WindowLease.Granted;
         }
-        if (KnownRefusal() is { } refused)
+        if (KnownRefusal(key) is { } refused)
         {
             return refused;
         }
-        var wait = (long)await _Redis.ScriptEvaluateAsync(TakeScript, [_Key], _Arguments);
-        if (wait <= 0)
+        var wait = await buckets.TakeAsync(key);
+        if (wait == TimeSpan.Zero)
         {
             return WindowLease.Granted;
         }
-        // a flooding player is refused from memory until a token is due, without asking Redis again
-        Volatile.Write(ref _RefusedUntil, Stopwatch.GetTimestamp() + (long)(wait / 1e6 * Stopwatch.Frequency));
-        return new WindowLease(false, TimeSpan.FromMicroseconds(wait));
+        Remember(key, wait);
+        return new WindowLease(false, wait);
     }
 
-    private WindowLease? KnownRefusal()
+    private WindowLease? KnownRefusal(string key)
     {
-        var left = Volatile.Read(ref _RefusedUntil) - Stopwatch.GetTimestamp();
-        return left > 0 ? new WindowLease(false, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency)) : null;
+        if (!_RefusedUntil.TryGetValue(key, out var until))
+        {
+            return null;
+        }
+        var left = until - Stopwatch.GetTimestamp();
+        if (left > 0)
+        {
+            return new WindowLease(false, TimeSpan.FromSeconds((double)left / Stopwatch.Frequency));
+        }
+        _RefusedUntil.TryRemove(new KeyValuePair<string, long>(key, until));
+        return null;
+    }
+
+    private void Remember(string key, TimeSpan wait)
+    {
+        if (_RefusedUntil.Count >= MaxRemembered)
+        {
+            // only a memory of Redis's answers: dropping it costs a Redis call, never a wrong answer
+            _RefusedUntil.Clear();
+        }
+        _RefusedUntil[key] = Stopwatch.GetTimestamp() + (long)(wait.TotalSeconds * Stopwatch.Frequency);
     }
 }

@@ -20,34 +20,44 @@ public static class SaveLimits
         services.AddOptions<RateLimiterOptions>().Configure<IServiceProvider>((limiter, provider) =>
         {
             var redis = options.Store == StoreKind.Redis ? provider.GetRequiredService<IConnectionMultiplexer>().GetDatabase() : null;
-            RateLimitPartition<string> Bucket(string key, int limit, int windowSeconds)
-            {
-                var window = TimeSpan.FromSeconds(windowSeconds);
-                return redis is null
-                    ? RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
-                    {
-                        TokenLimit = limit,
-                        TokensPerPeriod = 1,
-                        ReplenishmentPeriod = window / limit,
-                        QueueLimit = 0,
-                    })
-                    : RateLimitPartition.Get(key, k => (RateLimiter)new RedisTokenBucketLimiter(redis, $"{options.RedisKeyPrefix}limit:{k}", limit, window));
-            }
 
-            // the player's bucket is the global limiter, so it is taken first: the middleware asks every
-            // limiter twice when the first asking fails, and a Redis bucket always asks Redis the second time
-            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call
-                    ? Bucket($"player:{call.User}", options.PlayerSaveLimit, options.PlayerSaveWindowSeconds)
-                    : RateLimitPartition.GetNoLimiter("-"));
-            limiter.AddPolicy(ScoreEndpoints.SavePolicy, context =>
-                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { } call
-                    ? Bucket($"key:{call.ApiKey}", options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds)
-                    : RateLimitPartition.GetNoLimiter("-"));
+            string? Player(HttpContext context) =>
+                options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.User : null;
+            string? Key(HttpContext context) =>
+                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { } call ? call.ApiKey : null;
+
+            // player first: the middleware asks the chain twice when the first asking fails, and a bucket
+            // taken in the first asking is not given back, so the player's would be taken twice whenever the
+            // key's refused; a Redis bucket never takes a token in the first asking
+            if (redis is null)
+            {
+                limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                    PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                        Player(context) is { } player ? Bucket(player, options.PlayerSaveLimit, options.PlayerSaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")),
+                    PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                        Key(context) is { } key ? Bucket(key, options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")));
+            }
+            else
+            {
+                var players = new RedisTokenBuckets(redis, $"{options.RedisKeyPrefix}limit:player:", Math.Max(1, options.PlayerSaveLimit), TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds));
+                var keys = new RedisTokenBuckets(redis, $"{options.RedisKeyPrefix}limit:key:", Math.Max(1, options.ApiKeySaveLimit), TimeSpan.FromSeconds(options.ApiKeySaveWindowSeconds));
+                limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                    new RedisTokenBucketLimiter<HttpContext>(players, Player),
+                    new RedisTokenBucketLimiter<HttpContext>(keys, Key));
+            }
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             limiter.OnRejected = RefuseAsync;
         });
     }
+
+    private static RateLimitPartition<string> Bucket(string key, int limit, int windowSeconds) =>
+        RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = limit,
+            TokensPerPeriod = 1,
+            ReplenishmentPeriod = TimeSpan.FromSeconds(windowSeconds) / limit,
+            QueueLimit = 0,
+        });
 
     private static async ValueTask RefuseAsync(OnRejectedContext rejected, CancellationToken cancel)
     {

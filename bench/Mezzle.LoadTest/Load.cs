@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Mezzle.LoadTest;
+
+/// <summary>Runs worker processes side by side and merges what each spec's processes saw.</summary>
+public static class Load
+{
+    /// <summary>Calls started in the first 3 s are left out: connections and the JIT are still warming.</summary>
+    public const double WarmUpSeconds = 3;
+
+    /// <summary>Each spec's connections are split over <paramref name="processes"/> worker processes; all start together.</summary>
+    public static async Task<LoadResult[]> RunAsync(int processes, params LoadSpec[] specs)
+    {
+        var runs = specs.Select(spec => Enumerable.Range(0, processes)
+            .Select(p => StartWorker(spec with { Connections = spec.Connections / processes + (p < spec.Connections % processes ? 1 : 0) }))
+            .ToArray()).ToArray();
+        var results = new LoadResult[specs.Length];
+        for (var i = 0; i < specs.Length; i++)
+        {
+            var calls = (await Task.WhenAll(runs[i])).SelectMany(c => c).ToList();
+            results[i] = LoadResult.From(calls, specs[i].Seconds - WarmUpSeconds);
+        }
+        return results;
+    }
+
+    private static async Task<List<(int Status, int Micros)>> StartWorker(LoadSpec spec)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(Load).Assembly.Location);
+        }
+        foreach (var argument in spec.ToArguments())
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start)!;
+        var calls = new List<(int, int)>();
+        string? line;
+        while ((line = await process.StandardOutput.ReadLineAsync()) is not null)
+        {
+            var space = line.IndexOf(' ', StringComparison.Ordinal);
+            if (space > 0)
+            {
+                calls.Add((int.Parse(line[..space], CultureInfo.InvariantCulture), int.Parse(line[(space + 1)..], CultureInfo.InvariantCulture)));
+            }
+        }
+        await process.WaitForExitAsync();
+        return process.ExitCode == 0 ? calls : throw new InvalidOperationException($"a load worker failed ({process.ExitCode})");
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+using Mezzle.Leaderboard.Ranking;
+using Mezzle.Leaderboard.Sqlite;
+using Mezzle.Leaderboard.Storage;
+using StackExchange.Redis;
+
+namespace Mezzle.LoadTest;
+
+public static class Scenarios
+{
+    private const int Connections = 64;
+
+    /// <summary>redis-benchmark's ZADD and ZREVRANK against the service's saves and rankings, on one Redis, one after the other.</summary>
+    public static async Task RedisAgainstServiceAsync(Table table, double seconds)
+    {
+        using var redis = new RedisProcess();
+        var zadd = redis.Benchmark(Connections, 400_000, "ZADD", "bench:z", "__rand_int__", "player__rand_int__");
+        var zrevrank = redis.Benchmark(Connections, 400_000, "ZREVRANK", "bench:z", "player__rand_int__");
+        table.Add("raw Redis (redis-benchmark)", "ZADD", Connections, zadd.PerSecond, zadd.P50Ms, zadd.P99Ms, "");
+        table.Add("raw Redis (redis-benchmark)", "ZREVRANK", Connections, zrevrank.PerSecond, zrevrank.P50Ms, zrevrank.P99Ms, "");
+
+        await using var service = await ServiceProcess.StartAsync(new()
+        {
+            ["Leaderboard:Store"] = "Redis",
+            ["Leaderboard:Redis"] = redis.Configuration,
+        });
+        var save = (await Load.RunAsync(2, Spec(service, "save", Connections, seconds, players: 100_000)))[0];
+        var rank = (await Load.RunAsync(2, Spec(service, "rank", Connections, seconds, players: 100_000)))[0];
+        table.Add("service, Redis store", "save", Connections, save);
+        table.Add("service, Redis store", "ranking", Connections, rank);
+        table.Note(string.Create(CultureInfo.InvariantCulture,
+            $"service / raw Redis: saves {save.PerSecond / zadd.PerSecond:0.00}x ZADD, rankings {rank.PerSecond / zrevrank.PerSecond:0.00}x ZREVRANK"));
+        await MemoryPerEntryAsync(table, redis);
+    }
+
+    /// <summary>The SQLite store filled to each size, then saves and rankings from 16 callers.</summary>
+    public static async Task SqliteBySizeAsync(Table table, double seconds, int[] sizes)
+    {
+        foreach (var size in sizes)
+        {
+            var folder = Directory.CreateTempSubdirectory("mezzle-load-sqlite-").FullName;
+            try
+            {
+                var path = Path.Combine(folder, "leaderboard.db");
+                var filled = System.Diagnostics.Stopwatch.StartNew();
+                await FillAsync(path, size);
+                table.Note($"SQLite filled with {size} entries in {filled.Elapsed.TotalSeconds:0.0} s");
+                await using var service = await ServiceProcess.StartAsync(new() { ["Leaderboard:Store"] = "Sqlite", ["Leaderboard:SqlitePath"] = path });
+                var save = (await Load.RunAsync(2, Spec(service, "save", 16, seconds, size)))[0];
+                var rank = (await Load.RunAsync(2, Spec(service, "rank", 16, seconds, size)))[0];
+                table.Add($"service, SQLite, {size:N0} entries", "save", 16, save);
+                table.Add($"service, SQLite, {size:N0} entries", "ranking", 16, rank);
+            }
+            finally
+            {
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>Calm players at a steady pace, alone, then beside one player flooding saves, with and without the limit.</summary>
+    public static async Task FloodAsync(Table table, double seconds)
+    {
+        foreach (var limited in new[] { true, false })
+        {
+            var folder = Directory.CreateTempSubdirectory("mezzle-load-flood-").FullName;
+            try
+            {
+                var path = Path.Combine(folder, "leaderboard.db");
+                await FillAsync(path, 100_000);
+                await using var service = await ServiceProcess.StartAsync(new()
+                {
+                    ["Leaderboard:Store"] = "Sqlite",
+                    ["Leaderboard:SqlitePath"] = path,
+                    ["Leaderboard:PlayerSaveLimit"] = limited ? "30" : "0",
+                });
+                var calm = Spec(service, "save", 8, seconds, 100_000) with { PerConnectionRate = 50 };
+                var alone = (await Load.RunAsync(2, calm))[0];
+                var flood = Spec(service, "save", 32, seconds, 1) with { Flooder = "flooder" };
+                var beside = await Load.RunAsync(2, calm, flood);
+                var limit = limited ? "limit 30 per 2 min" : "no limit";
+                table.Add($"flood, SQLite, {limit}: calm players alone", "save", 8, alone);
+                table.Add($"flood, SQLite, {limit}: calm players beside the flood", "save", 8, beside[0]);
+                table.Add($"flood, SQLite, {limit}: the flooding player", "save", 32, beside[1]);
+            }
+            finally
+            {
+                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static LoadSpec Spec(ServiceProcess service, string call, int connections, double seconds, int players) =>
+        new(service.Address, call, connections, seconds, players, null, 0);
+
+    private static async Task FillAsync(string path, int size)
+    {
+        using var file = new SqliteFile(path);
+        var store = new SqliteScoreStore(file);
+        var random = new Random(size);
+        const int chunk = 20_000;
+        for (var from = 0; from < size; from += chunk)
+        {
+            var scores = Enumerable.Range(from, Math.Min(chunk, size - from)).Select(i => ($"player{i}", (double)random.Next(1_000_000))).ToList();
+            await store.SaveManyAsync("Score", scores);
+        }
+    }
+
+    // measured on a board of its own through the store's own writes, so the figure is what a board costs
+    private static async Task MemoryPerEntryAsync(Table table, RedisProcess redis)
+    {
+        const int entries = 200_000;
+        using var connection = await ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true");
+        var server = connection.GetServer(connection.GetEndPoints()[0]);
+        long Used() => long.Parse(server.Info("memory").SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
+        var before = Used();
+        var store = new RedisScoreStore(connection, "memory:");
+        var random = new Random(1);
+        for (var from = 0; from < entries; from += 1000)
+        {
+            await Task.WhenAll(Enumerable.Range(from, 1000).Select(i => store.SaveAsync("Score", $"player{i:D7}", random.Next(1_000_000))));
+        }
+        var perEntry = (Used() - before) / (double)entries;
+        table.Note(string.Create(CultureInfo.InvariantCulture,
+            $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
+    }
+}
