@@ -53,6 +53,7 @@ public static class LeaderboardApp
             services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
             services.AddSingleton<INonceStore>(s => new RedisNonceStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
             services.AddHostedService<RedisPersistenceCheck>();
+            services.AddHostedService<RedisKeyMigration>();
         }
         else
         {

@@ -41,7 +41,13 @@ public sealed class RedisScoreStore(IConnectionMultiplexer redis, string prefix)
         return Standing(user, result);
     }
 
-    private RedisKey[] Keys(string board) => [$"{prefix}board:{board}", $"{prefix}board:{board}:ids"];
+    private RedisKey[] Keys(string board) => BoardKeys(prefix, board);
+
+    /// <summary>
+    /// A board's two keys. The braces are a Redis Cluster hash tag: both keys hash by the board name alone,
+    /// so they share a slot and one script may touch both.
+    /// </summary>
+    public static RedisKey[] BoardKeys(string prefix, string board) => [$"{prefix}board:{{{board}}}", $"{prefix}board:{{{board}}}:ids"];
 
     private static ScoreEntry? Standing(string user, RedisResult result)
     {

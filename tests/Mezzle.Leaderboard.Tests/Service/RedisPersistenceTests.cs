@@ -43,6 +43,23 @@ public sealed class RedisPersistenceTests
         Assert.Equal(777, kept.Value);
     }
 
+    [SkippableFact]
+    public async Task ABoardWrittenUnderTheOldKeysIsKeptAndRankedAfterTheMove()
+    {
+        using var redis = RedisServer.StartPrivate(RedisServer.Persistent);
+        using (var old = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Configuration))
+        {
+            var db = old.GetDatabase();
+            await db.SortedSetAddAsync("crash:board:Score", [new("a", 10), new("b", 30)]);
+            await db.HashSetAsync("crash:board:Score:ids", [new("a", "id-a"), new("b", "id-b")]);
+        }
+
+        await using var host = await StartAsync(redis, allowUnsafe: false);
+        var entry = Assert.Single((await new SignedRequests(host.Address).SaveAsync("Score", "a", 20).RecordAsync()).Scores);
+
+        Assert.Equal(("2", 20d, "id-a"), (entry.Rank, entry.Value, entry.ScoreId));
+    }
+
     private static Task<ServiceHost> StartAsync(RedisServer redis, bool allowUnsafe) =>
         ServiceHost.StartAsync(StoreKind.Redis, settings: new Dictionary<string, string?>
         {
