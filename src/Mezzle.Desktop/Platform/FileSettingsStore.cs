@@ -21,7 +21,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly Func<DateTime> _Now;
     private readonly HashSet<string> _RisingKeys;
     private readonly string _TempPath;
-    private readonly Mutex _FileLock;
+    private readonly Mutex? _FileLock;
     // this store's changes not yet on disk; a null value is a deletion
     private readonly Dictionary<string, object?> _Pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _ReportedKeys = new(StringComparer.Ordinal);
@@ -37,12 +37,9 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         FilePath = Path.Combine(folder, "settings.json");
         BackupPath = FilePath + ".bak";
-        // a named mutex is released by the system when its holder dies, and its waiters are woken in turn, so a
-        // busy writer cannot starve another; Global: two terminals are two sessions
-        _FileLock = new Mutex(false, @"Global\mezzle-settings-" + Convert.ToHexString(
-            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(FilePath))))[..32]);
         _TempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         _Log = log;
+        _FileLock = OpenLock(FilePath, log);
         _Now = now;
         _RisingKeys = new HashSet<string>(risingKeys ?? [], StringComparer.Ordinal);
         try
@@ -236,8 +233,32 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
+    /// <summary>
+    /// A named mutex: the system releases it when its holder dies and wakes its waiters in turn, so a busy
+    /// writer cannot starve another. Global, because two terminals are two sessions.
+    /// </summary>
+    private static Mutex? OpenLock(string filePath, IDebugLog log)
+    {
+        var name = @"Global\mezzle-settings-" + Convert.ToHexString(
+            System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(filePath))))[..32];
+        try
+        {
+            return new Mutex(false, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or WaitHandleCannotBeOpenedException)
+        {
+            // saving still re-reads and merges, only without keeping another game out meanwhile
+            log.Log($"settings: no lock can be made for {filePath} ({e.Message}); saving without one");
+            return null;
+        }
+    }
+
     private HeldLock AcquireLock()
     {
+        if (_FileLock is null)
+        {
+            return default;
+        }
         try
         {
             if (!_FileLock.WaitOne(LockWait))
@@ -252,9 +273,9 @@ public sealed class FileSettingsStore : ISettingsStore
         return new HeldLock(_FileLock);
     }
 
-    private readonly struct HeldLock(Mutex mutex) : IDisposable
+    private readonly struct HeldLock(Mutex? mutex) : IDisposable
     {
-        public void Dispose() => mutex.ReleaseMutex();
+        public void Dispose() => mutex?.ReleaseMutex();
     }
 
     /// <summary>The file's values now; null when there is none. An unreadable file is set aside and our own view used instead.</summary>
