@@ -23,11 +23,11 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
         }
         if (!double.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
         {
-            throw Error(index, name, $"'{field}' is not a number");
+            throw Error(index, name, $"{Quote(field)} is not a number");
         }
         if (!double.IsFinite(value) || value <= 0)
         {
-            throw Error(index, name, $"'{field}' is not a possible size: a measurement must be a number above zero");
+            throw Error(index, name, $"{Quote(field)} is not a possible size: a measurement must be a number above zero");
         }
         return value;
     }
@@ -39,7 +39,7 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
         {
             return value;
         }
-        throw Error(index, name, $"'{field}' is not an integer");
+        throw Error(index, name, $"{Quote(field)} is not an integer");
     }
 
     /// <summary>A comma-separated list of ids; an empty field or an empty piece is an error.</summary>
@@ -51,7 +51,7 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
             {
                 throw Error(index, name, fields[index].Length == 0
                     ? "the list of ids is empty"
-                    : $"'{piece}' in '{fields[index]}' is not an id");
+                    : $"{Quote(piece)} in {Quote(fields[index])} is not an id");
             }
             into.Add(id);
         }
@@ -61,6 +61,9 @@ internal readonly struct FieldReader(string resource, int lineNumber, string[] f
     public static TEnum NameOrDefault<TEnum>(string field)
         where TEnum : struct, Enum =>
         Array.IndexOf(Enum.GetNames<TEnum>(), field) is var i and >= 0 ? Enum.GetValues<TEnum>()[i] : default;
+
+    // a description pasted into a number's column must not fill the error screen
+    private static string Quote(string field) => field.Length <= 40 ? $"'{field}'" : $"'{field[..40]}\u2026'";
 
     public ContentFormatException Error(int index, string name, string problem) =>
         new(resource, lineNumber, $"{index} ({name})", problem);

@@ -110,6 +110,7 @@ public class CatalogueLoaderTests : PlatformReset
     {
         { Item(3, width: "abc"), "Content/starter line 4, field 6 (Width): 'abc' is not a number" },
         { Item(3, width: "1,5"), "Content/starter line 4, field 6 (Width): '1,5' is not a number" },
+        { Item(3, width: new string('w', 41)), $"Content/starter line 4, field 6 (Width): '{new string('w', 40)}\u2026' is not a number" },
         { Item(3, weight: "NaN"), "Content/starter line 4, field 5 (Weight): 'NaN' is not a possible size: a measurement must be a number above zero" },
         { Item(3, height: "Infinity"), "Content/starter line 4, field 7 (Height): 'Infinity' is not a possible size: a measurement must be a number above zero" },
         { Item(3, depth: "1e400"), "Content/starter line 4, field 8 (Depth): '1e400' is not a possible size: a measurement must be a number above zero" },
