@@ -17,10 +17,11 @@ public static class CommandLine
                                      portrait and landscape
           capture-screens --out DIR [--size WxH]
                                      walk every screen on a fixed clock and save each as a PNG
-          --bench-frames N [--scene NAME] [--browse]
+          --bench-frames N [--scene NAME] [--browse] [--see-it]
                                      run the menu (or that screen) for N frames and print
                                      frame-time figures; --browse opens the compare screen's
-                                     first catalogue browser and steps it a page every 30 frames
+                                     first catalogue browser and steps it a page every 30 frames;
+                                     --see-it opens its true-scale view on a new pair every 60
           --fixed-clock              run on a manual clock, 1/60 s a frame (with the above too)
           --help                     show this text
         """;
@@ -46,7 +47,7 @@ public static class CommandLine
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots
-            case "--bench-frames" or "--scene" or "--browse" or FixedClockOption:
+            case "--bench-frames" or "--scene" or "--browse" or "--see-it" or FixedClockOption:
                 return RunWindow(args, output, error);
             default:
                 error.WriteLine($"mezzle: unknown command '{args[0]}'");
@@ -61,6 +62,7 @@ public static class CommandLine
         int? frames = null;
         string? scene = null;
         var browse = false;
+        var seeIt = false;
         var fixedClock = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -79,6 +81,9 @@ public static class CommandLine
                 case "--browse":
                     browse = true;
                     break;
+                case "--see-it":
+                    seeIt = true;
+                    break;
                 // a manual clock, a sixtieth of a second a frame, so two runs draw the same frames
                 case FixedClockOption:
                     fixedClock = true;
@@ -89,6 +94,6 @@ public static class CommandLine
                     return 2;
             }
         }
-        return GameCommand.Run(frames, output, error, scene, browse, fixedClock);
+        return GameCommand.Run(frames, output, error, scene, browse, fixedClock, seeIt);
     }
 }

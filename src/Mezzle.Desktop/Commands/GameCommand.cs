@@ -21,7 +21,9 @@ internal static class GameCommand
     /// <param name="firstScene">the scene to open on instead of the menu</param>
     /// <param name="browse">opens on the compare screen with its first catalogue browser showing</param>
     /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
-    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false, bool fixedClock = false)
+    /// <param name="seeIt">opens on the compare screen with its true-scale view showing</param>
+    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false, bool fixedClock = false,
+        bool seeIt = false)
     {
         // the process's one home for shared state is filled here, before anything runs, and emptied at the end
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
@@ -38,7 +40,9 @@ internal static class GameCommand
             });
             GameServices.Leaderboard = leaderboard;
             var clock = fixedClock ? new ManualClock() : null;
-            var game = browse ? BrowsingStart.Game(stepping: benchFrames is not null) : new MezzleGame(firstScene);
+            var game = browse ? BrowsingStart.Game(stepping: benchFrames is not null)
+                : seeIt ? SeeItStart.Game(stepping: benchFrames is not null)
+                : new MezzleGame(firstScene);
             return new GameWindow(platform, game, clock).Run(benchFrames, output);
         }
         finally
