@@ -1,7 +1,10 @@
 using System.Globalization;
 using Mezzle.Browsing;
+using Mezzle.Engine.Input;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Measures;
+using Mezzle.Preferences;
 
 namespace Mezzle.Explore;
 
@@ -9,10 +12,13 @@ namespace Mezzle.Explore;
 /// The controller of the overlay around one side's catalogue browser. It sits on the overlay's last child,
 /// so the browser above it has built its pages when this starts and hides the overlay; the overlay is
 /// built see-through so it never shows before that. Opened by its side's browse button on the item the
-/// spinner shows; a page the list rests on moves the spinner there too.
+/// spinner shows; a page the list rests on moves the spinner there too. Typing letters jumps to the first
+/// item whose name starts with them; each page shows its item's size in the compare screen's dimension.
 /// </summary>
-public sealed class BrowsePanel : Component
+public sealed class BrowsePanel : Component, IKeyHandler
 {
+    private readonly TypeToFind _Find = new();
+
     public SceneObject Overlay = null!;
     public PageList List = null!;
     public MainNavigationLoader Loader = null!;
@@ -32,12 +38,16 @@ public sealed class BrowsePanel : Component
     {
         if (Counter is not null && List.PageCount > 0)
         {
-            Counter.Text = string.Format(CultureInfo.InvariantCulture, "{0} of {1}", List.CurrentPage + 1, List.PageCount);
+            var place = string.Format(CultureInfo.InvariantCulture, "{0} of {1}", List.CurrentPage + 1, List.PageCount);
+            // what is typed shows until the pause that ends it
+            var typing = Time.TotalSeconds - _TypedAt <= TypeToFind.PauseSeconds && _Find.Typed.Length > 0;
+            Counter.Text = typing ? "“" + _Find.Typed + "”  ·  " + place : place;
         }
     }
 
     public void Open()
     {
+        ShowMeasures();
         Overlay.SetActive(true);
         List.GoToPage(Spinner.CurrentThingIndex, animate: false);
     }
@@ -55,6 +65,39 @@ public sealed class BrowsePanel : Component
     public void Previous() => List.GoToPage(List.CurrentPage - 1);
 
     public void Next() => List.GoToPage(List.CurrentPage + 1);
+
+    private double _TypedAt = double.NegativeInfinity;
+
+    public void OnKey(KeyEventData e)
+    {
+        if (!IsOpen || e.Key is not (>= Key.A and <= Key.Z or >= Key.D0 and <= Key.D9 or Key.Space or Key.Backspace))
+        {
+            return;
+        }
+        var found = _Find.Take(e.Key, Time.TotalSeconds, Loader.Things);
+        _TypedAt = Time.TotalSeconds;
+        if (found is { } index)
+        {
+            List.GoToPage(index, animate: false);
+        }
+        e.Handled = true;
+    }
+
+    /// <summary>Each page's size line for the dimension and units in use now.</summary>
+    private void ShowMeasures()
+    {
+        var dimension = ExploreInit.Instance?.CurrentDimension ?? SizeDimension.Weight;
+        var units = UnitPreference.Current;
+        var pages = List.Content.Children;
+        var things = Loader.Things;
+        for (var i = 0; i < pages.Count && i < things.Count; i++)
+        {
+            if (pages[i].Find("Measure")?.GetComponent<TextLabel>() is { } label)
+            {
+                label.Text = MeasureFormatter.Format(SizeDimensions.TryValueOf(things[i], dimension), dimension, units);
+            }
+        }
+    }
 
     private void OnPageChosen(int index)
     {

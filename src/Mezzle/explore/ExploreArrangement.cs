@@ -80,7 +80,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         // the template of every page, copied when the browser starts
         b.Page.Page.Rect.Stretch();
-        b.Page.Label.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 40), new Vector2(-30, 200));
+        b.Page.Label.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 110), new Vector2(-30, 250));
+        b.Page.Measure.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 30), new Vector2(-30, 110));
         b.Page.Graphic.Object.Rect.Place(new Vector2(0.5f, 0.58f), Vector2.Zero, Vector2.Zero, Middle);
     }
 

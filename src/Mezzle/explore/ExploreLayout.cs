@@ -247,8 +247,9 @@ public sealed class ExploreLayout : ISceneLayout
     {
         var page = new SceneObject("ItemFab");
         var label = Ui.Label(page, "Content", "", Theme.BodySize * 1.1f, Theme.Chalk);
+        var measure = Ui.Label(page, "Measure", "", Theme.SmallSize, Theme.ChalkYellow);
         var graphic = Ui.Mesh(page, "SVG", null);
-        return new ExploreParts.PageParts(page, label, graphic);
+        return new ExploreParts.PageParts(page, label, graphic, measure);
     }
 
     private static SceneObject OverlayCard(SceneObject panel)

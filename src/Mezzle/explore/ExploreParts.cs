@@ -38,7 +38,7 @@ internal sealed class ExploreParts
     public sealed record BrowseParts(BrowsePanel Panel, SceneObject Card, TextLabel Title, SceneObject Frame, Button Previous,
         TextLabel Counter, Button Next, Button Done, PageParts Page);
 
-    public sealed record PageParts(SceneObject Page, TextLabel Label, MeshGraphic Graphic);
+    public sealed record PageParts(SceneObject Page, TextLabel Label, MeshGraphic Graphic, TextLabel Measure);
 
     /// <summary>The hidden share card: two pictures with their names, the vs badge and the sentence.</summary>
     public sealed record ShareParts(SceneObject Card, TextLabel Title, Panel Line, SceneObject LeftBox, MeshGraphic LeftImage,
