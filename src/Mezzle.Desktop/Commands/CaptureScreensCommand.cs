@@ -1,14 +1,8 @@
 using System.Globalization;
-using Mezzle.App;
 using Mezzle.Desktop.Capture;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Text;
-using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
-using Mezzle.Engine.Resources;
-using Mezzle.HouseAds;
-using Mezzle.Platform;
-using Mezzle.Sharing;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Commands;
@@ -65,18 +59,7 @@ public static class CaptureScreensCommand
         var target = Raylib.LoadRenderTexture(width, height);
         try
         {
-            var platform = FreshPlatform(width, height);
-            GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
-            {
-                // loaded on the spot, so every ad lands on the same frame in every run
-                work();
-                return Task.CompletedTask;
-            });
-            GameServices.ShareSheet = new ShareDialog();
-            GameServices.JpegEncoder = new StbJpegEncoder();
-            GameServices.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
-
-            using var host = new HeadlessHost(new MezzleGame(), platform, width, height);
+            using var host = TourSetup.Start(width, height, scratch.FullName);
             // the headless host measures with its fixed-width stand-in; pictures need the real fonts
             Services.InstallDevices(host.Audio, renderer.TextMeasurer(), renderer.Offscreen);
             var count = 0;
@@ -102,17 +85,6 @@ public static class CaptureScreensCommand
             Services.Reset();
             scratch.Delete(recursive: true);
         }
-    }
-
-    private static HeadlessPlatform FreshPlatform(int width, int height)
-    {
-        var platform = new HeadlessPlatform();
-        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
-        platform.Device.ScreenWidth = width;
-        platform.Device.ScreenHeight = height;
-        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
-        platform.Device.UniqueIdentifier = "capture";
-        return platform;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -6,7 +6,7 @@ namespace Mezzle.Engine.Widgets;
 /// <summary>The common part of the text labels: the text, its size and alignment, and its laid-out lines.</summary>
 public abstract class TextBlock : Graphic
 {
-    private (string Text, float Size, float W, float H, TextAlign A, VerticalAlign V, bool Wrap, bool Shrink, float Min, Resources.ColorRgba C, ITextMeasurer M)? _LaidOutFor;
+    private (string Text, float Size, float W, float H, TextAlign A, VerticalAlign V, bool Wrap, bool Shrink, float Min, float Floor, Resources.ColorRgba C, ITextMeasurer M)? _LaidOutFor;
 
     protected TextBlock() => RaycastTarget = false;
 
@@ -26,6 +26,12 @@ public abstract class TextBlock : Graphic
 
     /// <summary>The size the text was laid out at (smaller than <see cref="FontSize"/> after an auto-shrink).</summary>
     public float UsedFontSize => Layout.FontSize;
+
+    /// <summary>
+    /// The size the text is set at before any shrinking: <see cref="FontSize"/>, or larger where that would
+    /// draw below the game's smallest type on screen (<see cref="Scenes.IGameDefinition.MinimumTextPixels"/>).
+    /// </summary>
+    public float SetFontSize => MathF.Max(FontSize, ScreenFloor());
 
     public override bool DrawsSomething => Text.Length > 0 && Color.A > 0f;
 
@@ -51,18 +57,19 @@ public abstract class TextBlock : Graphic
     private TextLayout LayoutIn(float width, float height)
     {
         var measurer = Services.TextMeasurer;
-        var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, ShrinkToFit, MinimumFontSize, Color, measurer);
+        var floor = ScreenFloor();
+        var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, ShrinkToFit, MinimumFontSize, floor, Color, measurer);
         if (_LaidOutFor == key)
         {
             return Layout;
         }
         _LaidOutFor = key;
         var segments = Segments();
-        var size = FontSize;
+        var size = MathF.Max(FontSize, floor);
         var layout = TextLayoutEngine.Layout(segments, size, width, height, Wrap, Align, VerticalAlign, measurer);
         if (ShrinkToFit)
         {
-            var min = MathF.Min(MinimumFontSize, FontSize);
+            var min = MathF.Max(MathF.Min(MinimumFontSize, FontSize), floor);
             while (layout.Overflows && size > min)
             {
                 size = MathF.Max(min, size * 0.94f);
@@ -71,5 +78,19 @@ public abstract class TextBlock : Graphic
         }
         Layout = layout;
         return layout;
+    }
+
+    /// <summary>
+    /// The smallest size in canvas units that still draws the game's smallest type on screen; nothing for
+    /// text that only a share camera draws, whose picture has a scale of its own.
+    /// </summary>
+    private float ScreenFloor()
+    {
+        if (Services.Game is not { } game || game.Definition.MinimumTextPixels <= 0f || !Object.ActiveInHierarchy)
+        {
+            return 0f;
+        }
+        var scale = game.Canvas.Scale;
+        return scale > 0f ? game.Definition.MinimumTextPixels / scale : 0f;
     }
 }

@@ -52,6 +52,9 @@ public static class Theme
     public const float ButtonSize = 76f;
     public const float SmallSize = 46f;
 
+    /// <summary>No type is drawn smaller than this on screen, in window pixels, whatever the window's shape.</summary>
+    public const float MinimumTextPixels = 12f;
+
     public const float Margin = 72f;
     public const float Gap = 40f;
     public const float SmallGap = 20f;

@@ -23,6 +23,8 @@ public sealed class MezzleGame : IGameDefinition
 
     public ColorRgba Background => Theme.Board;
 
+    public float MinimumTextPixels => Theme.MinimumTextPixels;
+
     /// <summary>
     /// Adds a step that runs each time <paramref name="scene"/> has been built, for the tools that drive a
     /// screen (benchmarks, screenshots). The game itself adds none.

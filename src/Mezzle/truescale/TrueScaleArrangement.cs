@@ -151,7 +151,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
     /// <summary>A name as wide as its text, centred under what it names and kept inside the stage.</summary>
     private static RectF NameUnder(TextLabel label, RectF over, float stageWidth, float floor)
     {
-        var w = MathF.Min(stageWidth, Services.TextMeasurer.MeasureWidth(label.Text, label.FontSize) + 24f);
+        var w = MathF.Min(stageWidth, Services.TextMeasurer.MeasureWidth(label.Text, label.SetFontSize) + 24f);
         var x = Math.Clamp(over.Center.X - w / 2f, 0f, MathF.Max(0f, stageWidth - w));
         return new RectF(x, 0, w, floor - 10f);
     }

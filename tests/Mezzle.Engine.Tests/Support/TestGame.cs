@@ -15,6 +15,8 @@ internal sealed class TestGame : IGameDefinition
 
     public string FirstScene => _Scenes[0].Name;
 
+    public float MinimumTextPixels { get; init; }
+
     public void RegisterScenes(SceneRegistry scenes)
     {
         foreach (var (name, build) in _Scenes)

@@ -55,6 +55,34 @@ public sealed class WidgetTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 40f, 12f)]
+    [InlineData(540, 960, 40f, 24f)]
+    [InlineData(270, 480, 40f, 48f)]
+    [InlineData(960, 540, 40f, 42.67f)]
+    public void TextOnScreenIsNeverSetBelowTheGamesSmallestPixelSize(int width, int height, float size, float expected)
+    {
+        RichTextLabel? shrinking = null;
+        TextLabel? hidden = null;
+        Run(new TestGame { MinimumTextPixels = 12f }.Scene("Main", s =>
+        {
+            var root = s.CreateRoot("root");
+            root.Rect.Stretch();
+            shrinking = root.AddChild("shrinking").AddComponent<RichTextLabel>();
+            shrinking.Object.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 40));
+            (shrinking.FontSize, shrinking.MinFontSize, shrinking.AutoShrink) = (size, 10f, true);
+            shrinking.Text = "far too long a line for so small a box";
+            var card = root.AddChild("card");
+            card.SetActive(false);
+            hidden = card.AddComponent<TextLabel>();
+            (hidden.FontSize, hidden.Text) = (size, "only a camera draws this");
+        }), width, height);
+
+        // shrinking to fit stops at the floor; text nobody sees on screen keeps its own size
+        Assert.Equal(expected, shrinking!.UsedFontSize, 0.01f);
+        Assert.Equal(size, hidden!.UsedFontSize);
+    }
+
     [Fact]
     public void SettingTheIntroTimeToItsDurationShowsTheFinalStateAtOnce()
     {

@@ -244,7 +244,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         {
             var indent = block.Kind == PageBlockKind.ListItem ? 40f : 0f;
             var segments = RichText.Parse(block.Markup, label.Color, label.Colours.Find);
-            var layout = TextLayoutEngine.Layout(segments, label.FontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, Services.TextMeasurer);
+            var layout = TextLayoutEngine.Layout(segments, label.SetFontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, Services.TextMeasurer);
             var height = MathF.Ceiling(layout.TotalHeight) + 4f;
             y += SpaceBefore(block.Kind);
             label.Object.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Padding + indent, -y - height), new Vector2(Padding + width, -y));

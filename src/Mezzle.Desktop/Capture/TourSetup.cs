@@ -1,0 +1,37 @@
+using Mezzle.App;
+using Mezzle.Desktop.Rendering;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Resources;
+using Mezzle.HouseAds;
+using Mezzle.Platform;
+using Mezzle.Sharing;
+
+namespace Mezzle.Desktop.Capture;
+
+/// <summary>
+/// The game as the screen walk runs it: the packaged content, fresh settings, a manual clock, the real house
+/// ads loaded on the spot and the in-game share dialog, writing only into a scratch folder of its own.
+/// </summary>
+internal static class TourSetup
+{
+    public static HeadlessHost Start(int width, int height, string scratch)
+    {
+        var platform = new HeadlessPlatform();
+        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
+        platform.Device.ScreenWidth = width;
+        platform.Device.ScreenHeight = height;
+        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
+        platform.Device.UniqueIdentifier = "capture";
+        GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
+        {
+            // loaded on the spot, so every ad lands on the same frame in every run
+            work();
+            return Task.CompletedTask;
+        });
+        GameServices.ShareSheet = new ShareDialog();
+        GameServices.JpegEncoder = new StbJpegEncoder();
+        GameServices.Folders = new AppFolders(Path.Combine(scratch, "cache"), Path.Combine(scratch, "pictures"));
+        return new HeadlessHost(new MezzleGame(), platform, width, height);
+    }
+}
