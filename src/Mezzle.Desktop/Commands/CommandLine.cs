@@ -1,3 +1,6 @@
+using Mezzle.App;
+using Mezzle.Desktop.Window;
+
 namespace Mezzle.Desktop.Commands;
 
 /// <summary>The executable's commands: none runs the game, the rest are tools that open no window.</summary>
@@ -5,7 +8,7 @@ public static class CommandLine
 {
     private const string FixedClockOption = "--fixed-clock";
 
-    public const string Usage = """
+    public static readonly string Usage = string.Format(System.Globalization.CultureInfo.InvariantCulture, """
         usage: mezzle [COMMAND] [OPTIONS]
 
           (no command)               run the game in a window
@@ -17,20 +20,22 @@ public static class CommandLine
                                      portrait and landscape
           capture-screens --out DIR [--size WxH]
                                      walk every screen on a fixed clock and save each as a PNG
-          --bench-frames N [--scene NAME] [--browse] [--see-it]
+          --bench-frames N [--scene NAME] [--browse] [--see-it] [--bench-screen NAME] [--bench-warmup N]
                                      run the menu (or that screen) for N frames and print
-                                     frame-time figures; --browse opens the compare screen's
-                                     first catalogue browser and steps it a page every 30 frames;
-                                     --see-it opens its true-scale view on a new pair every 60
+                                     start-up and frame-time figures; --browse opens the compare
+                                     screen's first catalogue browser and steps it a page every
+                                     30 frames; --see-it opens its true-scale view on a new pair
+                                     every 60 frames; --bench-screen drives one of: {0}
+                                     and times only the frames in that state, after N warm-up frames
           --fixed-clock              run on a manual clock, 1/60 s a frame (with the above too)
           --help                     show this text
-        """;
+        """, BenchScreen.Names);
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length == 0)
         {
-            return GameCommand.Run(benchFrames: null, output, error);
+            return GameCommand.Run(bench: null, output, error, new MezzleGame());
         }
         var rest = args[1..];
         switch (args[0])
@@ -47,7 +52,7 @@ public static class CommandLine
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots
-            case "--bench-frames" or "--scene" or "--browse" or "--see-it" or FixedClockOption:
+            case "--bench-frames" or "--bench-screen" or "--bench-warmup" or "--scene" or "--browse" or "--see-it" or FixedClockOption:
                 return RunWindow(args, output, error);
             default:
                 error.WriteLine($"mezzle: unknown command '{args[0]}'");
@@ -60,6 +65,8 @@ public static class CommandLine
     private static int RunWindow(string[] args, TextWriter output, TextWriter error)
     {
         int? frames = null;
+        var warmup = 0;
+        BenchScreen? screen = null;
         string? scene = null;
         var browse = false;
         var seeIt = false;
@@ -75,6 +82,18 @@ public static class CommandLine
                 case "--bench-frames":
                     error.WriteLine("mezzle: --bench-frames takes a positive number of frames");
                     return 2;
+                case "--bench-warmup" when i + 1 < args.Length && int.TryParse(args[i + 1], out var w) && w >= 0:
+                    warmup = w;
+                    i++;
+                    break;
+                case "--bench-screen" when i + 1 < args.Length:
+                    screen = BenchScreen.Named(args[++i]);
+                    if (screen is null)
+                    {
+                        error.WriteLine($"mezzle: --bench-screen takes one of: {BenchScreen.Names}");
+                        return 2;
+                    }
+                    break;
                 case "--scene" when i + 1 < args.Length:
                     scene = args[++i];
                     break;
@@ -94,6 +113,11 @@ public static class CommandLine
                     return 2;
             }
         }
-        return GameCommand.Run(frames, output, error, scene, browse, fixedClock, seeIt);
+        var bench = frames is { } count ? new BenchRun { Frames = count, Warmup = warmup, InState = () => screen?.InState ?? true } : null;
+        var game = screen?.Game()
+            ?? (browse ? BrowsingStart.Game(stepping: bench is not null)
+            : seeIt ? SeeItStart.Game(stepping: bench is not null)
+            : new MezzleGame(scene));
+        return GameCommand.Run(bench, output, error, game, fixedClock);
     }
 }

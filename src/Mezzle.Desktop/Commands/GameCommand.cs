@@ -15,15 +15,12 @@ namespace Mezzle.Desktop.Commands;
 /// <summary>Opens the window and runs the game until it closes.</summary>
 internal static class GameCommand
 {
-    /// <param name="benchFrames">when given, runs that many frames flat out and prints their figures</param>
+    /// <param name="bench">when given, runs its frames flat out and prints their figures</param>
     /// <param name="output">where figures go</param>
     /// <param name="error">where the log is echoed</param>
-    /// <param name="firstScene">the scene to open on instead of the menu</param>
-    /// <param name="browse">opens on the compare screen with its first catalogue browser showing</param>
+    /// <param name="game">the game, opening on the menu or, for tools and benchmarks, on another screen</param>
     /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
-    /// <param name="seeIt">opens on the compare screen with its true-scale view showing</param>
-    public static int Run(int? benchFrames, TextWriter output, TextWriter error, string? firstScene = null, bool browse = false, bool fixedClock = false,
-        bool seeIt = false)
+    public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false)
     {
         // the process's one home for shared state is filled here, before anything runs, and emptied at the end
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
@@ -40,10 +37,7 @@ internal static class GameCommand
             });
             GameServices.Leaderboard = leaderboard;
             var clock = fixedClock ? new ManualClock() : null;
-            var game = browse ? BrowsingStart.Game(stepping: benchFrames is not null)
-                : seeIt ? SeeItStart.Game(stepping: benchFrames is not null)
-                : new MezzleGame(firstScene);
-            return new GameWindow(platform, game, clock).Run(benchFrames, output);
+            return new GameWindow(platform, game, clock).Run(bench, output);
         }
         finally
         {

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Mezzle.Desktop.Text;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
+using Mezzle.Engine.Widgets;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
@@ -31,15 +33,25 @@ public sealed class FrameRenderer : IDisposable
 
     public OffscreenRenderer Offscreen { get; }
 
+    /// <summary>Whether the last frame drawn showed any text: the start-up figure ends with the first that does.</summary>
+    public bool ShowedText { get; private set; }
+
+    /// <summary>How long the last frame took to build its draw list.</summary>
+    public TimeSpan ListTime { get; private set; }
+
     /// <summary>Text metrics of the face widgets are drawn in, for the engine's layout to measure with.</summary>
     public ITextMeasurer TextMeasurer() => new FontMeasurer(Fonts.Metrics[WidgetPainter.TextFace]);
 
     /// <summary>Draws the game's visible widgets on the board, into the window or into <paramref name="target"/>.</summary>
     public void Render(Game game, RenderTexture2D? target = null)
     {
+        var begun = Stopwatch.GetTimestamp();
         var items = game.BuildDrawList();
+        ShowedText = items.Exists(i => i.Widget is TextBlock { Layout.Lines.Count: > 0 } && i.Opacity > 0f);
+        ListTime = Stopwatch.GetElapsedTime(begun);
         Meshes.NextFrame();
         Painter.Prepare(items, Placement.Screen.Instance);
+        var background = game.Definition.Background.ToRaylib();
         if (target is { } t)
         {
             Raylib.BeginTextureMode(t);
@@ -48,7 +60,6 @@ public sealed class FrameRenderer : IDisposable
         {
             Raylib.BeginDrawing();
         }
-        var background = game.Definition.Background.ToRaylib();
         Raylib.ClearBackground(background);
         Painter.Paint(items, Placement.Screen.Instance, background: background);
         if (target is not null)

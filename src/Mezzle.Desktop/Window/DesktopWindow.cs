@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mezzle.Desktop.Input;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Rendering;
@@ -19,7 +20,12 @@ internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer,
     /// <summary>The size the window had when it last left full screen, or has now; the one to remember.</summary>
     public (int Width, int Height) WindowedSize { get; private set; } = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    private long _FrameBegun;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The last frame's own work: the game's update and layout, and its draw list; no drawing.</summary>
+    public TimeSpan GameWork { get; private set; }
 
     public void BeginFrame()
     {
@@ -36,9 +42,15 @@ internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer,
         Size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         device.Resize(Size.Width, Size.Height);
         renderer.Fonts.PixelDensity = Raylib.GetWindowScaleDPI().X;
+        _FrameBegun = Stopwatch.GetTimestamp();
     }
 
-    public void Present(Game game) => renderer.Render(game);
+    public void Present(Game game)
+    {
+        var updated = Stopwatch.GetElapsedTime(_FrameBegun);
+        renderer.Render(game);
+        GameWork = updated + renderer.ListTime;
+    }
 
     public void NoteWindowedSize()
     {

@@ -3,34 +3,49 @@ using System.Globalization;
 
 namespace Mezzle.Desktop.Window;
 
-/// <summary>Per-frame timings of a benchmark run, reported as median and 99th percentile.</summary>
+/// <summary>
+/// Per-frame timings of a benchmark run, reported as median and 99th percentile: the whole frame, the
+/// process's CPU over the frame (every thread, the GL's and the audio's included), and the game's own part
+/// of it (update, layout and the draw list, no drawing).
+/// </summary>
 public sealed class FrameStatistics(int capacity)
 {
     private readonly List<double> _FrameMs = new(capacity);
-    private TimeSpan _CpuAtFirst;
+    private readonly List<double> _GameMs = new(capacity);
+    private double _CpuMs;
 
     public double StartToFirstFrameMs { get; private set; }
 
     public int Count => _FrameMs.Count;
 
+    /// <summary>Frames run, counted or not, once the first was shown.</summary>
+    public int Run { get; set; }
+
     public void FirstFrameShown()
     {
         using var self = Process.GetCurrentProcess();
         StartToFirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
-        _CpuAtFirst = self.TotalProcessorTime;
     }
 
-    public void Add(double frameMs) => _FrameMs.Add(frameMs);
+    public void Add(double frameMs, double gameMs, double cpuMs)
+    {
+        _FrameMs.Add(frameMs);
+        _GameMs.Add(gameMs);
+        _CpuMs += cpuMs;
+    }
 
     public string Report()
     {
         using var self = Process.GetCurrentProcess();
         var sorted = _FrameMs.Order().ToArray();
-        var cpuPerFrame = sorted.Length == 0 ? 0 : (self.TotalProcessorTime - _CpuAtFirst).TotalMilliseconds / sorted.Length;
+        var game = _GameMs.Order().ToArray();
+        var cpuPerFrame = sorted.Length == 0 ? 0 : _CpuMs / sorted.Length;
         return string.Create(CultureInfo.InvariantCulture, $"""
             start to first frame: {StartToFirstFrameMs:F1} ms
             frame: median {Percentile(sorted, 0.5):F3} ms, p99 {Percentile(sorted, 0.99):F3} ms over {sorted.Length} frames
             process CPU per frame (all threads): {cpuPerFrame:F3} ms
+            game work: median {Percentile(game, 0.5):F3} ms, p99 {Percentile(game, 0.99):F3} ms
+            frames in the state: {sorted.Length} of {Run}
             peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB
             """);
     }

@@ -36,13 +36,13 @@ public sealed class GameWindow
         _ManualClock = manualClock;
     }
 
-    /// <summary>Runs until the window closes, or for <paramref name="benchFrames"/> frames flat out, printing their figures.</summary>
-    public int Run(int? benchFrames, TextWriter output)
+    /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
+    public int Run(BenchRun? benchRun, TextWriter output)
     {
         var memory = new WindowSizeMemory(_Platform.Settings);
         var (width, height) = memory.Load();
-        var bench = benchFrames is not null;
-        var stats = new FrameStatistics(benchFrames ?? 0);
+        var bench = benchRun is not null;
+        var stats = new FrameStatistics(benchRun?.Frames ?? 0);
 
         RaylibLog.RouteTo(_Platform.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -80,20 +80,32 @@ public sealed class GameWindow
             KeepsRunning = true,
         };
 
-        var frame = 0;
-        while (!host.CloseRequested && (benchFrames is not { } n || frame < n + 1))
+        // frames since the first that showed text; the start-up figure ends with that one
+        var shown = -1;
+        while (!host.CloseRequested && (benchRun is not { } run || (stats.Count < run.Frames && shown < run.FrameLimit)))
         {
             var started = Stopwatch.GetTimestamp();
+            var cpu = Environment.CpuUsage.TotalTime;
             host.RunFrame();
-            if (frame == 0)
+            if (shown < 0)
             {
-                stats.FirstFrameShown();
+                if (renderer.ShowedText)
+                {
+                    stats.FirstFrameShown();
+                    shown = 0;
+                }
+                continue;
             }
-            else if (bench)
+            shown++;
+            if (benchRun is { } counting && shown > counting.Warmup)
             {
-                stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                stats.Run++;
+                if (counting.InState())
+                {
+                    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, window.GameWork.TotalMilliseconds,
+                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
+                }
             }
-            frame++;
         }
 
         window.NoteWindowedSize();
@@ -106,9 +118,14 @@ public sealed class GameWindow
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        if (bench)
+        if (benchRun is { } done)
         {
             output.WriteLine(stats.Report());
+            if (stats.Count < done.Frames)
+            {
+                _Platform.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
+                return 1;
+            }
         }
         return 0;
     }

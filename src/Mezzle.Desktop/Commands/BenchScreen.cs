@@ -1,0 +1,160 @@
+using Mezzle.App;
+using Mezzle.Engine.Input;
+using Mezzle.Engine.Scenes;
+using Mezzle.Explore;
+
+namespace Mezzle.Desktop.Commands;
+
+/// <summary>
+/// The screens and states the frame-time figures are taken on (<c>--bench-screen NAME</c>). Each opens on its
+/// scene, with a driver that plays the keys and presses a player would to reach the state and stay in it,
+/// and says whether a frame is in that state, so only those frames are counted.
+/// </summary>
+internal sealed class BenchScreen
+{
+    public const string Names = "menu, compare, spin, browse, see-it, answer";
+
+    private BenchScreen(string scene, Func<Driver>? driver = null, Func<MezzleGame>? game = null)
+    {
+        Scene = scene;
+        _MakeDriver = driver;
+        _MakeGame = game ?? (() => new MezzleGame(scene));
+    }
+
+    private readonly Func<Driver>? _MakeDriver;
+    private readonly Func<MezzleGame> _MakeGame;
+    private Driver? _Driver;
+
+    public string Scene { get; }
+
+    /// <summary>True while the screen shows the state measured; a screen with no driver is always in it.</summary>
+    public bool InState => _MakeDriver is null || _Driver is { InState: true };
+
+    public static BenchScreen? Named(string name) => name switch
+    {
+        "menu" => new BenchScreen("MainMenuScene"),
+        "compare" => new BenchScreen(BrowsingStart.Scene, () => new Settled()),
+        "spin" => new BenchScreen(BrowsingStart.Scene, () => new SpinnerHeld()),
+        "browse" => new BenchScreen(BrowsingStart.Scene, () => new BrowserOpen()),
+        "see-it" => new BenchScreen(BrowsingStart.Scene, () => new TrueScaleShown()),
+        "answer" => new BenchScreen("ChallengeScene", () => new AnswerShown()),
+        _ => null,
+    };
+
+    public MezzleGame Game()
+    {
+        var game = _MakeGame();
+        return _MakeDriver is null ? game : game.AfterBuilding(Scene, scene => scene.CreateRoot("BenchDriver").AddComponent(_Driver = _MakeDriver()));
+    }
+
+    /// <summary>Plays input into the game beside the window's own, and judges whether the state is reached.</summary>
+    private abstract class Driver : Component
+    {
+        private readonly QueuedInputSource _Script = new();
+        private int _Frames;
+
+        public bool InState { get; private set; }
+
+        protected int Frames => _Frames;
+
+        protected override void Update()
+        {
+            if (_Frames++ == 0)
+            {
+                var game = SceneManager.Game;
+                game.InputSource = new MergedInput(game.InputSource, _Script);
+            }
+            InState = Drive();
+        }
+
+        /// <summary>Moves towards the state; true once this frame shows it.</summary>
+        protected abstract bool Drive();
+
+        protected void Send(InputEvent e) => _Script.Enqueue(e);
+
+        protected void Tap(Key key)
+        {
+            Send(new KeyPressed(key));
+            Send(new KeyReleased(key));
+        }
+
+        protected static bool Showing(string name) => SceneManager.Game.Find(name) is { ActiveInHierarchy: true };
+
+        protected static T Require<T>(string name) where T : class =>
+            SceneManager.Game.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"the bench screen found no '{name}'");
+    }
+
+    private sealed class MergedInput(IInputSource window, IInputSource script) : IInputSource
+    {
+        public void Poll(List<InputEvent> into)
+        {
+            window.Poll(into);
+            script.Poll(into);
+        }
+    }
+
+    // the compare screen at rest, once its first sentence is in
+    private sealed class Settled : Driver
+    {
+        protected override bool Drive() => Frames > 1;
+    }
+
+    private sealed class SpinnerHeld : Driver
+    {
+        protected override bool Drive()
+        {
+            if (Frames == 2)
+            {
+                var control = SceneManager.Game.Find("LeftControl") ?? throw new InvalidOperationException("the compare screen has no spinner");
+                var r = control.Rect.ScreenRect;
+                Send(new PointerPressed(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
+            }
+            return Frames > 2;
+        }
+    }
+
+    // pages slide in as well as rest: the browser steps a page every half second of frames
+    private sealed class BrowserOpen : Driver
+    {
+        private BrowsePanel? _Browser;
+
+        protected override bool Drive()
+        {
+            if (_Browser is null)
+            {
+                _Browser = SceneManager.Game.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
+                    ?? throw new InvalidOperationException("the compare screen has no first browser");
+                _Browser.Open();
+                return false;
+            }
+            if (Frames % BrowsingStart.StepFrames == 0)
+            {
+                _Browser.Next();
+            }
+            return _Browser.IsOpen;
+        }
+    }
+
+    // the view steps to a new pair every second of frames by itself, so copies arrive as well as rest
+    private sealed class TrueScaleShown : Driver
+    {
+        protected override bool Drive() => Require<ExploreInit>("ExploreCanvas").TrueScale?.IsOpen == true;
+    }
+
+    // answers the first choice each question and plays again when a run ends; the panel times out by itself
+    private sealed class AnswerShown : Driver
+    {
+        protected override bool Drive()
+        {
+            if (Showing("ConfirmPanel"))
+            {
+                return true;
+            }
+            if (Frames % 20 == 0)
+            {
+                Tap(Showing("QuestionPanel") ? Key.D1 : Key.Space);
+            }
+            return false;
+        }
+    }
+}
