@@ -21,7 +21,10 @@ public sealed class FrameRenderer : IDisposable
         Images = new ImageTextureCache();
         Painter = new WidgetPainter(fonts, Meshes, Images);
         Offscreen = new OffscreenRenderer(Painter);
+        _Retained = new RetainedFrame(Painter);
     }
+
+    private readonly RetainedFrame _Retained;
 
     public FontLibrary Fonts { get; }
 
@@ -48,10 +51,21 @@ public sealed class FrameRenderer : IDisposable
         var begun = Stopwatch.GetTimestamp();
         var items = game.BuildDrawList();
         ShowedText = items.Exists(i => i.Widget is TextBlock { Layout.Lines.Count: > 0 } && i.Opacity > 0f);
+        // a high-density framebuffer is larger than the window's pixels the kept texture is drawn in
+        var retained = target is null && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        if (retained)
+        {
+            _Retained.Note(items);
+        }
         ListTime = Stopwatch.GetElapsedTime(begun);
         Meshes.NextFrame();
         Painter.Prepare(items, Placement.Screen.Instance);
         var background = game.Definition.Background.ToRaylib();
+        if (retained)
+        {
+            _Retained.Draw(items, background);
+            return;
+        }
         if (target is { } t)
         {
             Raylib.BeginTextureMode(t);
@@ -74,6 +88,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _Retained.Dispose();
         Offscreen.Dispose();
         Images.Dispose();
         Meshes.Dispose();

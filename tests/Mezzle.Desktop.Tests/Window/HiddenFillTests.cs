@@ -28,7 +28,7 @@ public sealed class HiddenFillTests(WindowFixture window)
             return Both(harness, frames: 120);
         });
 
-        AssertSame(full, skipped);
+        Pixels.AssertSame(full, skipped);
     }
 
     [SkippableFact]
@@ -58,7 +58,7 @@ public sealed class HiddenFillTests(WindowFixture window)
             return Both(harness, frames: 1);
         });
 
-        AssertSame(full, skipped);
+        Pixels.AssertSame(full, skipped);
     }
 
     private static void Card(SceneObject parent, string name, Vector2 anchor, Vector2 size, ColorRgba color, float opacity)
@@ -85,23 +85,5 @@ public sealed class HiddenFillTests(WindowFixture window)
         {
             painter.SkipHidden = true;
         }
-    }
-
-    private static void AssertSame(RgbImage full, RgbImage skipped)
-    {
-        var differ = 0;
-        (int X, int Y)? first = null;
-        for (var y = 0; y < full.Height; y++)
-        {
-            for (var x = 0; x < full.Width; x++)
-            {
-                if (full[x, y] != skipped[x, y])
-                {
-                    differ++;
-                    first ??= (x, y);
-                }
-            }
-        }
-        Assert.True(differ == 0, $"{differ} pixels differ, the first at {first}: {(first is { } p ? Pixels.Describe(full[p.X, p.Y]) + " drawn as " + Pixels.Describe(skipped[p.X, p.Y]) : "")}");
     }
 }

@@ -29,4 +29,23 @@ internal static class Pixels
     }
 
     public static string Describe((byte R, byte G, byte B) p) => $"#{p.R:X2}{p.G:X2}{p.B:X2}";
+
+    /// <summary>Fails naming how many pixels differ and the first of them.</summary>
+    public static void AssertSame(RgbImage expected, RgbImage actual, string when = "")
+    {
+        var differ = 0;
+        (int X, int Y)? first = null;
+        for (var y = 0; y < expected.Height; y++)
+        {
+            for (var x = 0; x < expected.Width; x++)
+            {
+                if (expected[x, y] != actual[x, y])
+                {
+                    differ++;
+                    first ??= (x, y);
+                }
+            }
+        }
+        Assert.True(differ == 0, $"{when}{(when.Length > 0 ? ": " : "")}{differ} pixels differ, the first at {first}: {(first is { } p ? Describe(expected[p.X, p.Y]) + " drawn as " + Describe(actual[p.X, p.Y]) : "")}");
+    }
 }

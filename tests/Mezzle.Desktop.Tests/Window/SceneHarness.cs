@@ -30,7 +30,7 @@ internal sealed class SceneHarness : IDisposable
         _Host = new GameHost(definition, Platform.Services, new HostDevices
         {
             Window = new HeadlessWindow(Platform.Device, width, height),
-            Input = new QueuedInputSource(),
+            Input = Input,
             Audio = new SilentAudioOutput(),
             Timer = _Timer,
             TextMeasurer = renderer.TextMeasurer(),
@@ -40,6 +40,9 @@ internal sealed class SceneHarness : IDisposable
     }
 
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>What the game reads as the window's input.</summary>
+    public QueuedInputSource Input { get; } = new();
 
     public Game Game => _Host.Game;
 
