@@ -27,12 +27,22 @@ internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer,
     /// <summary>The last frame's own work: the game's update and layout, and its draw list; no drawing.</summary>
     public TimeSpan GameWork { get; private set; }
 
+    /// <summary>Where F11 switches, so the switch is remembered; a plain toggle until the game's display is made.</summary>
+    public Mezzle.Platform.IDisplayMode? Display { get; set; }
+
     public void BeginFrame()
     {
         if (HostKeys.FullscreenPressed())
         {
-            NoteWindowedSize();
-            Raylib.ToggleBorderlessWindowed();
+            if (Display is { } display)
+            {
+                display.Fullscreen = !display.Fullscreen;
+            }
+            else
+            {
+                NoteWindowedSize();
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
         if (HostKeys.TurnPressed() is { } turn)
         {

@@ -8,6 +8,8 @@ using Mezzle.Engine.Headless;
 using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
+using Mezzle.Platform;
+using Mezzle.Preferences;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Window;
@@ -67,6 +69,13 @@ public sealed class GameWindow
         var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
         _Platform.Device.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var window = new DesktopWindow(_Platform.Device, renderer, _Platform.Log);
+        var display = new DesktopDisplayMode(window, _Platform.Settings);
+        window.Display = display;
+        GameServices.Display = display;
+        if (!bench && FullscreenPreference.On(_Platform.Settings))
+        {
+            display.Fullscreen = true;
+        }
         var host = new GameHost(_Definition, _Platform.ServicesOn((IClock?)_ManualClock ?? _Platform.Clock), new HostDevices
         {
             Window = window,

@@ -15,7 +15,7 @@ public sealed class RecordingAudio : IAudioOutput
     /// <summary>The clip names played, in order.</summary>
     public IEnumerable<string> ClipNames => Plays.Select(p => p.ClipName);
 
-    public void PlayOneShot(AudioClip clip, float volume) => Plays.Add(new SoundPlay(clip.Name, OneShot: true, Loop: false, SceneManager.Time.TotalSeconds));
+    public void PlayOneShot(AudioClip clip, float volume) => Plays.Add(new SoundPlay(clip.Name, OneShot: true, Loop: false, SceneManager.Time.TotalSeconds, volume));
 
     public IAudioChannel OpenChannel() => new Channel(this);
 
@@ -37,7 +37,7 @@ public sealed class RecordingAudio : IAudioOutput
             _Clip = clip;
             _Loop = loop;
             _StartedAt = SceneManager.Time.TotalSeconds;
-            owner.Plays.Add(new SoundPlay(clip.Name, OneShot: false, loop, _StartedAt));
+            owner.Plays.Add(new SoundPlay(clip.Name, OneShot: false, loop, _StartedAt, volume));
         }
 
         public void Stop()

@@ -24,20 +24,20 @@ public sealed class SoundSource : Component
 
     public void PlayOneShot(AudioClip? clip)
     {
-        if (clip is not null)
+        if (clip is not null && AudioLevel.Master > 0f)
         {
-            Services.Audio.PlayOneShot(clip, Volume);
+            Services.Audio.PlayOneShot(clip, Volume * AudioLevel.Master);
         }
     }
 
     public void Play()
     {
-        if (Clip is null)
+        if (Clip is null || AudioLevel.Master <= 0f)
         {
             return;
         }
         _Channel ??= Services.Audio.OpenChannel();
-        _Channel.Play(Clip, Loop, Volume);
+        _Channel.Play(Clip, Loop, Volume * AudioLevel.Master);
     }
 
     public void Stop() => _Channel?.Stop();

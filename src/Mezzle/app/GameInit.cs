@@ -4,7 +4,9 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
+using Mezzle.Preferences;
 using Mezzle.Ranking;
+using Mezzle.Settings;
 using Vantor.Shared;
 
 /// <summary>
@@ -39,6 +41,7 @@ public partial class GameInit : Component
     public Canvas MainCanvas = null!;
     public WebView WebView = null!;
     public SceneObject WebViewContainer = null!;
+    public SettingsScreen SettingsPanel = null!;
 
     private AudioClip? _Startup;
     private AudioClip? _SoundShare;
@@ -65,6 +68,7 @@ public partial class GameInit : Component
         SceneManager.DontDestroyOnLoad(_AudioContainer);
         _Sound = _AudioContainer.AddComponent<SoundSource>();
 
+        SoundPreference.Apply();
         LoadCatalogueAtStartUp();
 
         GameServices.Ads.Initialize(() => { });
@@ -86,15 +90,17 @@ public partial class GameInit : Component
 
         UpdateLeaderboardDisplay();
 
+        var playIntro = _FirstLoad && !MotionPreference.Reduced;
         if (_FirstLoad)
         {
             PlaySoundOneShot(_Startup);
             _FirstLoad = false;
         }
-        else
+        if (!playIntro)
         {
             MainCanvas.Intro.Time = MainCanvas.Intro.Duration;
         }
+        SettingsPanel.AdsChanged += ApplyAdsChoice;
 
         ShowBannerWhenReady();
     }
@@ -112,15 +118,12 @@ public partial class GameInit : Component
     public void OpenChallengeMode()
     {
         Services.Analytics.CustomEvent("OpenQuiz", new Dictionary<string, object>());
-        if (bannerView is not null)
-        {
-            bannerView.Hide();
-            bannerView.Destroy();
-            bannerView = null;
-        }
+        TakeBannerDown();
         PlaySoundOneShot(_SoundQuiz);
         SceneManager.LoadScene(ChallengeScene);
     }
+
+    public void OpenSettings() => SettingsPanel.Open();
 
     public void ShowAboutScreen() => ShowInfoPage("/appabout.html");
 
@@ -220,8 +223,36 @@ public partial class GameInit : Component
         return (Services.Clock.Now - moment).TotalHours > 12.0;
     }
 
+    /// <summary>The player switched the house ads: the banner goes at once, or comes back.</summary>
+    private void ApplyAdsChoice()
+    {
+        if (AdsPreference.Shown)
+        {
+            ShowBannerWhenReady();
+        }
+        else
+        {
+            TakeBannerDown();
+        }
+    }
+
+    private static void TakeBannerDown()
+    {
+        if (bannerView is not null)
+        {
+            bannerView.Hide();
+            bannerView.Destroy();
+            bannerView = null;
+        }
+    }
+
     private void ShowBannerWhenReady()
     {
+        if (!AdsPreference.Shown)
+        {
+            TakeBannerDown();
+            return;
+        }
         Services.Log.Log("Showing banner when ready");
         if (bannerView is not null)
         {

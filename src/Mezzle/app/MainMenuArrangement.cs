@@ -26,6 +26,11 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         p.PageClose.CornerRadius = 50f;
         p.PageBrand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
 
+        // in the corner, where a player looks for settings, clear of the mode buttons
+        var corner = new Vector2(1f, 1f);
+        p.Settings.Object.Rect.Place(corner, new Vector2(-40, -40), new Vector2(300, Theme.SmallButtonHeight - 20), corner);
+        p.Settings.CornerRadius = (Theme.SmallButtonHeight - 20) / 2f;
+
         p.DebugReadouts.Rect.Place(new Vector2(0f, 1f), new Vector2(24, -24), new Vector2(520, 70), new Vector2(0f, 1f));
         p.DebugText.Object.Rect.Stretch(16, 0, 16, 0);
     }

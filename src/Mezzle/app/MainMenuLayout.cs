@@ -7,6 +7,7 @@ using Mezzle.Explore;
 using Mezzle.InfoPages;
 using Mezzle.Look;
 using Mezzle.Orientation;
+using Mezzle.Settings;
 using Mezzle.Sharing;
 
 namespace Mezzle.App;
@@ -56,12 +57,16 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.Legal = Ui.ChalkButton(root, "Legal", "Legal", Theme.SmallSize * 1.15f);
         parts.Legal.Bind(menu, nameof(GameInit.ShowLegalScreen));
 
+        parts.Settings = Ui.ChalkButton(root, "Settings", "Settings", Theme.SmallSize, Key.S);
+        parts.Settings.Bind(menu, nameof(GameInit.OpenSettings));
+
         parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.8f);
         var camera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
 
         var (container, webView) = BuildWebViewContainer(root, menu, parts);
 
         BuildOrientationWatch(root, parts);
+        menu.SettingsPanel = SettingsLayout.Build(root);
 
         var arrangement = root.AddComponent<MainMenuArrangement>();
         arrangement.Parts = parts;
@@ -122,6 +127,7 @@ public sealed class MainMenuLayout : ISceneLayout
         intro.Add(new IntroTrack(p.Rank.Object, 1.15, 0.5) { FromOffset = new Vector2(0, -120) });
         intro.Add(new IntroTrack(p.About.Object, 1.25, 0.45) { FromOffset = new Vector2(0, -80) });
         intro.Add(new IntroTrack(p.Legal.Object, 1.3, 0.45) { FromOffset = new Vector2(0, -80) });
+        intro.Add(new IntroTrack(p.Settings.Object, 1.3, 0.45) { FromOpacity = 0f });
         intro.Duration = 1.8;
     }
 }

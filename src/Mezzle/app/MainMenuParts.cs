@@ -21,6 +21,7 @@ internal sealed class MainMenuParts
     public RichTextLabel RankText = null!;
     public Button About = null!;
     public Button Legal = null!;
+    public Button Settings = null!;
     public ScoreShareCard ShareCard = null!;
     public SceneObject PageBar = null!;
     public Button PageClose = null!;

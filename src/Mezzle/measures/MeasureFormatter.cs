@@ -67,6 +67,18 @@ public static class MeasureFormatter
         return Number(amount, culture) + " " + unit.For(amount);
     }
 
+    /// <summary>A person's height as people say it: "175 cm", or "5 ft 9 in" to the nearest inch.</summary>
+    public static string Stature(double metres, UnitSystem system, CultureInfo? culture = null)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        if (system == UnitSystem.Metric)
+        {
+            return Math.Round(metres * 100).ToString("0", culture) + " cm";
+        }
+        var inches = (int)Math.Round(metres / Inch);
+        return (inches / 12).ToString(culture) + " ft " + (inches % 12).ToString(culture) + " in";
+    }
+
     /// <summary>Each item's name with its size, "giraffe 5.5 m · Labrador 60 cm".</summary>
     public static string Pair(string oneName, double one, string twoName, double two, SizeDimension dimension, UnitSystem system,
         CultureInfo? culture = null) =>

@@ -29,6 +29,8 @@ public static class GameServices
 
     public static AppFolders Folders { get => Current.Folders; set => Current.Folders = value; }
 
+    public static IDisplayMode Display { get => Current.Display; set => Current.Display = value; }
+
     private sealed class Installed
     {
         public ILeaderboardClient Leaderboard { get; set; } = new StandInLeaderboardClient(Services.FrameQueue);
@@ -39,5 +41,6 @@ public static class GameServices
         public IJpegEncoder JpegEncoder { get; set; } = new StandInImageEncoder();
         public ISystemLauncher Launcher { get; set; } = new StandInLauncher();
         public AppFolders Folders { get; set; } = AppFolders.Temporary();
+        public IDisplayMode Display { get; set; } = new StandInDisplayMode();
     }
 }

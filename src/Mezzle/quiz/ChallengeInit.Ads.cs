@@ -1,4 +1,5 @@
 using Mezzle.Platform;
+using Mezzle.Preferences;
 
 /// <summary>The interstitial shown between runs and on leaving the quiz.</summary>
 public partial class ChallengeInit
@@ -6,6 +7,11 @@ public partial class ChallengeInit
     private void RequestInterstitial()
     {
         interstitial?.Destroy();
+        interstitial = null;
+        if (!AdsPreference.Shown)
+        {
+            return;
+        }
         interstitial = GameServices.Ads.CreateInterstitial(GameServices.Settings.QuizInterstitialAdUnitId);
         interstitial.AdClosed += Interstitial_OnAdClosed;
         interstitial.Load(new AdRequest { TestDevices = [GameServices.Settings.AdsTestDeviceId] });

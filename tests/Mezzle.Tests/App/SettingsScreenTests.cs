@@ -1,0 +1,140 @@
+using Mezzle.Engine.Audio;
+using Mezzle.Engine.Input;
+using Mezzle.Measures;
+using Mezzle.Platform;
+using Mezzle.Preferences;
+using Mezzle.Settings;
+
+namespace Mezzle.Tests.App;
+
+public sealed class SettingsScreenTests : MenuHost
+{
+    private SettingsScreen Panel => Host.Find(SettingsLayout.ObjectName).GetComponent<SettingsScreen>()!;
+
+    private string Text(string name) => Host.Find(name).GetComponentInChildren<Engine.Widgets.TextLabel>()!.Text;
+
+    [Fact]
+    public void TheKeyOpensItEscClosesItAndKeysNoLongerReachTheMenuWhileItShows()
+    {
+        Launch();
+        Host.Key(Key.S).Step();
+        Assert.True(Panel.IsOpen);
+
+        Host.Key(Key.D1).Step();
+        Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
+
+        Host.Key(Key.Escape).Step();
+        Assert.False(Panel.IsOpen);
+        Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
+
+        Host.Click("Settings");
+        Assert.True(Panel.IsOpen);
+    }
+
+    [Fact]
+    public void EachSwitchIsStoredAndTakesEffectAtOnce()
+    {
+        Launch();
+        Host.Click("Settings");
+
+        Host.Click("SoundSwitch");
+        Assert.Equal("Off", Text("SoundSwitch"));
+        Assert.Equal(0f, AudioLevel.Master);
+        Host.Click("UnitsSwitch");
+        Host.Click("MotionSwitch");
+        Host.Click("FullscreenSwitch");
+
+        Assert.Equal(0, Platform.Settings.GetInt(SoundPreference.OnKey, 1));
+        Assert.Equal(UnitSystem.Imperial, UnitPreference.Current);
+        Assert.Equal("Imperial", Text("UnitsSwitch"));
+        Assert.True(MotionPreference.Reduced);
+        Assert.True(GameServices.Display.Fullscreen);
+        Assert.True(FullscreenPreference.On(Platform.Settings));
+
+        // muted, leaving the panel for the compare screen plays nothing
+        var before = Sounds.Count();
+        Host.Key(Key.Escape).Step();
+        Host.Click("Compare");
+        Assert.Equal(before, Sounds.Count());
+    }
+
+    [Fact]
+    public void VolumeStepsInTensBetweenSilenceAndFullAndSoundsPlayAtIt()
+    {
+        Launch();
+        Host.Click("Settings");
+        for (var k = 0; k < 3; k++)
+        {
+            Host.Click("VolumeDown");
+        }
+        Assert.Equal("70%", Text("VolumeValue"));
+        for (var k = 0; k < 12; k++)
+        {
+            Host.Click("VolumeDown");
+        }
+        Assert.Equal("0%", Text("VolumeValue"));
+        Assert.Equal(0f, AudioLevel.Master);
+        Host.Click("VolumeUp").Click("VolumeUp").Click("VolumeUp").Click("VolumeUp");
+        Host.Key(Key.Escape).Step();
+        Host.Click("Compare");
+
+        Assert.Equal(0.4f, Host.Audio.Plays.Last().Volume, 3);
+    }
+
+    [Fact]
+    public void TurningAdsOffTakesTheBannerDownNowAndNoneComesBackUntilTheyAreOn()
+    {
+        Launch();
+        Host.Step();
+        var banner = Ads.Banners.Single();
+        Assert.True(banner.IsShowing);
+
+        Host.Click("Settings").Click("AdsSwitch");
+        Assert.True(banner.IsDestroyed);
+        Assert.False(AdsPreference.Shown);
+
+        Host.Key(Key.Escape).Step();
+        Host.Click("Compare");
+        Host.Key(Key.Escape).Step(3);
+        Assert.Single(Ads.Banners);
+        Host.Click("Quiz").Step(3);
+        Assert.Empty(Ads.Interstitials);
+        Host.Key(Key.Escape).Step(3);
+
+        Host.Click("Settings").Click("AdsSwitch").Step(2);
+        Assert.True(Ads.Banners.Last().IsShowing);
+    }
+
+    [Theory]
+    [InlineData(false, "171 cm", "71 kg")]
+    [InlineData(true, "5 ft 8 in", "155 lb")]
+    public void HeightAndWeightStartUnsetAndStepByWholeUnitsOfThePlayersSystem(bool imperial, string height, string weight)
+    {
+        Launch();
+        UnitPreference.Set(Platform.Settings, imperial ? UnitSystem.Imperial : UnitSystem.Metric);
+        Host.Click("Settings");
+        Assert.Equal("Not set", Text("HeightValue"));
+        Assert.False(Host.Find("ForgetYou").GetComponent<Engine.Widgets.Button>()!.Interactable);
+
+        Host.Click("HeightUp").Click("HeightUp").Click("WeightUp").Click("WeightUp");
+        Assert.Equal(height, Text("HeightValue"));
+        Assert.Equal(weight, Text("WeightValue"));
+        Assert.True(PlayerSize.IsComplete);
+
+        Host.Click("ForgetYou");
+        Assert.Equal("Not set", Text("WeightValue"));
+        Assert.False(Platform.Settings.HasKey(PlayerSize.HeightKey));
+    }
+
+    [Fact]
+    public void ReducedMotionStartsNoMenuIntroButTheStartupSoundStillPlays()
+    {
+        MotionPreference.Set(Platform.Settings, reduced: true);
+        Launch();
+
+        var intro = Menu.MainCanvas.Intro;
+        Assert.True(intro.IsFinished);
+        Assert.Equal(1f, Host.Find("Compare").Opacity);
+        Assert.Equal(["Audio/startup"], Sounds);
+    }
+}
