@@ -17,12 +17,7 @@ internal static class TourSetup
 {
     public static HeadlessHost Start(int width, int height, string scratch)
     {
-        var platform = new HeadlessPlatform();
-        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
-        platform.Device.ScreenWidth = width;
-        platform.Device.ScreenHeight = height;
-        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
-        platform.Device.UniqueIdentifier = "capture";
+        var platform = FreshPlatform(width, height);
         GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
         {
             // loaded on the spot, so every ad lands on the same frame in every run
@@ -33,5 +28,17 @@ internal static class TourSetup
         GameServices.JpegEncoder = new StbJpegEncoder();
         GameServices.Folders = new AppFolders(Path.Combine(scratch, "cache"), Path.Combine(scratch, "pictures"));
         return new HeadlessHost(new MezzleGame(), platform, width, height);
+    }
+
+    /// <summary>Fresh settings over the packaged content, on a device of the given size with no cut-out.</summary>
+    public static HeadlessPlatform FreshPlatform(int width, int height)
+    {
+        var platform = new HeadlessPlatform();
+        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
+        platform.Device.ScreenWidth = width;
+        platform.Device.ScreenHeight = height;
+        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
+        platform.Device.UniqueIdentifier = "capture";
+        return platform;
     }
 }

@@ -6,7 +6,6 @@ using Mezzle.Desktop.Text;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
-using Mezzle.Engine.Resources;
 using Mezzle.Explore;
 using Mezzle.Measures;
 using Mezzle.Preferences;
@@ -83,10 +82,7 @@ public static class TrueScaleSheetCommand
     /// <summary>One sheet: a row per dimension, a column per target ratio, each picture under its caption.</summary>
     private static int Sheet(FrameRenderer renderer, int width, int height, UnitSystem units, string path)
     {
-        var platform = new HeadlessPlatform();
-        platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
-        (platform.Device.ScreenWidth, platform.Device.ScreenHeight) = (width, height);
-        platform.Device.SafeArea = new PixelRect(0, 0, width, height);
+        var platform = TourSetup.FreshPlatform(width, height);
         UnitPreference.Set(platform.Settings, units);
         // the pictures as they stand once the copies have arrived
         MotionPreference.Set(platform.Settings, reduced: true);

@@ -217,6 +217,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var name = count == 1 ? small.Singular : small.Plural;
         var how = dimension switch
         {
+            SizeDimension.Height or SizeDimension.Width when count == 1 => "beside it",
             SizeDimension.Height => "stacked",
             SizeDimension.Width => "side by side",
             SizeDimension.Weight => "on the other pan",
