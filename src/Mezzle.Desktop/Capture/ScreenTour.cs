@@ -70,7 +70,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
 
         _Host.Click("BackToMenu");
         Settle(1.0);
-        Expect(HouseAds.HouseInterstitial.ObjectName);
+        Expect(Ads.HouseInterstitial.ObjectName);
         Take("interstitial");
         Press(Key.Escape, 2.0);
         Expect("MainCanvas");

@@ -1,9 +1,9 @@
+using Mezzle.Ads;
 using Mezzle.App;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
-using Mezzle.HouseAds;
 using Mezzle.Platform;
 using Mezzle.Sharing;
 

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Resources;
+using Mezzle.Quiz;
 
 namespace Mezzle.Desktop.Commands;
 

@@ -1,3 +1,4 @@
+using Mezzle.Ads;
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
@@ -5,7 +6,6 @@ using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
-using Mezzle.HouseAds;
 using Mezzle.Leaderboard.Client;
 using Mezzle.Platform;
 using Mezzle.Sharing;

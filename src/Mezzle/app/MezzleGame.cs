@@ -2,7 +2,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Explore;
 using Mezzle.Look;
-using Mezzle.Quiz;
+using Mezzle.Quiz.Screen;
 
 namespace Mezzle.App;
 

@@ -1,5 +1,5 @@
 using Mezzle.Engine.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 
 namespace Mezzle.Platform;
 

@@ -1,3 +1,5 @@
+namespace Mezzle.Quiz;
+
 /// <summary>
 /// The answered questions of a run with an index of their pairs, so a draw tests "asked already?"
 /// in constant time instead of scanning every answer.

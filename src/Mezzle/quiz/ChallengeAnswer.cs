@@ -1,3 +1,5 @@
+namespace Mezzle.Quiz;
+
 /// <summary>One answered quiz question, by the ids of its prompt and answer items.</summary>
 public sealed class ChallengeAnswer
 {

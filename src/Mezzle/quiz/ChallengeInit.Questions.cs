@@ -1,4 +1,5 @@
 using Mezzle.Engine.Platform;
+using Mezzle.Quiz;
 using Vantor.Shared;
 
 /// <summary>The quiz's question generation: which comparer and level ask next, and a fresh valid pair.</summary>

@@ -4,6 +4,8 @@ using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Vantor.Shared;
 
+namespace Mezzle.Quiz;
+
 /// <summary>
 /// <c>mezzle export-testdata [--out PATH] [--count N]</c>: writes generated quiz questions for review,
 /// without a window. Exit 0 when every question was written, 1 when generation or the content failed,

@@ -1,6 +1,6 @@
+using Mezzle.Ads;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
-using Mezzle.HouseAds;
 using Mezzle.Platform;
 using Mezzle.Tests.App;
 using Mezzle.Tests.Content;

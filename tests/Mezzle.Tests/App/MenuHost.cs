@@ -2,7 +2,7 @@ using Mezzle.App;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Resources;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 using Mezzle.Tests.Support;
 using Tables = Mezzle.Tests.Support.Catalogue;
 

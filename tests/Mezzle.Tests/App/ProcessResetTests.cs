@@ -2,7 +2,7 @@ using Mezzle.Engine.Audio;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Text;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 using Mezzle.Tests.Explore;
 
 namespace Mezzle.Tests.App;

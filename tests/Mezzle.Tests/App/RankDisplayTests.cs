@@ -88,7 +88,7 @@ public sealed class RankDisplayTests : MenuHost
         Launch();
         Host.Click("RankButton");
 
-        var sheet = (Mezzle.ServiceStandIns.StandInShareSheet)Mezzle.Platform.GameServices.ShareSheet;
+        var sheet = (Mezzle.StandIns.StandInShareSheet)Mezzle.Platform.GameServices.ShareSheet;
         Assert.Equal(1, sheet.Shares);
         Assert.Equal((1080, 1080), (sheet.LastImage!.Width, sheet.LastImage.Height));
         Assert.Null(sheet.LastSubject);

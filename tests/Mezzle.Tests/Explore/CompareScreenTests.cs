@@ -5,7 +5,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 using Mezzle.Explore;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 
 namespace Mezzle.Tests.Explore;
 

@@ -5,7 +5,7 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
 using Mezzle.InfoPages;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 using Mezzle.Tests.App;
 
 namespace Mezzle.Tests.InfoPages;

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Headless;
+using Mezzle.Quiz;
 using Mezzle.Tests.Support;
 using static Mezzle.Tests.Support.Catalogue;
 

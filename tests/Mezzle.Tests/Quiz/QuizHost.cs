@@ -4,7 +4,7 @@ using Mezzle.Engine.Headless;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
+using Mezzle.StandIns;
 using Mezzle.Tests.Support;
 using Tables = Mezzle.Tests.Support.Catalogue;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Mezzle.Ads;
 using Mezzle.Engine.Input;
-using Mezzle.HouseAds;
 using Mezzle.Platform;
 using Mezzle.Ranking;
 using Mezzle.Sharing;

@@ -2,8 +2,8 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
-using Mezzle.ServiceStandIns;
 using Mezzle.Sharing;
+using Mezzle.StandIns;
 using Mezzle.Tests.App;
 
 namespace Mezzle.Tests.Sharing;

@@ -3,7 +3,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Look;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>A chalk measuring arrow with a head at each end, drawn from a shaft and two triangles so it stretches to any length.</summary>
 internal static class ArrowShape

@@ -3,7 +3,7 @@ using Mezzle.Engine.Layout;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>
 /// Places the insides of the quiz panels for the window's shape: one column when the window is tall; the

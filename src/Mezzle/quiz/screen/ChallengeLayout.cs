@@ -7,7 +7,7 @@ using Mezzle.Look;
 using Mezzle.Sharing;
 using Mezzle.TrueScale;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>
 /// "ChallengeScene": the top bar (home, lives and score), the clue, question, answer and run-over panels,

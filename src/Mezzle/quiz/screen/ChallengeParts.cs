@@ -2,7 +2,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Sharing;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>The quiz screen's objects that its arrangement places, as the layout made and named them.</summary>
 internal sealed class ChallengeParts

@@ -1,6 +1,6 @@
 using Mezzle.Engine.Scenes;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>A bar that empties while the answer panel waits, so the player sees when it moves on by itself.</summary>
 internal sealed class ConfirmCountdown : Component

@@ -3,7 +3,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>
 /// Two item graphics standing on a chalk ground line, with a measuring arrow for each direction. The

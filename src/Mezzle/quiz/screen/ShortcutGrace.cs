@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>
 /// Keeps a button from being pressed for a moment once its panel appears, so the key that gave the last

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Scenes;
 
-namespace Mezzle.Quiz;
+namespace Mezzle.Quiz.Screen;
 
 /// <summary>
 /// Stands the two items side by side in the middle of the stage at the stage's scale, smaller when two

@@ -5,7 +5,7 @@ using Mezzle.Engine.Text;
 using Mezzle.Look;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>The objects of the house banner and the house interstitial, in the board's look.</summary>
 internal static class HouseAdLayout

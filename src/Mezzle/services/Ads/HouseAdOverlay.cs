@@ -1,6 +1,6 @@
 using Mezzle.Engine.Scenes;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>The interstitial's close button calls this.</summary>
 public sealed class HouseAdOverlay : Component

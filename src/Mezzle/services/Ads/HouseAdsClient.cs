@@ -2,7 +2,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>
 /// The ads client of the desktop: our own promotions from content, loaded in the background; every event

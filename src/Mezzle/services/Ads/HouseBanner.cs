@@ -2,7 +2,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>
 /// A house banner: loads a creative, then draws a strip of the standard banner height along the bottom

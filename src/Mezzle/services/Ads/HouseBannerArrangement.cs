@@ -3,7 +3,7 @@ using Mezzle.Engine.Layout;
 using Mezzle.Look;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>Places the house banner: a strip of the standard banner height along its edge of the screen.</summary>
 internal sealed class HouseBannerArrangement : ScreenArrangement

@@ -2,7 +2,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>The house banner's objects that its arrangement places, as the layout made and named them.</summary>
 internal sealed record HouseBannerParts(AdPosition Position, SceneObject Strip, Panel Line, SceneObject Body, HouseAdBadge Badge,

@@ -1,4 +1,4 @@
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>One of our own promotions: a headline, a line of text and the item graphic shown beside it.</summary>
 public sealed record HouseCreative(string Id, string Headline, string Body, int Graphic)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>The creatives file "Ads/house-ads": a JSON object with a list of creatives.</summary>
 public static class HouseCreatives

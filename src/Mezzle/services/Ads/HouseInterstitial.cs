@@ -3,7 +3,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>
 /// A full-screen house ad. Shown, it lies over every screen until the player closes it, even across a

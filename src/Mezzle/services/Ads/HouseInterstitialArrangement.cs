@@ -2,7 +2,7 @@ using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Look;
 
-namespace Mezzle.HouseAds;
+namespace Mezzle.Ads;
 
 /// <summary>Places the house interstitial: one card in the middle of the screen, the same in every shape.</summary>
 internal sealed class HouseInterstitialArrangement : ScreenArrangement

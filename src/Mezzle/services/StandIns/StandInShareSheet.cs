@@ -1,7 +1,7 @@
 using Mezzle.Engine.Rendering;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>A stand-in share sheet that only keeps the last request. The desktop shows the share dialog instead.</summary>
 public sealed class StandInShareSheet : IShareSheet

@@ -2,7 +2,7 @@ using System.Text;
 using Mezzle.Engine.Rendering;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>
 /// A stand-in for hosts without a JPEG encoder: writes the pixels as a binary PPM, which any reader can

@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>
 /// A stand-in interstitial: it is loaded from the next frame after its request, and a show is "closed by

@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>
 /// A stand-in leaderboard kept in memory for this process: it ranks the scores saved to it and answers

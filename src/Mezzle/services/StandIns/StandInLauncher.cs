@@ -1,6 +1,6 @@
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>A stand-in launcher that opens nothing and records what it was asked to open.</summary>
 public sealed class StandInLauncher : ISystemLauncher

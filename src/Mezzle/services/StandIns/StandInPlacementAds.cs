@@ -1,6 +1,6 @@
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>A placement ads client that is never ready unless a test says so, and records what it was asked to show.</summary>
 public sealed class StandInPlacementAds : IPlacementAdsClient

@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>A stand-in ads client: banners and interstitials load at once and show nothing. Replaced by the house ads.</summary>
 /// <param name="frames">where the ads' load and close events are posted to reach the frame thread</param>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>The stand-in's boards: the best score of each user per board, ranked highest first.</summary>
 public sealed class StandInScoreBoard(FrameQueue frames) : IScoreBoardClient

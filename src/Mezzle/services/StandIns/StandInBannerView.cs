@@ -1,7 +1,7 @@
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
-namespace Mezzle.ServiceStandIns;
+namespace Mezzle.StandIns;
 
 /// <summary>A stand-in banner: it reports itself loaded in the next frame and records what was asked of it.</summary>
 public sealed class StandInBannerView(string adUnitId, AdPosition position, FrameQueue frames) : IBannerView
