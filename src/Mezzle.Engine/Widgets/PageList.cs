@@ -137,7 +137,7 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         }
         var k = (float)(1 - Math.Exp(-Time.DeltaSeconds * SnapRate));
         _Position += (_Target - _Position) * k;
-        if (MathF.Abs(_Target - _Position) < 0.002f)
+        if (MathF.Abs(_Target - _Position) < 0.002f || Motion.Reduced)
         {
             _Position = _Target;
             _Moving = false;

@@ -69,6 +69,7 @@ public partial class GameInit : Component
         _Sound = _AudioContainer.AddComponent<SoundSource>();
 
         SoundPreference.Apply();
+        MotionPreference.Apply();
         LoadCatalogueAtStartUp();
 
         GameServices.Ads.Initialize(() => { });
@@ -90,13 +91,12 @@ public partial class GameInit : Component
 
         UpdateLeaderboardDisplay();
 
-        var playIntro = _FirstLoad && !MotionPreference.Reduced;
         if (_FirstLoad)
         {
             PlaySoundOneShot(_Startup);
             _FirstLoad = false;
         }
-        if (!playIntro)
+        else
         {
             MainCanvas.Intro.Time = MainCanvas.Intro.Duration;
         }

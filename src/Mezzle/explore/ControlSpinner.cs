@@ -35,6 +35,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     private bool _Animating;
     private SpinnerAnimationState _AnimationState;
     private int _AnimationCycle;
+    private int _ShownCycle = -1;
     private MillisecondStopwatch _Timer = null!;
 
     internal int CurrentThingIndex => _CurrentThingIndex;
@@ -119,7 +120,17 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
                 TakeStep(cycle);
             }
             var within = elapsed - (long)StepLength * cycle;
-            if (within < _TransitionTime)
+            if (Motion.Reduced)
+            {
+                // each step cuts straight to its picture: no blank flicker between items
+                if (_AnimationState != SpinnerAnimationState.Image || cycle != _ShownCycle)
+                {
+                    _AnimationState = SpinnerAnimationState.Image;
+                    _ShownCycle = cycle;
+                    SetCurrentMesh();
+                }
+            }
+            else if (within < _TransitionTime)
             {
                 if (_AnimationState != SpinnerAnimationState.Transition)
                 {

@@ -61,6 +61,18 @@ public sealed class PageListTests : EngineTest
     }
 
     [Fact]
+    public void WithReducedMotionAPageChangeCutsInOneFrame()
+    {
+        var host = Build(3);
+        Motion.Reduced = true;
+        _List!.GoToPage(2);
+        host.Step();
+        Assert.Equal(2, _List.Position);
+        Assert.False(_List.IsMoving);
+        Assert.Equal([2], _Ended);
+    }
+
+    [Fact]
     public void AQuickFlickGoesOnePageInItsDirection()
     {
         var host = Build(3);
