@@ -17,6 +17,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    private const float AboveBanner = HouseAds.HouseBannerArrangement.BannerHeight + 10f;
+
     public ExploreParts Parts { get; set; } = null!;
 
     private static readonly Vector2 TopMiddle = new(0.5f, 1f);
@@ -128,11 +130,12 @@ internal sealed class ExploreArrangement : ScreenArrangement
         Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(372, -1210), new Vector2(200, 140), Theme.SmallSize * 1.1f);
 
         p.Sentence.FontSize = 84f;
-        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(70, 330), new Vector2(-70, -1310));
-        Planetary(p.Planetary, new Vector2(70, 165), new Vector2(-70, 325), Theme.SmallSize * 1.05f);
+        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(70, 395), new Vector2(-70, -1310));
+        Planetary(p.Planetary, new Vector2(70, 230), new Vector2(-70, 390), Theme.SmallSize * 1.05f);
 
+        // the hint sits just above the house banner's strip, which stays over this screen
         p.Hint.FontSize = 36f;
-        p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(60, 70), new Vector2(-60, 150));
+        p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(60, AboveBanner), new Vector2(-60, AboveBanner + 70));
 
         p.Description.Title.FontSize = Theme.HeadingSize;
         p.Description.Text.FontSize = Theme.BodySize * 0.85f;
@@ -169,10 +172,10 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
         p.Sentence.FontSize = 128f;
         p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 520), new Vector2(-side, -600));
-        Planetary(p.Planetary, new Vector2(side, 220), new Vector2(-side, 500), Theme.SmallSize * 1.5f);
+        Planetary(p.Planetary, new Vector2(side, 260), new Vector2(-side, 515), Theme.SmallSize * 1.5f);
 
         p.Hint.FontSize = 52f;
-        p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(side, 80), new Vector2(-side, 180));
+        p.Hint.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(side, AboveBanner), new Vector2(-side, AboveBanner + 95));
 
         p.Description.Title.FontSize = Theme.HeadingSize * 1.2f;
         p.Description.Text.FontSize = Theme.BodySize * 1.3f;
