@@ -17,7 +17,7 @@ internal sealed class ExploreArrangement : ScreenArrangement
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    private const float AboveBanner = HouseAds.HouseBannerArrangement.BannerHeight + 10f;
+    private const float AboveBanner = Ads.HouseBannerArrangement.BannerHeight + 10f;
 
     public ExploreParts Parts { get; set; } = null!;
 
