@@ -18,6 +18,8 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
 
     public TrueScaleView View { get; set; } = null!;
 
+    private (TrueScaleSubject Subject, Vector2 Stage, float Floor)? _PlacedFor;
+
     protected override void Arrange(RectF canvas, bool landscape)
     {
         var p = View.Parts;
@@ -55,6 +57,13 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var card = p.Card.Rect.ComputeLayoutRect();
         var stage = p.Stage.Rect.ComputeLayoutRect();
         var floor = NameRoom * k;
+        // the picture is placed once per showing and stage size, not on every frame, and not while hidden
+        if (!View.IsOpen || View.Subject is not { } subject
+            || (_PlacedFor is { } placed && ReferenceEquals(placed.Subject, subject) && placed.Stage == stage.Size && placed.Floor == floor))
+        {
+            return;
+        }
+        _PlacedFor = (subject, stage.Size, floor);
         PlacePicture(p, stage, floor);
         PlaceScale(p, stage with { X = stage.X - card.X, Y = stage.Y - card.Y }, k);
     }

@@ -59,8 +59,13 @@ public sealed class TrueScaleView : Component, IKeyHandler
         {
             return;
         }
+        var wasMoving = IsMoving || Picture is null;
         _Elapsed += Time.DeltaSeconds;
-        ApplyMotion();
+        // once everything stands still there is nothing to move
+        if (wasMoving)
+        {
+            ApplyMotion();
+        }
     }
 
     /// <summary>Opens the view on <paramref name="one"/> and <paramref name="two"/>, the larger measured against copies of the smaller.</summary>
