@@ -19,8 +19,7 @@ public sealed class ContentErrorLayout : ISceneLayout
         var fault = GameInit.ContentError ?? new ContentFormatException("content", null, null, "could not be loaded");
         var report = ContentErrorReport.For(fault, Services.Log.FilePath);
 
-        var root = scene.CreateRoot("ContentErrorCanvas");
-        root.Rect.Stretch();
+        var root = Ui.Screen(scene, "ContentErrorCanvas");
         var board = ChalkboardBackground.Build(root);
         var parts = new ContentErrorParts
         {

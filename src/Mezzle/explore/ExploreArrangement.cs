@@ -51,6 +51,10 @@ internal sealed class ExploreArrangement : ScreenArrangement
         PlaceBrowser(p.LeftBrowse);
         PlaceBrowser(p.RightBrowse);
         PlaceShareCard(p.Share);
+
+        // the template the planetary comparer copies its sentence label from when the screen starts
+        p.PlanetaryFab.Object.Rect.Stretch();
+        p.PlanetaryFab.MinFontSize = Theme.SmallSize * 0.7f;
     }
 
     private static void PlaceCard(ExploreParts.CardParts c)

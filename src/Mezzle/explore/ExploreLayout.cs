@@ -55,7 +55,7 @@ public sealed class ExploreLayout : ISceneLayout
         var camera = Ui.ShareCamera(root, "ShareCamera", share.Card);
 
         // before the panels, so they cover its links while they show
-        parts.Planetary = BuildPlanetarySentence(root, screen);
+        (parts.Planetary, parts.PlanetaryFab) = BuildPlanetarySentence(root, screen);
         var description = BuildDescriptionPanel(root, screen, parts);
         parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
         parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
@@ -154,17 +154,15 @@ public sealed class ExploreLayout : ISceneLayout
     }
 
     /// <summary>The planetary comparer and the container it puts its sentence label into; shown under weight comparisons.</summary>
-    private static SceneObject BuildPlanetarySentence(SceneObject root, ExploreInit screen)
+    private static (SceneObject Container, LinkLabel Fab) BuildPlanetarySentence(SceneObject root, ExploreInit screen)
     {
         var container = Ui.Group(root, "pnlSentenceContainer");
         // the template stays out of the tree: the comparer copies it into the container
         var template = new SceneObject("SentenceFab");
-        template.Rect.Stretch();
         var label = template.AddComponent<LinkLabel>();
         label.Colours = Theme.Colours;
         label.Color = Theme.ChalkDim;
         label.FontSize = Theme.SmallSize;
-        label.MinFontSize = Theme.SmallSize * 0.7f;
         label.AutoShrink = true;
         label.Align = TextAlign.Center;
         label.VerticalAlign = VerticalAlign.Middle;
@@ -175,7 +173,7 @@ public sealed class ExploreLayout : ISceneLayout
         sentence.Screen = screen;
         sentence.Comparer = comparer;
         sentence.Container = container;
-        return container;
+        return (container, label);
     }
 
     private static SceneObject BuildDescriptionPanel(SceneObject root, ExploreInit screen, ExploreParts parts)

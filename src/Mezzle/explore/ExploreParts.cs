@@ -21,6 +21,7 @@ internal sealed class ExploreParts
     public Button Units = null!;
     public TextLabel DescriptionMeasure = null!;
     public SceneObject Planetary = null!;
+    public LinkLabel PlanetaryFab = null!;
     public RichTextLabel Sentence = null!;
     public TextLabel Hint = null!;
     public DescriptionParts Description = null!;
