@@ -45,7 +45,8 @@ public static class Scenarios
                 var filled = System.Diagnostics.Stopwatch.StartNew();
                 await FillAsync(path, size);
                 table.Note($"SQLite filled with {size} entries in {filled.Elapsed.TotalSeconds:0.0} s");
-                await using var service = await ServiceProcess.StartAsync(new() { ["Leaderboard:Store"] = "Sqlite", ["Leaderboard:SqlitePath"] = path });
+                // the limit is off here: at 1,000 entries 16 callers would save as each player more than 30 times
+                await using var service = await ServiceProcess.StartAsync(new() { ["Leaderboard:Store"] = "Sqlite", ["Leaderboard:SqlitePath"] = path, ["Leaderboard:PlayerSaveLimit"] = "0" });
                 var save = (await Load.RunAsync(2, Spec(service, "save", 16, seconds, size)))[0];
                 var rank = (await Load.RunAsync(2, Spec(service, "rank", 16, seconds, size)))[0];
                 table.Add($"service, SQLite, {size:N0} entries", "save", 16, save);
@@ -125,5 +126,13 @@ public static class Scenarios
         var perEntry = (Used() - before) / (double)entries;
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
+        before = Used();
+        var nonces = new Mezzle.Leaderboard.Auth.RedisNonceStore(connection, "memory:");
+        for (var from = 0; from < entries; from += 1000)
+        {
+            await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => nonces.TryUseAsync(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), TimeSpan.FromMinutes(10))));
+        }
+        table.Note(string.Create(CultureInfo.InvariantCulture,
+            $"Redis memory per used nonce: {(Used() - before) / (double)entries:0} bytes, each held 10 minutes"));
     }
 }

@@ -1,3 +1,4 @@
+using Mezzle.Leaderboard.Sqlite;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -15,6 +16,9 @@ public static class RankCounts
     private const int Bits = 4;
     private const int Levels = 64 / Bits;
 
+    /// <summary>The query <see cref="Above"/> runs, for a command kept prepared.</summary>
+    public static readonly string AboveSql = BuildAbove();
+
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS score_counts (
             board TEXT NOT NULL,
@@ -30,18 +34,14 @@ public static class RankCounts
         ON CONFLICT (board, level, bucket) DO UPDATE SET users = users + excluded.users;
         """;
 
-    private static readonly string _Above = BuildAbove();
-
     /// <summary>Moves a user's count from <paramref name="from"/> (null for a new user) to <paramref name="to"/>.</summary>
-    public static void Move(SqliteConnection connection, string board, double? from, double to)
+    public static void Move(SqliteSession writer, string board, double? from, double to)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = Add;
+        var command = writer.Command(Add);
         command.Parameters.AddWithValue("$board", board);
         var level = command.Parameters.Add("$level", SqliteType.Integer);
         var bucket = command.Parameters.Add("$bucket", SqliteType.Integer);
         var change = command.Parameters.Add("$change", SqliteType.Integer);
-        command.Prepare();
         var toKey = Key(to);
         for (var l = 0; l < Levels; l++)
         {
@@ -63,11 +63,9 @@ public static class RankCounts
     }
 
     /// <summary>The number of users on the board whose best is strictly above <paramref name="best"/>.</summary>
-    public static long Above(SqliteConnection connection, SqliteTransaction? transaction, string board, double best)
+    /// <param name="command">A command of <see cref="AboveSql"/> with no parameters set.</param>
+    public static long Above(SqliteCommand command, string board, double best)
     {
-        using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = _Above;
         command.Parameters.AddWithValue("$board", board);
         var key = Key(best);
         for (var l = 0; l < Levels; l++)

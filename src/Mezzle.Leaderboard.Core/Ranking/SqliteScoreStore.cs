@@ -27,94 +27,86 @@ public sealed class SqliteScoreStore : IScoreStore
 
     private readonly SqliteFile _File;
 
+    private const string Upsert = "INSERT INTO scores (board, user_name, best, score_id) VALUES ($board, $user, $best, $id) ON CONFLICT (board, user_name) DO UPDATE SET best = excluded.best";
+
     public SqliteScoreStore(SqliteFile file)
     {
         _File = file;
-        file.WriteAsync(connection =>
+        file.WriteAsync(writer =>
         {
-            SqliteFile.Execute(connection, Schema + RankCounts.Schema);
-            using var version = connection.CreateCommand();
+            SqliteFile.Execute(writer.Connection, Schema + RankCounts.Schema);
+            using var version = writer.Connection.CreateCommand();
             version.CommandText = "PRAGMA user_version";
             if ((long)version.ExecuteScalar()! < CountedVersion)
             {
-                CountExisting(connection);
-                SqliteFile.Execute(connection, $"PRAGMA user_version = {CountedVersion}");
+                CountExisting(writer);
+                SqliteFile.Execute(writer.Connection, $"PRAGMA user_version = {CountedVersion}");
             }
             return 0;
         }).GetAwaiter().GetResult();
     }
 
-    public Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
-        _File.WriteAsync(connection => Save(connection, board, user, score));
+    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
+    {
+        var (best, id) = await _File.WriteAsync(writer => Raise(writer, board, user, score));
+        // counted by a reader once committed, so the one writer does no more than it must; the rank is as of a
+        // moment after the save
+        return new ScoreEntry(user, 1 + _File.Read(reader => RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best)), best, id);
+    }
 
     /// <summary>Saves many scores in one transaction (filling a board for a benchmark or an import).</summary>
     public Task SaveManyAsync(string board, IReadOnlyList<(string User, double Score)> scores) =>
-        _File.WriteAsync(connection =>
+        _File.WriteAsync(writer =>
         {
             foreach (var (user, score) in scores)
             {
-                Raise(connection, board, user, score);
+                Raise(writer, board, user, score);
             }
             return 0;
         });
 
-    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
-    {
-        using var connection = _File.OpenReader();
+    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) =>
         // one snapshot for the row and the counts, so a rank never mixes two moments
-        using var transaction = connection.BeginTransaction(deferred: true);
-        var row = ReadRow(connection, transaction, board, user);
-        return Task.FromResult(row is var (best, id)
-            ? new ScoreEntry(user, 1 + RankCounts.Above(connection, transaction, board, best), best, id)
-            : null);
-    }
-
-    private static ScoreEntry Save(SqliteConnection connection, string board, string user, double score)
-    {
-        var (best, id) = Raise(connection, board, user, score);
-        return new ScoreEntry(user, 1 + RankCounts.Above(connection, null, board, best), best, id);
-    }
+        Task.FromResult(_File.Read(reader => ReadRow(reader.Command(Row), board, user) is var (best, id)
+            ? new ScoreEntry(user, 1 + RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best), best, id)
+            : null));
 
     // keeps the score when it beats the user's best; returns the best and id after
-    private static (double Best, string Id) Raise(SqliteConnection connection, string board, string user, double score)
+    private static (double Best, string Id) Raise(SqliteSession writer, string board, string user, double score)
     {
-        var row = ReadRow(connection, null, board, user);
+        var row = ReadRow(writer.Command(Row), board, user);
         var (best, id) = row ?? (score, Guid.NewGuid().ToString("N"));
         if (row is null || score > best)
         {
-            using var write = connection.CreateCommand();
-            write.CommandText = "INSERT INTO scores (board, user_name, best, score_id) VALUES ($board, $user, $best, $id) ON CONFLICT (board, user_name) DO UPDATE SET best = excluded.best";
+            var write = writer.Command(Upsert);
             write.Parameters.AddWithValue("$board", board);
             write.Parameters.AddWithValue("$user", user);
             write.Parameters.AddWithValue("$best", score);
             write.Parameters.AddWithValue("$id", id);
             write.ExecuteNonQuery();
-            RankCounts.Move(connection, board, row?.Best, score);
+            RankCounts.Move(writer, board, row?.Best, score);
             best = score;
         }
         return (best, id);
     }
 
-    private static (double Best, string Id)? ReadRow(SqliteConnection connection, SqliteTransaction? transaction, string board, string user)
+    private static (double Best, string Id)? ReadRow(SqliteCommand query, string board, string user)
     {
-        using var query = connection.CreateCommand();
-        query.Transaction = transaction;
-        query.CommandText = Row;
         query.Parameters.AddWithValue("$board", board);
         query.Parameters.AddWithValue("$user", user);
         using var reader = query.ExecuteReader();
         return reader.Read() ? (reader.GetDouble(0), reader.GetString(1)) : null;
     }
 
-    private static void CountExisting(SqliteConnection connection)
+    private static void CountExisting(SqliteSession writer)
     {
-        SqliteFile.Execute(connection, "DELETE FROM score_counts");
-        using var all = connection.CreateCommand();
+        SqliteFile.Execute(writer.Connection, "DELETE FROM score_counts");
+        using var all = writer.Connection.CreateCommand();
         all.CommandText = "SELECT board, best FROM scores";
         using var reader = all.ExecuteReader();
         while (reader.Read())
         {
-            RankCounts.Move(connection, reader.GetString(0), null, reader.GetDouble(1));
+            RankCounts.Move(writer, reader.GetString(0), null, reader.GetDouble(1));
         }
     }
 }

@@ -13,10 +13,15 @@ public sealed class SqliteFile : IDisposable
 {
     private const int MaxGroup = 256;
 
-    private readonly string _ReadConnectionString;
+    private readonly string _ConnectionString;
+
     private readonly SqliteConnection _Writer;
+    private readonly SqliteSession _Write;
     private readonly Channel<IWrite> _Queue = Channel.CreateUnbounded<IWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Thread _Thread;
+
+    // readers keep their connections and prepared statements between calls
+    private readonly System.Collections.Concurrent.ConcurrentBag<SqliteSession> _Readers = [];
 
     public SqliteFile(string path)
     {
@@ -25,21 +30,26 @@ public sealed class SqliteFile : IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 10 };
-        _ReadConnectionString = builder.ToString();
-        _Writer = new SqliteConnection(new SqliteConnectionStringBuilder(_ReadConnectionString) { Pooling = false }.ToString());
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 10 };
+        _ConnectionString = builder.ToString();
+        _Writer = new SqliteConnection(_ConnectionString);
         _Writer.Open();
         // WAL with synchronous=FULL: each commit's log is flushed to disk before the commit returns, so an
         // acknowledged save survives a power cut too, not only a crash of the process (NORMAL would not)
         Execute(_Writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+        _Write = new SqliteSession(_Writer);
         _Thread = new Thread(WriteLoop) { IsBackground = true, Name = "sqlite writer" };
         _Thread.Start();
     }
 
     /// <summary>Runs <paramref name="work"/> on the writer inside a transaction shared with other waiting writes; done once committed.</summary>
-    public Task<T> WriteAsync<T>(Func<SqliteConnection, T> work)
+    /// <param name="beforeCommit">
+    /// Done as soon as the work has run, before its group commits. Only for a write whose caller may go on
+    /// before it is on disk: it is still committed with its group, and any later write's commit covers it.
+    /// </param>
+    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work, bool beforeCommit = false)
     {
-        var write = new Write<T>(work);
+        var write = new Write<T>(work, beforeCommit);
         if (!_Queue.Writer.TryWrite(write))
         {
             throw new ObjectDisposedException(nameof(SqliteFile));
@@ -47,12 +57,39 @@ public sealed class SqliteFile : IDisposable
         return write.Done.Task;
     }
 
-    /// <summary>A pooled connection for reading; dispose it when done.</summary>
-    public SqliteConnection OpenReader()
+    /// <summary>Runs <paramref name="read"/> on a reading connection, in one snapshot of the file (a read transaction).</summary>
+    public T Read<T>(Func<SqliteSession, T> read)
     {
-        var connection = new SqliteConnection(_ReadConnectionString);
-        connection.Open();
-        return connection;
+        if (!_Readers.TryTake(out var session))
+        {
+            var connection = new SqliteConnection(_ConnectionString);
+            connection.Open();
+            session = new SqliteSession(connection);
+        }
+        try
+        {
+            Execute(session.Connection, "BEGIN");
+            try
+            {
+                return read(session);
+            }
+            finally
+            {
+                Execute(session.Connection, "COMMIT");
+            }
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        finally
+        {
+            if (session.Connection.State == System.Data.ConnectionState.Open)
+            {
+                _Readers.Add(session);
+            }
+        }
     }
 
     public static void Execute(SqliteConnection connection, string sql)
@@ -66,7 +103,11 @@ public sealed class SqliteFile : IDisposable
     {
         _Queue.Writer.TryComplete();
         _Thread.Join();
-        _Writer.Dispose();
+        _Write.Dispose();
+        while (_Readers.TryTake(out var reader))
+        {
+            reader.Dispose();
+        }
     }
 
     private void WriteLoop()
@@ -85,7 +126,7 @@ public sealed class SqliteFile : IDisposable
                 {
                     // a savepoint per write, so one failing write leaves the others in the group
                     Execute(_Writer, "SAVEPOINT one");
-                    if (write.Run(_Writer))
+                    if (write.Run(_Write))
                     {
                         Execute(_Writer, "RELEASE one");
                     }
@@ -121,24 +162,28 @@ public sealed class SqliteFile : IDisposable
     private interface IWrite
     {
         /// <summary>False when the work failed; its failure is kept for <see cref="Complete"/>.</summary>
-        bool Run(SqliteConnection connection);
+        bool Run(SqliteSession writer);
 
         /// <summary>Settles the caller's task once the group is committed, or with the group's failure.</summary>
         void Complete(Exception? groupFailure);
     }
 
-    private sealed class Write<T>(Func<SqliteConnection, T> work) : IWrite
+    private sealed class Write<T>(Func<SqliteSession, T> work, bool beforeCommit) : IWrite
     {
         private T? _Result;
         private Exception? _Failure;
 
         public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        public bool Run(SqliteConnection connection)
+        public bool Run(SqliteSession writer)
         {
             try
             {
-                _Result = work(connection);
+                _Result = work(writer);
+                if (beforeCommit)
+                {
+                    Done.TrySetResult(_Result);
+                }
                 return true;
             }
             catch (Exception e)

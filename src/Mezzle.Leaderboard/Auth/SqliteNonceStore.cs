@@ -15,9 +15,9 @@ public sealed class SqliteNonceStore : INonceStore
     {
         _File = file;
         _Time = time;
-        file.WriteAsync(connection =>
+        file.WriteAsync(writer =>
         {
-            SqliteFile.Execute(connection, """
+            SqliteFile.Execute(writer.Connection, """
                 CREATE TABLE IF NOT EXISTS used_nonces (api_key TEXT NOT NULL, nonce TEXT NOT NULL, expires INTEGER NOT NULL, PRIMARY KEY (api_key, nonce));
                 CREATE INDEX IF NOT EXISTS used_nonces_by_expiry ON used_nonces (expires);
                 """);
@@ -34,18 +34,21 @@ public sealed class SqliteNonceStore : INonceStore
         {
             Interlocked.Exchange(ref _NextSweep, now + (long)_SweepEvery.TotalSeconds);
         }
-        return _File.WriteAsync(connection =>
+        // the answer is known once the insert has run; the call goes on while its group commits, and a save
+        // that follows waits for a later commit, which carries this one to disk too
+        return _File.WriteAsync(writer =>
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = (sweep ? "DELETE FROM used_nonces WHERE expires < $now;\n" : "") + """
-                INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires);
-                SELECT changes();
-                """;
-            command.Parameters.AddWithValue("$now", now);
-            command.Parameters.AddWithValue("$key", apiKey);
-            command.Parameters.AddWithValue("$nonce", nonce);
-            command.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
-            return (long)command.ExecuteScalar()! == 1;
-        });
+            if (sweep)
+            {
+                var old = writer.Command("DELETE FROM used_nonces WHERE expires < $now");
+                old.Parameters.AddWithValue("$now", now);
+                old.ExecuteNonQuery();
+            }
+            var use = writer.Command("INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires)");
+            use.Parameters.AddWithValue("$key", apiKey);
+            use.Parameters.AddWithValue("$nonce", nonce);
+            use.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
+            return use.ExecuteNonQuery() == 1;
+        }, beforeCommit: true);
     }
 }

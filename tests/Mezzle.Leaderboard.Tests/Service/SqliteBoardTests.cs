@@ -72,8 +72,9 @@ public sealed class SqliteBoardTests : IDisposable
         using var file = new SqliteFile(DbPath);
         _ = new SqliteNonceStore(file, TimeProvider.System);
 
-        var (synchronous, journal, plan) = await file.WriteAsync(connection =>
+        var (synchronous, journal, plan) = await file.WriteAsync(writer =>
         {
+            var connection = writer.Connection;
             string One(string sql)
             {
                 using var command = connection.CreateCommand();
