@@ -117,7 +117,7 @@ public static class Scenarios
         var server = connection.GetServer(connection.GetEndPoints()[0]);
         long Used() => long.Parse(server.Info("memory").SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
         var before = Used();
-        var store = new RedisScoreStore(connection, "memory:");
+        var store = new RedisScoreStore(new RedisConnections(connection), "memory:");
         var random = new Random(1);
         for (var from = 0; from < entries; from += 1000)
         {
@@ -127,7 +127,7 @@ public static class Scenarios
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
         before = Used();
-        var nonces = new Mezzle.Leaderboard.Auth.RedisNonceStore(connection, "memory:");
+        var nonces = new Mezzle.Leaderboard.Auth.RedisNonceStore(new RedisConnections(connection), "memory:");
         for (var from = 0; from < entries; from += 1000)
         {
             await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => nonces.TryUseAsync(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), TimeSpan.FromMinutes(10))));

@@ -6,7 +6,6 @@ using Mezzle.Leaderboard.Sqlite;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Wire;
 using Microsoft.AspNetCore.Diagnostics;
-using StackExchange.Redis;
 
 namespace Mezzle.Leaderboard.Hosting;
 
@@ -49,9 +48,10 @@ public static class LeaderboardApp
     {
         if (options.Store == StoreKind.Redis)
         {
-            services.AddSingleton<IConnectionMultiplexer>(_ => ConnectionMultiplexer.Connect(options.Redis));
-            services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
-            services.AddSingleton<INonceStore>(s => new RedisNonceStore(s.GetRequiredService<IConnectionMultiplexer>(), options.RedisKeyPrefix));
+            services.AddSingleton(_ => new RedisConnections(options.Redis, options.RedisConnections));
+            services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
+            services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
+            services.AddSingleton<INonceStore>(s => new RedisNonceStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
             services.AddHostedService<RedisPersistenceCheck>();
             services.AddHostedService<RedisKeyMigration>();
         }

@@ -12,6 +12,9 @@ public sealed class LeaderboardOptions
     /// <summary>A StackExchange.Redis configuration string ("host:port,..."); needed when <see cref="Store"/> is Redis.</summary>
     public string Redis { get; set; } = "";
 
+    /// <summary>How many connections to Redis each instance keeps; replies are read on each in parallel.</summary>
+    public int RedisConnections { get; set; } = 4;
+
     /// <summary>Put before every Redis key, so several deployments can share one Redis.</summary>
     public string RedisKeyPrefix { get; set; } = "mezzle:";
 
@@ -61,6 +64,10 @@ public sealed class LeaderboardOptions
         if (PlayerSaveLimit < 0 || ApiKeySaveLimit < 0 || PlayerSaveWindowSeconds < 1 || ApiKeySaveWindowSeconds < 1)
         {
             throw new InvalidOperationException($"configuration: {Section}: save limits must not be negative and their windows must be at least 1 second");
+        }
+        if (RedisConnections is < 1 or > 64)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:RedisConnections must be from 1 to 64");
         }
         if (MaxClockSkewSeconds is < 1 or > 3600)
         {

@@ -1,3 +1,4 @@
+using Mezzle.Leaderboard.Storage;
 using StackExchange.Redis;
 
 namespace Mezzle.Leaderboard.Limits;
@@ -26,11 +27,11 @@ public sealed class RedisTokenBuckets
         return 0
         """;
 
-    private readonly IDatabase _Redis;
+    private readonly RedisConnections _Redis;
     private readonly string _Prefix;
     private readonly RedisValue[] _Arguments;
 
-    public RedisTokenBuckets(IDatabase redis, string prefix, int limit, TimeSpan window)
+    public RedisTokenBuckets(RedisConnections redis, string prefix, int limit, TimeSpan window)
     {
         _Redis = redis;
         _Prefix = prefix;
@@ -41,7 +42,7 @@ public sealed class RedisTokenBuckets
     /// <summary>Takes a token from <paramref name="bucket"/>'s bucket: zero when granted, else how long until one is free.</summary>
     public async Task<TimeSpan> TakeAsync(string bucket)
     {
-        var wait = (long)await _Redis.ScriptEvaluateAsync(TakeScript, [_Prefix + bucket], _Arguments);
+        var wait = (long)await _Redis.Database().ScriptEvaluateAsync(TakeScript, [_Prefix + bucket], _Arguments);
         return wait <= 0 ? TimeSpan.Zero : TimeSpan.FromMicroseconds(wait);
     }
 }

@@ -4,7 +4,7 @@ using Mezzle.Leaderboard.Endpoints;
 using Mezzle.Leaderboard.Hosting;
 using Mezzle.Leaderboard.Wire;
 using Microsoft.AspNetCore.RateLimiting;
-using StackExchange.Redis;
+using Mezzle.Leaderboard.Storage;
 
 namespace Mezzle.Leaderboard.Limits;
 
@@ -19,7 +19,7 @@ public static class SaveLimits
         services.AddRateLimiter(_ => { });
         services.AddOptions<RateLimiterOptions>().Configure<IServiceProvider>((limiter, provider) =>
         {
-            var redis = options.Store == StoreKind.Redis ? provider.GetRequiredService<IConnectionMultiplexer>().GetDatabase() : null;
+            var redis = options.Store == StoreKind.Redis ? provider.GetRequiredService<RedisConnections>() : null;
 
             string? Player(HttpContext context) =>
                 options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.User : null;

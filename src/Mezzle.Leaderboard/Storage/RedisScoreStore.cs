@@ -8,7 +8,7 @@ namespace Mezzle.Leaderboard.Storage;
 /// A board as a sorted set of users by best score, beside a hash of their score ids. Each call is one Lua
 /// script, so a save and the rank it reports are atomic even with many service instances.
 /// </summary>
-public sealed class RedisScoreStore(IConnectionMultiplexer redis, string prefix) : IScoreStore
+public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore
 {
     private const string SaveScript = """
         local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
@@ -30,14 +30,14 @@ public sealed class RedisScoreStore(IConnectionMultiplexer redis, string prefix)
 
     public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
     {
-        var result = await redis.GetDatabase().ScriptEvaluateAsync(SaveScript, Keys(board),
+        var result = await redis.Database().ScriptEvaluateAsync(SaveScript, Keys(board),
             [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N")]);
         return Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board");
     }
 
     public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
     {
-        var result = await redis.GetDatabase().ScriptEvaluateAsync(GetScript, Keys(board), [user]);
+        var result = await redis.Database().ScriptEvaluateAsync(GetScript, Keys(board), [user]);
         return Standing(user, result);
     }
 
