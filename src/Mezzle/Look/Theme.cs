@@ -23,8 +23,9 @@ public static class Theme
     public static readonly ColorRgba ChalkFaint = Hex(0xF4F1E8, 0x30);
 
     public static readonly ColorRgba ChalkYellow = Hex(0xF6D66B);
-    public static readonly ColorRgba ChalkGreen = Hex(0x9FE39A);
-    public static readonly ColorRgba ChalkRed = Hex(0xF4877F);
+    // a mint green and a deeper red: apart in lightness as well as hue, so they stay apart to colour-blind eyes
+    public static readonly ColorRgba ChalkGreen = Hex(0x8EE6C4);
+    public static readonly ColorRgba ChalkRed = Hex(0xE8604F);
     public static readonly ColorRgba ChalkBlue = Hex(0x8CCFF2);
     public static readonly ColorRgba ChalkPink = Hex(0xF2A7D0);
 
@@ -33,6 +34,12 @@ public static class Theme
 
     /// <summary>The bad news of a run's end.</summary>
     public static readonly ColorRgba QError = Hex(0xFF9F80);
+
+    /// <summary>A right answer's word and tick.</summary>
+    public static readonly ColorRgba AnswerRight = ChalkGreen;
+
+    /// <summary>A wrong answer's word and cross.</summary>
+    public static readonly ColorRgba AnswerWrong = ChalkRed;
 
     /// <summary>The call to play on.</summary>
     public static readonly ColorRgba QHighlight = ChalkBlue;

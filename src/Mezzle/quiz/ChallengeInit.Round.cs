@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Quiz;
+using Mezzle.Quiz.Screen;
 using Vantor.Shared;
 
 /// <summary>The run's rule book: leaving the clue, answering, losing a life or the run, and starting again.</summary>
@@ -72,6 +73,7 @@ public partial class ChallengeInit
             _ShowingConfirm = true;
             _StartedShowingConfirm = Services.Clock.Now;
             ConfirmTitle.Text = "Yes!";
+            ConfirmMark.Mesh = AnswerMark.Tick();
             if (outcome.BonusLife)
             {
                 _Sound?.PlayOneShot(_SoundExtraLife);
@@ -110,6 +112,7 @@ public partial class ChallengeInit
                 _ShowingConfirm = true;
                 _StartedShowingConfirm = Services.Clock.Now;
                 ConfirmTitle.Text = "<c=chalkRed>Nope!</c>";
+                ConfirmMark.Mesh = AnswerMark.Cross();
                 ConfirmAnswer.Text = string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(_CurrentQuestion!.Correct));
                 ConfirmPoints.Text = "0";
                 ConfirmBonus.Text = "0";

@@ -54,6 +54,7 @@ public partial class ChallengeInit : Component
 
     public SceneObject ConfirmPanel = null!;
     public RichTextLabel ConfirmTitle = null!;
+    public MeshGraphic ConfirmMark = null!;
     public RichTextLabel ConfirmAnswer = null!;
     public RichTextLabel ConfirmPoints = null!;
     public RichTextLabel ConfirmBonus = null!;

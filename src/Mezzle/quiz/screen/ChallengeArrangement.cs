@@ -98,6 +98,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
 
         p.ConfirmColumn.Rect.Stretch();
         Label(p.ConfirmTitle, Theme.TitleSize * 0.9f).Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -470), new Vector2(0, -170));
+        p.ConfirmMark.Object.Rect.Place(Top, new Vector2(-320, -320), new Vector2(150, 150), Middle);
         Label(p.ConfirmAnswer, Theme.BodySize).Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -680), new Vector2(-40, -480));
         p.Tally.Rect.Place(Middle, new Vector2(0, -40), new Vector2(820, 520));
 
@@ -144,6 +145,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         var right = new Vector2(0.75f, 0.5f);
         p.ConfirmColumn.Rect.Stretch();
         Label(p.ConfirmTitle, Theme.TitleSize * 1.25f).Set(new Vector2(0, 0.5f), new Vector2(0.5f, 1), new Vector2(80, 0), new Vector2(-20, -300));
+        p.ConfirmMark.Object.Rect.Place(new Vector2(0.25f, 1f), new Vector2(40, -190), new Vector2(200, 200), Middle);
         Label(p.ConfirmAnswer, Theme.BodySize * k).Set(new Vector2(0, 0.3f), new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(-20, 0));
         p.Tally.Rect.Place(right, new Vector2(-20, 130), new Vector2(900, 560));
 

@@ -147,8 +147,9 @@ public sealed class ChallengeLayout : ISceneLayout
         var column = Ui.Group(panel, "ConfirmColumn");
         parts.ConfirmColumn = column;
 
-        var title = Ui.RichLabel(column, "ConfirmTitle", "", Theme.TitleSize * 0.9f, Theme.ChalkGreen);
+        var title = Ui.RichLabel(column, "ConfirmTitle", "", Theme.TitleSize * 0.9f, Theme.AnswerRight);
         parts.ConfirmTitle = title;
+        parts.ConfirmMark = Ui.Mesh(column, "ConfirmMark", null);
         var answer = Ui.RichLabel(column, "ConfirmAnswer", "", Theme.BodySize, Theme.Chalk);
         parts.ConfirmAnswer = answer;
 
@@ -178,6 +179,7 @@ public sealed class ChallengeLayout : ISceneLayout
 
         quiz.ConfirmPanel = panel;
         quiz.ConfirmTitle = title;
+        quiz.ConfirmMark = parts.ConfirmMark;
         quiz.ConfirmAnswer = answer;
         quiz.ConfirmPoints = points;
         quiz.ConfirmBonus = bonus;

@@ -34,6 +34,7 @@ internal sealed class ChallengeParts
     public SceneObject ConfirmColumn = null!;
     public SceneObject ErrorColumn = null!;
     public RichTextLabel ConfirmTitle = null!;
+    public MeshGraphic ConfirmMark = null!;
     public RichTextLabel ConfirmAnswer = null!;
     public SceneObject Tally = null!;
     public TallyRowParts PointsRow = null!;
