@@ -80,6 +80,21 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Settle(0.5);
         Expect(Sharing.ShareDialog.ObjectName);
         Take("menu-share");
+        Press(Key.Escape, 0.5);
+
+        // screens added after the first captures come last, so the pictures before them stay comparable
+        _Host.Click("Settings");
+        Settle(1.0);
+        Expect(Settings.SettingsLayout.ObjectName);
+        Take("settings");
+        Press(Key.Escape, 0.5);
+
+        Press(Key.D1, 2.0);
+        Expect("ExploreCanvas");
+        _Host.Click("SeeItButton");
+        Settle(2.0);
+        Expect(TrueScale.TrueScaleOverlay.Name);
+        Take("true-scale");
     }
 
     /// <summary>Answers 1, 2, 3, 1, ... taking the first right and the first wrong answer panel, until the run is over.</summary>
