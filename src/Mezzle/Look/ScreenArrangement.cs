@@ -41,7 +41,12 @@ public abstract class ScreenArrangement : ShapeArrangement
 
     protected abstract void PlaceFixed(RectF canvas);
 
-    protected abstract void Portrait(RectF canvas);
+    /// <summary>What follows the window's shape when it is tall; nothing for a screen that keeps one shape.</summary>
+    protected virtual void Portrait(RectF canvas)
+    {
+    }
 
-    protected abstract void Landscape(RectF canvas);
+    protected virtual void Landscape(RectF canvas)
+    {
+    }
 }

@@ -29,12 +29,4 @@ internal sealed class HouseBannerArrangement : ScreenArrangement
         p.Headline.Object.Rect.Set(new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(250, 0), new Vector2(-10, -12));
         p.Text.Object.Rect.Set(new Vector2(0, 0), new Vector2(1, 0.5f), new Vector2(250, 10), new Vector2(-10, 0));
     }
-
-    protected override void Portrait(RectF canvas)
-    {
-    }
-
-    protected override void Landscape(RectF canvas)
-    {
-    }
 }

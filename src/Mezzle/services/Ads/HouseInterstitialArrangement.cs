@@ -25,14 +25,6 @@ internal sealed class HouseInterstitialArrangement : ScreenArrangement
         p.Close.CornerRadius = Theme.SmallButtonHeight / 2f;
     }
 
-    protected override void Portrait(RectF canvas)
-    {
-    }
-
-    protected override void Landscape(RectF canvas)
-    {
-    }
-
     public static void PlaceBadge(HouseAdBadge badge, Vector2 anchor, Vector2 position)
     {
         badge.Badge.Object.Rect.Place(anchor, position, new Vector2(84, 52), new Vector2(0f, 0.5f));

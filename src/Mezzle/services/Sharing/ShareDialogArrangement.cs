@@ -43,14 +43,6 @@ internal sealed class ShareDialogArrangement : ScreenArrangement
         Pill(p.Close, new Vector2(0, 85), new Vector2(830, Theme.SmallButtonHeight - 20));
     }
 
-    protected override void Portrait(RectF canvas)
-    {
-    }
-
-    protected override void Landscape(RectF canvas)
-    {
-    }
-
     private static void Pill(Button button, Vector2 position, Vector2 size)
     {
         button.Object.Rect.Place(Bottom, position, size, Middle);
