@@ -79,6 +79,9 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         }
     }
 
+    private const float FocusRingWidth = 8f;
+    private const float FocusRingGap = 8f;
+
     private void Paint(DrawItem item, RectF px, RectF? hole)
     {
         if (px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
@@ -124,6 +127,14 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         }
         SmoothShapes.FillRoundedRect(rect, radius, face);
         SmoothShapes.StrokeRoundedRect(rect, radius, button.BorderWidth * unit, button.BorderColor.ToRaylib(opacity));
+        if (button.IsFocused)
+        {
+            // the focus ring stands a little off the button, thick enough to see at any window size
+            var width = MathF.Max(3f, FocusRingWidth * unit);
+            var gap = MathF.Max(2f, FocusRingGap * unit) + width;
+            var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+            SmoothShapes.StrokeRoundedRect(ring, radius + gap, width, button.FocusRingColor.ToRaylib(opacity));
+        }
     }
 
     /// <summary>Where an opaque face hides its own ledge: only the strip below it need be filled.</summary>

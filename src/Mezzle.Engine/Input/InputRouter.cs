@@ -9,7 +9,10 @@ namespace Mezzle.Engine.Input;
 /// Delivers input to the screen tree: presses, releases and clicks to the topmost object under the
 /// pointer (walking up to the first object that handles each), drags to the pressed object's drag
 /// handler, the wheel to the scroll handler under the pointer, and keys first to the topmost visible
-/// button with that shortcut, then to the key handlers in tree order. A press, drag or hover whose object
+/// button with that shortcut, then to the key handlers in tree order. Tab and Shift+Tab are the focus's own:
+/// they move it among the shown, pressable buttons in tree order (within the topmost modal layer), and
+/// Enter or Space press the focused button before any shortcut; a pointer press takes the focus away, so
+/// the ring shows only for keyboard use. A press, drag or hover whose object
 /// is hidden, disabled or gone is ended at once, with the usual end calls to the handlers still alive, so
 /// no widget is left holding it; every handler runs inside the game's guard.
 /// </summary>
@@ -26,6 +29,7 @@ public sealed class InputRouter
     private IPointerUpHandler? _UpTarget;
     private IPointerClickHandler? _ClickTarget;
     private Component? _DragTarget;
+    private Button? _Focused;
     private readonly CanvasSpace _Canvas;
     private readonly Action<object, string, Action> _Guard;
 
@@ -40,6 +44,9 @@ public sealed class InputRouter
     public Vector2 PointerPosition => _Last;
 
     public bool IsPointerDown => _Pressed;
+
+    /// <summary>The button the keyboard's focus is on, or null.</summary>
+    public Button? Focused => _Focused;
 
     /// <summary>The topmost object under the pointer at its last move.</summary>
     public SceneObject? Hovered => _HoverChain.Count > 0 ? _HoverChain[0] : null;
@@ -76,6 +83,7 @@ public sealed class InputRouter
     /// </summary>
     public void Cancel()
     {
+        Focus(null);
         EndPress();
         foreach (var old in _HoverChain)
         {
@@ -87,6 +95,10 @@ public sealed class InputRouter
     /// <summary>Ends a press or drag whose object is hidden or gone, and the hover of hidden objects.</summary>
     public void DropHidden()
     {
+        if (_Focused is { } focused && (!focused.IsActiveAndEnabled || !focused.Interactable))
+        {
+            Focus(null);
+        }
         if (_Pressed && (Hidden(_UpTarget) || Hidden(_ClickTarget) || Hidden(_DragTarget)))
         {
             EndPress();
@@ -195,6 +207,7 @@ public sealed class InputRouter
         }
         _Last = p;
         var hit = HitTester.Pick(roots, p);
+        Focus(null);
         _Pressed = true;
         _Dragging = false;
         _Data.PressPosition = p;
@@ -295,6 +308,19 @@ public sealed class InputRouter
         {
             roots = [modal];
         }
+        if (k.Key == Input.Key.Tab)
+        {
+            MoveFocus(roots, backwards: k.Shift);
+            return;
+        }
+        if (k.Key is Input.Key.Enter or Input.Key.Space && _Focused is { } focused && Within(focused, roots))
+        {
+            if (!k.Repeat)
+            {
+                Run(focused, nameof(Button.Click), focused.Click);
+            }
+            return;
+        }
         Button? shortcut = null;
         foreach (var root in roots)
         {
@@ -331,6 +357,80 @@ public sealed class InputRouter
                     }
                 }
             }
+        }
+    }
+
+    private void MoveFocus(IReadOnlyList<SceneObject> roots, bool backwards)
+    {
+        var order = new List<Button>();
+        foreach (var root in roots)
+        {
+            foreach (var obj in VisibleInOrder(root))
+            {
+                foreach (var c in obj.Components)
+                {
+                    if (c is Button { Interactable: true, IsActiveAndEnabled: true } b && Shown(b))
+                    {
+                        order.Add(b);
+                    }
+                }
+            }
+        }
+        if (order.Count == 0)
+        {
+            Focus(null);
+            return;
+        }
+        var at = _Focused is null ? -1 : order.IndexOf(_Focused);
+        var next = at < 0
+            ? (backwards ? order.Count - 1 : 0)
+            : (at + (backwards ? order.Count - 1 : 1)) % order.Count;
+        Focus(order[next]);
+    }
+
+    // a button drawn at no size, or fully faded, is not one a player can see to press
+    private static bool Shown(Button b)
+    {
+        var rect = b.Object.Rect.ScreenRect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return false;
+        }
+        for (var o = b.Object; o is not null; o = o.Parent)
+        {
+            if (o.Opacity <= 0.001f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Within(Button b, IReadOnlyList<SceneObject> roots)
+    {
+        for (var o = b.Object; o is not null; o = o.Parent)
+        {
+            foreach (var root in roots)
+            {
+                if (ReferenceEquals(o, root))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void Focus(Button? button)
+    {
+        if (_Focused is { } old)
+        {
+            old.IsFocused = false;
+        }
+        _Focused = button;
+        if (button is not null)
+        {
+            button.IsFocused = true;
         }
     }
 

@@ -15,6 +15,9 @@ public static class NeutralStyle
     /// <summary>The soft ledge under a raised button.</summary>
     public static readonly ColorRgba Ledge = ColorRgba.FromRgb(0x000000);
 
+    /// <summary>The ring round the button the keyboard's focus is on.</summary>
+    public static readonly ColorRgba FocusRing = ColorRgba.FromRgb(0xFFD54F);
+
     public static readonly ButtonColors Button = new(
         ColorRgba.FromRgb(0x5F6368), ColorRgba.FromRgb(0x70757A), ColorRgba.FromRgb(0x4A4E52), ColorRgba.FromRgb(0x3C4043));
 

@@ -38,6 +38,12 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
 
     public bool IsHovered { get; private set; }
 
+    /// <summary>True while the keyboard's focus is on the button: Enter or Space press it, and a ring shows round it.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>The colour of the focus ring.</summary>
+    public ColorRgba FocusRingColor { get; set; } = NeutralStyle.FocusRing;
+
     public bool IsPressed { get; private set; }
 
     public ButtonState State =>
@@ -98,5 +104,6 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
         Clicked = null;
         IsHovered = false;
         IsPressed = false;
+        IsFocused = false;
     }
 }

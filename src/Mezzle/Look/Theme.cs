@@ -50,6 +50,9 @@ public static class Theme
     public static readonly ButtonColors ButtonGreen = Shades(ChalkGreen);
     public static readonly ButtonColors ButtonRed = Shades(ChalkRed);
 
+    /// <summary>The ring round the button the keyboard is on: chalk white, apart from every button's face.</summary>
+    public static readonly ColorRgba FocusRing = Chalk;
+
     /// <summary>Type on a chalk-coloured button.</summary>
     public static readonly ColorRgba InkOnChalk = Hex(0x22302A);
 

@@ -43,6 +43,7 @@ public static class Ui
         var button = UiBuilder.Button(parent, name, text, colors, textColor, textSize, shortcuts);
         button.CornerRadius = Theme.CornerRadius;
         button.LedgeColor = Theme.BoardEdge;
+        button.FocusRingColor = Theme.FocusRing;
         return button;
     }
 

@@ -4,8 +4,9 @@ using Mezzle.Engine.Scenes;
 namespace Mezzle.Explore;
 
 /// <summary>
-/// The compare screen's keys: Left/Right step the first item, Up/Down the second, Tab switches the
+/// The compare screen's keys: Left/Right step the first item, Up/Down the second, D switches the
 /// dimension, S shows the pair to scale, U switches the units. While a panel is open the keys are its own.
+/// Tab is not among them: it moves the keyboard's focus on every screen, so the switch took D.
 /// </summary>
 public sealed class ExploreKeys : Component, IKeyHandler
 {
@@ -34,7 +35,7 @@ public sealed class ExploreKeys : Component, IKeyHandler
             case Key.Up:
                 Right.NavigateUp();
                 break;
-            case Key.Tab when !e.Repeat:
+            case Key.D when !e.Repeat:
                 Screen.OpenComparisonSelector();
                 break;
             case Key.S when !e.Repeat:

@@ -40,17 +40,18 @@ public sealed class ExploreLayout : ISceneLayout
         (parts.Versus, parts.VersusText) = BuildVersus(root);
 
         parts.SwitchCaption = Ui.Label(root, "SwitchCaption", "Comparing by", Theme.SmallSize, Theme.ChalkDim);
-        parts.Switch = Ui.Button(root, "ComparerButton", "Weight", Theme.ButtonYellow, Theme.InkOnChalk);
-        parts.Switch.Bind(screen, nameof(ExploreInit.OpenComparisonSelector));
-        parts.SeeIt = Ui.Button(root, "SeeItButton", "See it", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.2f);
-        parts.SeeIt.Bind(screen, nameof(ExploreInit.ShowTrueScale));
+        // made left to right, the order Tab visits them
         parts.Units = Ui.ChalkButton(root, "UnitsButton", "Metric", Theme.SmallSize * 0.9f);
         parts.Units.BorderWidth = 3f;
         parts.Units.Bind(screen, nameof(ExploreInit.SwitchUnits));
         screen.UnitsLabel = parts.Units.Label;
+        parts.Switch = Ui.Button(root, "ComparerButton", "Weight", Theme.ButtonYellow, Theme.InkOnChalk);
+        parts.Switch.Bind(screen, nameof(ExploreInit.OpenComparisonSelector));
+        parts.SeeIt = Ui.Button(root, "SeeItButton", "See it", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.2f);
+        parts.SeeIt.Bind(screen, nameof(ExploreInit.ShowTrueScale));
 
         parts.Sentence = Ui.RichLabel(root, "Sentence", "", 84f, Theme.Chalk);
-        parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrows step  \u2022  Tab switches  \u2022  S sees it", 36f, Theme.ChalkDim);
+        parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrows step  \u2022  D switches  \u2022  S sees it", 36f, Theme.ChalkDim);
 
         var camera = Ui.ShareCamera(root, "ShareCamera", share.Card);
 

@@ -155,9 +155,9 @@ public sealed class PointerRoutingTests : EngineTest
         host.Key(Key.Escape).Step();
         host.Find("ad").SetActive(false);
         host.Key(Key.D1).Step();
-        host.Key(Key.Tab).Step();
+        host.Key(Key.Q).Step();
 
-        Assert.Equal(["close", "answer", "screen:Tab"], clicks);
+        Assert.Equal(["close", "answer", "screen:Q"], clicks);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class BrowserFindTests : ExploreHost
         // the screen opens on weight; four switches come round to height
         for (var i = 0; i < 4; i++)
         {
-            Host.Key(Key.Tab).Step();
+            Host.Key(Key.D).Step();
         }
         UnitPreference.Set(Platform.Settings, Mezzle.Measures.UnitSystem.Imperial);
         ClickOn(Host.Find("LeftCard").FindDeep("Browse")!);

@@ -42,7 +42,7 @@ public sealed class CompareScreenTests : ExploreHost
     public void OnlyAnotherObjectInThePairRebuildsTheSentenceWithTheKindInUseAndItsQuantitiesColoured()
     {
         Open(Items(3), sentences: KindPatterns);
-        Host.Key(Key.Tab).Step();
+        Host.Key(Key.D).Step();
         var shown = ExploreInit.ThingOne!;
         Screen.SentenceContainer.Text = "";
 
@@ -150,7 +150,7 @@ public sealed class CompareScreenTests : ExploreHost
     }
 
     [Fact]
-    public void ArrowKeysStepThePickersAndTabSwitchesButNotWhileAPanelIsOpen()
+    public void ArrowKeysStepThePickersAndDSwitchesButNotWhileAPanelIsOpen()
     {
         Open(Items(6));
         int L() => Left.CurrentThingIndex;
@@ -159,14 +159,14 @@ public sealed class CompareScreenTests : ExploreHost
 
         Host.Key(Key.Right).Step().Key(Key.Right).Step().Key(Key.Left).Step();
         Host.Key(Key.Up).Step().Key(Key.Down).Step().Key(Key.Down).Step();
-        Host.Key(Key.Tab).Step();
+        Host.Key(Key.D).Step();
 
         Assert.Equal((l + 1) % 6, L());
         Assert.Equal((r + 5) % 6, R());
         Assert.Equal(1, Screen.ComparerIndex);
 
         Screen.ShowDescriptionLeft();
-        Host.Key(Key.Right).Step().Key(Key.Up).Step().Key(Key.Tab).Step();
+        Host.Key(Key.Right).Step().Key(Key.Up).Step().Key(Key.D).Step();
         Assert.Equal(((l + 1) % 6, (r + 5) % 6, 1), (L(), R(), Screen.ComparerIndex));
     }
 

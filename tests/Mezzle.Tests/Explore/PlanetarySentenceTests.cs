@@ -52,7 +52,7 @@ public sealed class PlanetarySentenceTests : ExploreHost
         Assert.Contains("on Jupiter", Engine.Text.RichText.StripTags(Label.Text), StringComparison.Ordinal);
 
         // another kind of comparison has no planetary sentence
-        Host.Key(Key.Tab).Step();
+        Host.Key(Key.D).Step();
         Assert.False(Host.Find("pnlSentenceContainer").ActiveInHierarchy);
     }
 

@@ -76,7 +76,7 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
 
         Host.Key(Key.Escape).Step();
         Assert.False(View.IsOpen);
-        Host.Key(Key.Tab).Step().Click("SeeItButton");
+        Host.Key(Key.D).Step().Click("SeeItButton");
         Assert.True(View.IsOpen);
         Assert.Equal(SizeDimension.Volume, View.Subject!.Dimension);
     }
