@@ -45,6 +45,9 @@ public static class CommandLine
                 return 0;
             case "export-testdata":
                 return ExportTestDataDispatch.Run(rest, output, error);
+            // a check of the daily challenge across machines, not a player's command, so not in the help
+            case "daily-questions":
+                return DailyQuestionsDispatch.Run(rest, output, error);
             case "contact-sheet":
                 return ContactSheetCommand.Run(rest);
             case "true-scale-sheet":

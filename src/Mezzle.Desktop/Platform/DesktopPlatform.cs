@@ -50,6 +50,7 @@ public sealed class DesktopPlatform : IDisposable
         Resources = Resources,
         Settings = Settings,
         Device = Device,
+        Clipboard = new RaylibClipboard(),
     };
 
     /// <summary>Opens the user's files and reads the build's settings beside the executable.</summary>

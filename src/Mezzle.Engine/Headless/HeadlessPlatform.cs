@@ -16,6 +16,7 @@ public sealed class HeadlessPlatform
     public MemoryResources Resources { get; } = new();
     public MemorySettingsStore Settings { get; } = new();
     public FixedDevice Device { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
 
     /// <summary>The store the game is given: <see cref="Settings"/>, unless another was passed in.</summary>
     public ISettingsStore SettingsInUse => _OtherSettings ?? Settings;
@@ -28,6 +29,7 @@ public sealed class HeadlessPlatform
         Resources = Resources,
         Settings = SettingsInUse,
         Device = Device,
+        Clipboard = Clipboard,
     };
 
     /// <summary>Makes a headless platform and installs it as the process's platform.</summary>

@@ -9,4 +9,7 @@ public sealed class PlatformServices
     public required IResourceStore Resources { get; init; }
     public required ISettingsStore Settings { get; init; }
     public required IDevice Device { get; init; }
+
+    /// <summary>Hosts without a system clipboard keep copied text in memory.</summary>
+    public IClipboard Clipboard { get; init; } = new Headless.MemoryClipboard();
 }

@@ -28,6 +28,7 @@ public static class Services
     public static IResourceStore Resources => Current.Resources;
     public static ISettingsStore Settings => Current.Settings;
     public static IDevice Device => Current.Device;
+    public static IClipboard Clipboard => Current.Clipboard;
 
     /// <summary>The host's sound output; silent until a host installs its own.</summary>
     public static IAudioOutput Audio { get; private set; } = new SilentAudioOutput();

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Mezzle.Daily;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
 using Mezzle.Preferences;
+using Mezzle.Quiz;
 using Mezzle.Ranking;
 using Mezzle.Settings;
 using Vantor.Shared;
@@ -42,6 +44,7 @@ public partial class GameInit : Component
     public WebView WebView = null!;
     public SceneObject WebViewContainer = null!;
     public SettingsScreen SettingsPanel = null!;
+    public TextLabel? DailyState;
 
     private AudioClip? _Startup;
     private AudioClip? _SoundShare;
@@ -90,6 +93,7 @@ public partial class GameInit : Component
         WebView.Init(null, null, null, transparent: false, userAgent: "", allowZoom: false);
 
         UpdateLeaderboardDisplay();
+        UpdateDailyDisplay();
 
         if (_FirstLoad)
         {
@@ -115,9 +119,16 @@ public partial class GameInit : Component
         SceneManager.LoadScene(ExploreScene);
     }
 
-    public void OpenChallengeMode()
+    public void OpenChallengeMode() => OpenQuiz(QuizMode.Scored, "OpenQuiz");
+
+    public void OpenRelaxedMode() => OpenQuiz(QuizMode.Relaxed, "OpenRelaxed");
+
+    public void OpenDailyChallenge() => OpenQuiz(QuizMode.Daily, "OpenDaily");
+
+    private void OpenQuiz(QuizMode mode, string analyticsEvent)
     {
-        Services.Analytics.CustomEvent("OpenQuiz", new Dictionary<string, object>());
+        Services.Analytics.CustomEvent(analyticsEvent, new Dictionary<string, object>());
+        ChallengeInit.NextMode = mode;
         TakeBannerDown();
         PlaySoundOneShot(_SoundQuiz);
         SceneManager.LoadScene(ChallengeScene);
@@ -140,6 +151,15 @@ public partial class GameInit : Component
     {
         // nothing is reported to the player or to analytics for a failed menu share
         Mezzle.Sharing.ShareCard.ShareQuietly(ShareCamera, null, null, _SoundShare);
+    }
+
+    /// <summary>The daily button's second line: today not yet played, or the day's result.</summary>
+    private void UpdateDailyDisplay()
+    {
+        if (DailyState is not null)
+        {
+            DailyState.Text = DailyTexts.Menu(DailyRecord.Played(DailyRecord.Today));
+        }
     }
 
     public void UpdateLeaderboardDisplay()

@@ -49,9 +49,10 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         PlaceDecor(1f);
 
         // the lowest row stays clear of the banner strip along the bottom
-        var buttonSize = new Vector2(760, Theme.ButtonHeight + 10);
-        Pill(p.Compare, bottom, new Vector2(0, 832), buttonSize, Theme.ButtonSize * 1.15f);
-        Pill(p.Quiz, bottom, new Vector2(0, 613), buttonSize, Theme.ButtonSize * 1.15f);
+        var buttonSize = new Vector2(450, Theme.ButtonHeight + 10);
+        Pill(p.Compare, bottom, new Vector2(-235, 800), buttonSize, Theme.ButtonSize * 1.15f);
+        Pill(p.Quiz, bottom, new Vector2(235, 800), buttonSize, Theme.ButtonSize * 1.15f);
+        PlaceModes(bottom, 595, new Vector2(450, 170), 235, 1f);
         p.Rank.Object.Rect.Place(bottom, new Vector2(0, 418), new Vector2(920, 164), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius;
         p.RankText.FontSize = Theme.SmallSize * 1.1f;
@@ -74,9 +75,11 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         PlaceDecor(1.45f);
 
         var width = MathF.Min(1100f, canvas.Width * 0.36f);
-        var buttonSize = new Vector2(width, 250);
-        Pill(p.Compare, right, new Vector2(0, 560), buttonSize, Theme.ButtonSize * 1.5f);
-        Pill(p.Quiz, right, new Vector2(0, 250), buttonSize, Theme.ButtonSize * 1.5f);
+        var half = width / 2f - 15f;
+        var buttonSize = new Vector2(half, 250);
+        Pill(p.Compare, right, new Vector2(-(half / 2f + 15f), 540), buttonSize, Theme.ButtonSize * 1.5f);
+        Pill(p.Quiz, right, new Vector2(half / 2f + 15f, 540), buttonSize, Theme.ButtonSize * 1.5f);
+        PlaceModes(right, 250, new Vector2(half, 240), half / 2f + 15f, 1.35f);
         p.Rank.Object.Rect.Place(right, new Vector2(0, -110), new Vector2(width + 120, 280), Middle);
         p.Rank.CornerRadius = Theme.CornerRadius * k;
         // the wide canvas is drawn smaller, so the rank's words grow with the buttons around them
@@ -84,6 +87,17 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         var small = new Vector2(width / 2f - 20f, 170);
         Pill(p.About, right, new Vector2(-(width / 4f + 10f), -480), small, Theme.SmallSize * 1.5f);
         Pill(p.Legal, right, new Vector2(width / 4f + 10f, -480), small, Theme.SmallSize * 1.5f);
+    }
+
+    /// <summary>Relaxed and the daily side by side; the daily's name moves up to make room for today's state.</summary>
+    private void PlaceModes(Vector2 anchor, float y, Vector2 size, float apart, float k)
+    {
+        var p = Parts;
+        Pill(p.Relaxed, anchor, new Vector2(-apart, y), size, Theme.ButtonSize * k);
+        Pill(p.Daily, anchor, new Vector2(apart, y), size, Theme.ButtonSize * 0.9f * k);
+        p.Daily.Label!.Object.Rect.Set(new Vector2(0, 0.42f), Vector2.One, Vector2.Zero, new Vector2(0, -8 * k));
+        p.DailyState.FontSize = Theme.SmallSize * 0.85f * k;
+        p.DailyState.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.45f), new Vector2(20, 14 * k), new Vector2(-20, 0));
     }
 
     private void PlaceDecor(float k)

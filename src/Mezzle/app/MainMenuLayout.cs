@@ -44,6 +44,14 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.Compare.Bind(menu, nameof(GameInit.OpenExploreMode));
         parts.Quiz = Ui.Button(root, "Quiz", "Quiz", Theme.ButtonBlue, Theme.InkOnChalk, Theme.ButtonSize * 1.15f, Key.D2);
         parts.Quiz.Bind(menu, nameof(GameInit.OpenChallengeMode));
+        parts.Relaxed = Ui.Button(root, "Relaxed", "Relaxed", Theme.ButtonGreen, Theme.InkOnChalk, Theme.ButtonSize, Key.D3);
+        parts.Relaxed.Bind(menu, nameof(GameInit.OpenRelaxedMode));
+        parts.Daily = Ui.Button(root, "Daily", "Daily", Theme.ButtonPlain, Theme.Chalk, Theme.ButtonSize, Key.D4);
+        parts.Daily.Bind(menu, nameof(GameInit.OpenDailyChallenge));
+        // the day's state under the button's name, so the menu says whether today is still to play
+        parts.DailyState = Ui.Label(parts.Daily.Object, "DailyState", "", Theme.SmallSize, Theme.ChalkYellow);
+        parts.DailyState.RaycastTarget = false;
+        menu.DailyState = parts.DailyState;
 
         var rank = Ui.ChalkButton(root, "RankButton", "");
         rank.Object.Find("Text")!.Destroy();
@@ -124,6 +132,8 @@ public sealed class MainMenuLayout : ISceneLayout
         intro.Add(new IntroTrack(p.Decor, 0.7, 0.6) { FromScale = 0.6f, Easing = Easing.OutBack });
         intro.Add(new IntroTrack(p.Compare.Object, 0.9, 0.5) { FromOffset = new Vector2(0, -220), Easing = Easing.OutBack });
         intro.Add(new IntroTrack(p.Quiz.Object, 1.0, 0.5) { FromOffset = new Vector2(0, -220), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Relaxed.Object, 1.05, 0.5) { FromOffset = new Vector2(0, -160), Easing = Easing.OutBack });
+        intro.Add(new IntroTrack(p.Daily.Object, 1.1, 0.5) { FromOffset = new Vector2(0, -160), Easing = Easing.OutBack });
         intro.Add(new IntroTrack(p.Rank.Object, 1.15, 0.5) { FromOffset = new Vector2(0, -120) });
         intro.Add(new IntroTrack(p.About.Object, 1.25, 0.45) { FromOffset = new Vector2(0, -80) });
         intro.Add(new IntroTrack(p.Legal.Object, 1.3, 0.45) { FromOffset = new Vector2(0, -80) });

@@ -17,6 +17,9 @@ internal sealed class MainMenuParts
     public Panel Ground = null!;
     public Button Compare = null!;
     public Button Quiz = null!;
+    public Button Relaxed = null!;
+    public Button Daily = null!;
+    public TextLabel DailyState = null!;
     public Button Rank = null!;
     public RichTextLabel RankText = null!;
     public Button About = null!;

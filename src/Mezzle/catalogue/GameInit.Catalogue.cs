@@ -42,6 +42,15 @@ public partial class GameInit
     /// <summary>A uniformly drawn item in table order.</summary>
     public static Thing GetRandomThing() => _Things[_Rand.Next(0, _ThingsById.Count)];
 
+    /// <summary>
+    /// The items the compare screen and relaxed play offer. Today the catalogue; items that belong only to
+    /// those (the player's own figure) join this view, never <see cref="Things"/>, so scored play is untouched.
+    /// </summary>
+    public static IReadOnlyList<Thing> CompareThings => _Things;
+
+    /// <summary>A uniformly drawn item of <see cref="CompareThings"/>, with the app-wide generator.</summary>
+    public static Thing GetRandomCompareThing() => CompareThings[_Rand.Next(0, CompareThings.Count)];
+
     /// <summary>A new list of every item in table order; the caller may change the list.</summary>
     public static List<Thing> GetThings() => [.. _Things];
 

@@ -23,9 +23,28 @@ public sealed class SentenceTemplate
     /// </summary>
     public static SentenceTemplate GetRandomSentence(IReadOnlyList<SentenceTemplate> sentences)
     {
+        if (PatternPicks is { } picks)
+        {
+            return sentences[picks.Next(0, sentences.Count)];
+        }
         var seed = unchecked((int)Services.Clock.Now.Ticks);
         var index = new Random(seed).Next(0, sentences.Count);
         return sentences[index];
+    }
+
+    /// <summary>
+    /// While set, patterns are picked from this generator instead of the clock, so questions made from a
+    /// shared seed read the same on every machine.
+    /// </summary>
+    internal static Random? PatternPicks
+    {
+        get => Services.Part<PatternState>().Picks;
+        set => Services.Part<PatternState>().Picks = value;
+    }
+
+    private sealed class PatternState
+    {
+        public Random? Picks;
     }
 
     /// <summary>A quantity for reading: group separators, and words from a million up, in the current culture.</summary>

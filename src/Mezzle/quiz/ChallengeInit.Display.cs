@@ -43,8 +43,7 @@ public partial class ChallengeInit
         _A2Text!.Text = SentenceTemplate.FormatQuantity(q.Quantities[1]);
         _A3Text!.Text = SentenceTemplate.FormatQuantity(q.Quantities[2]);
 
-        LivesText.Text = Digits(_Lives);
-        ScoreText.Text = Digits(_CurrentScore);
+        ShowCounters();
     }
 
     /// <summary>
@@ -98,7 +97,7 @@ public partial class ChallengeInit
 
     /// <summary>The share of the answer panel's time still to run, from 1 when it opens to 0; 0 when it is closed.</summary>
     internal double ConfirmTimeLeft => _ShowingConfirm
-        ? Math.Clamp(1.0 - (Services.Clock.Now - _StartedShowingConfirm).TotalMilliseconds / _ConfirmFadeMS, 0.0, 1.0)
+        ? Math.Clamp(1.0 - (RunClockNow - _StartedShowingConfirm).TotalMilliseconds / _ConfirmFadeMS, 0.0, 1.0)
         : 0.0;
 
     /// <summary>Leaves the quiz for the menu, showing the interstitial first when one is ready.</summary>
@@ -116,6 +115,7 @@ public partial class ChallengeInit
     /// <summary>Leaves the quiz for the menu at once, without an ad.</summary>
     public void GoHome()
     {
+        _Paused = false;
         GameInit.PlaySoundOneShot(_SoundDone);
         SceneManager.LoadScene(GameInit.MainMenuScene);
     }

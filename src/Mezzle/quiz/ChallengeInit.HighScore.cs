@@ -1,4 +1,5 @@
 using Mezzle.Engine.Platform;
+using Mezzle.Quiz;
 using Mezzle.Sharing;
 
 /// <summary>The quiz's part in the high score: storing and submitting it, and sharing its card.</summary>
@@ -20,7 +21,8 @@ public partial class ChallengeInit
         try
         {
             GameInit.PlaySoundOneShot(_SoundShare);
-            ShareCard.Share(ShareCamera, null, null);
+            // the daily card carries its line, for a sheet that can paste text as well as the picture
+            ShareCard.Share(ShareCamera, null, _Mode == QuizMode.Daily ? DailyLine : null);
         }
         catch (Exception e)
         {

@@ -80,11 +80,11 @@ public partial class ChallengeInit
         t2 = null;
         try
         {
-            t1 = GameInit.GetRandomThing();
+            t1 = DrawItem();
             var repeats = 0;
             for (var attempt = 0; attempt < PairAttempts; attempt++)
             {
-                t2 = GameInit.GetRandomThing();
+                t2 = DrawItem();
                 if (t2.Id == t1.Id)
                 {
                     continue;
@@ -94,7 +94,7 @@ public partial class ChallengeInit
                     repeats++;
                     if (repeats > RepeatsBeforeNewFirstItem)
                     {
-                        t1 = GameInit.GetRandomThing();
+                        t1 = DrawItem();
                         repeats = 0;
                     }
                     continue;
@@ -112,6 +112,9 @@ public partial class ChallengeInit
             ReportException("GetUniquePair", e);
         }
     }
+
+    /// <summary>Relaxed play draws from what the compare screen offers; the scored runs from the catalogue alone.</summary>
+    private Thing DrawItem() => _Mode == QuizMode.Relaxed ? GameInit.GetRandomCompareThing() : GameInit.GetRandomThing();
 
     /// <summary>Records an answered question so the run does not ask its pair again.</summary>
     internal void RecordAnswer(ComparisonResult question) =>

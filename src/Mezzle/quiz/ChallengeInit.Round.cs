@@ -12,6 +12,9 @@ public partial class ChallengeInit
     /// <summary>The "Clue" reported for a question whose comparer found no clue item.</summary>
     internal const int NoClueId = -1;
 
+    internal const string RightTitle = "Yes!";
+    internal const string WrongTitle = "<c=chalkRed>Nope!</c>";
+
     /// <summary>Raised in the frame a run ends, as the run-over panel appears.</summary>
     internal event Action? RunEnded;
 
@@ -33,6 +36,7 @@ public partial class ChallengeInit
             _Clue = false;
             _QuestionStarted = Services.Clock.Now;
             _QuestionBonus = BonusPointsPerQuestion;
+            BeginDailyAttempt();
         }
         catch (Exception e)
         {
@@ -58,6 +62,11 @@ public partial class ChallengeInit
                 ["Time"] = (Services.Clock.Now - _QuestionStarted).TotalSeconds,
             });
 
+            if (_Mode != QuizMode.Scored)
+            {
+                AnswerWithoutLives(q, index, right);
+                return;
+            }
             if (!right)
             {
                 _RoundIncorrect++;
@@ -72,8 +81,7 @@ public partial class ChallengeInit
             RecordAnswer(q);
             _ShowingConfirm = true;
             _StartedShowingConfirm = Services.Clock.Now;
-            ConfirmTitle.Text = "Yes!";
-            ConfirmMark.Mesh = AnswerMark.Tick();
+            ShowVerdict(right: true);
             if (outcome.BonusLife)
             {
                 _Sound?.PlayOneShot(_SoundExtraLife);
@@ -111,8 +119,7 @@ public partial class ChallengeInit
                 RecordAnswer(_CurrentQuestion!);
                 _ShowingConfirm = true;
                 _StartedShowingConfirm = Services.Clock.Now;
-                ConfirmTitle.Text = "<c=chalkRed>Nope!</c>";
-                ConfirmMark.Mesh = AnswerMark.Cross();
+                ShowVerdict(right: false);
                 ConfirmAnswer.Text = string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(_CurrentQuestion!.Correct));
                 ConfirmPoints.Text = "0";
                 ConfirmBonus.Text = "0";
@@ -172,6 +179,13 @@ public partial class ChallengeInit
         RunEnded?.Invoke();
     }
 
+    /// <summary>The answer panel's title and mark: right or wrong by word, colour and shape.</summary>
+    private void ShowVerdict(bool right)
+    {
+        ConfirmTitle.Text = right ? RightTitle : WrongTitle;
+        ConfirmMark.Mesh = right ? AnswerMark.Tick() : AnswerMark.Cross();
+    }
+
     private void ShowConfirm()
     {
         ShowMeasures();
@@ -226,6 +240,7 @@ public partial class ChallengeInit
             ConfirmPanel.SetActive(false);
             _Stopped = false;
             _Clue = true;
+            RestartMode();
         }
         catch (Exception e)
         {

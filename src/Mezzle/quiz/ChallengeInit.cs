@@ -130,6 +130,8 @@ public partial class ChallengeInit : Component
         try
         {
             _RoundStart = Services.Clock.Now;
+            _Mode = NextMode;
+            NextMode = QuizMode.Scored;
             _Scoreboard = GameServices.Leaderboard.BuildScoreBoard();
 
             QuestionPanel.SetActive(false);
@@ -163,25 +165,31 @@ public partial class ChallengeInit : Component
 
         LayOutAroundSafeArea();
         RequestInterstitial();
+        StartMode();
     }
 
     protected override void Update()
     {
         try
         {
-            if (_CurrentQuestion is null)
+            if (_CurrentQuestion is null && !_Stopped)
             {
-                _CurrentQuestion = GenerateNextQuestion();
+                if (DailyOver)
+                {
+                    FinishDaily();
+                    return;
+                }
+                _CurrentQuestion = _Mode == QuizMode.Daily ? NextDailyQuestion() : GenerateNextQuestion();
                 _Clue = true;
                 ShowNewQuestion();
             }
 
-            if (!_Clue && !_Stopped && !_ShowingConfirm)
+            if (!_Clue && !_Stopped && !_ShowingConfirm && !_Paused && HasClock)
             {
                 DecayBonus();
             }
 
-            if (_ShowingConfirm && !TrueScaleOpen && ConfirmTimedOut())
+            if (_ShowingConfirm && !_Paused && HasClock && !TrueScaleOpen && ConfirmTimedOut())
             {
                 _ShowingConfirm = false;
                 ConfirmPanel.SetActive(false);
@@ -222,5 +230,6 @@ public partial class ChallengeInit : Component
     private sealed class ClassState
     {
         public IScoreBoardClient? Scoreboard;
+        public QuizMode NextMode;
     }
 }

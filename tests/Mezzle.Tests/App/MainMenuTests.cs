@@ -68,7 +68,7 @@ public sealed class MainMenuTests : MenuHost
         Assert.Equal(["OpenCompare", "OpenQuiz"], Platform.Analytics.Events.Select(e => e.Name));
         Assert.Equal("Audio/quiz_open", Sounds.Last());
 
-        Host.Key(Key.Escape).Step(3);
+        Host.Click("Home").Step(3);
         Assert.Equal(3, Ads.Banners.Count);
         Assert.Single(Ads.Banners, b => !b.IsDestroyed);
     }

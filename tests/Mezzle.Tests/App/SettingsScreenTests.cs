@@ -99,7 +99,7 @@ public sealed class SettingsScreenTests : MenuHost
         Assert.Single(Ads.Banners);
         Host.Click("Quiz").Step(3);
         Assert.Empty(Ads.Interstitials);
-        Host.Key(Key.Escape).Step(3);
+        Host.Click("Home").Step(3);
 
         Host.Click("Settings").Click("AdsSwitch").Step(2);
         Assert.True(Ads.Banners.Last().IsShowing);

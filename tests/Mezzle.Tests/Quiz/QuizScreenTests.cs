@@ -191,11 +191,14 @@ public sealed class QuizScreenTests : QuizHost
     }
 
     [Fact]
-    public void EscapeGoesHomeWithTheLeavingSoundAndNoAd()
+    public void EscapePausesAndLeaveGoesHomeWithTheLeavingSoundAndNoAd()
     {
         StartQuiz();
         Host.Step();
         Host.Key(Key.Escape).Step();
+        Assert.Equal("ChallengeScene", Host.Game.ActiveScene!.Name);
+        Assert.True(Quiz.Paused);
+        Host.Click("Leave").Step();
 
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
         Assert.Equal("Audio/quiz_done", Sounds.Last());

@@ -59,6 +59,19 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         PlaceTallyRow(p.TotalRow, 0.2f, TotalRowScale);
         p.ErrorText.MinFontSize = 40f;
         p.ShareCard.Place();
+        PlacePause(p.Pause);
+    }
+
+    /// <summary>The pause card sits in the middle in every shape, over a scrim that covers the screen.</summary>
+    private static void PlacePause(PauseParts pause)
+    {
+        pause.Panel.Rect.Stretch();
+        pause.Card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(900, 820), Middle);
+        pause.Title.Object.Rect.Place(Top, new Vector2(0, -110), new Vector2(820, 140), Middle);
+        pause.Text.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(50, 360), new Vector2(-50, -200));
+        pause.Text.MinFontSize = 40f;
+        Pill(pause.Resume, Bottom, new Vector2(0, 240), new Vector2(720, Theme.ButtonHeight - 20), Theme.ButtonSize);
+        Pill(pause.Leave, Bottom, new Vector2(0, 90), new Vector2(440, Theme.SmallButtonHeight - 20), Theme.SmallSize * 1.15f);
     }
 
     private static void PlaceCounter(ChallengeParts.CounterParts c, float from, float to)
@@ -112,6 +125,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         Label(p.ErrorText, Theme.HeadingSize * 0.9f).Set(Vector2.Zero, Vector2.One, new Vector2(40, 760), new Vector2(-40, -270));
         Pill(p.ShareIt, Bottom, new Vector2(0, 620), new Vector2(760, Theme.ButtonHeight), Theme.ButtonSize);
         Pill(p.PlayAgain, Bottom, new Vector2(0, 390), new Vector2(760, Theme.ButtonHeight), Theme.ButtonSize);
+        Pill(p.CopyLine, Bottom, new Vector2(0, 390), new Vector2(760, Theme.ButtonHeight), Theme.ButtonSize);
         Pill(p.BackToMenu, Bottom, new Vector2(0, 175), new Vector2(440, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
         FitStage(p.ClueStage, 1.3f);
         FitStage(p.QuestionStage, 1.3f);
@@ -159,6 +173,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         Label(p.ErrorText, Theme.HeadingSize * 0.8f * k).Set(Vector2.Zero, new Vector2(0.55f, 1), new Vector2(80, 160), new Vector2(-20, -450));
         Pill(p.ShareIt, right, new Vector2(0, 380), new Vector2(1000, 230), Theme.ButtonSize * k);
         Pill(p.PlayAgain, right, new Vector2(0, 80), new Vector2(1000, 230), Theme.ButtonSize * k);
+        Pill(p.CopyLine, right, new Vector2(0, 80), new Vector2(1000, 230), Theme.ButtonSize * k);
         Pill(p.BackToMenu, right, new Vector2(0, -220), new Vector2(620, 180), Theme.SmallSize * 1.15f * k);
         FitStage(p.ClueStage, 2.2f);
         FitStage(p.QuestionStage, 2.2f);

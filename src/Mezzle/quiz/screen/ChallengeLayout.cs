@@ -31,6 +31,8 @@ public sealed class ChallengeLayout : ISceneLayout
         var confirm = BuildConfirmPanel(root, quiz, parts);
         var error = BuildErrorPanel(root, quiz, parts);
         parts.Panels = [clue, question, confirm, error];
+        parts.Pause = BuildPausePanel(root, quiz);
+        root.AddComponent(new QuizKeys { Quiz = quiz });
 
         parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.9f);
         quiz.ShareCamera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
@@ -44,8 +46,10 @@ public sealed class ChallengeLayout : ISceneLayout
     private static void BuildTopBar(SceneObject root, ChallengeInit quiz, ChallengeParts parts)
     {
         var home = root.AddChild("HomeButton");
-        var button = Ui.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f, Key.Escape);
-        button.Bind(quiz, nameof(ChallengeInit.GoHome));
+        // Esc pauses (QuizKeys); the button asks first when leaving would lose points
+        var button = Ui.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f);
+        button.Bind(quiz, nameof(ChallengeInit.AskToGoHome));
+        quiz.HomeLabel = button.Label;
         quiz.HomeButton = home;
         parts.HomeButton = home;
         parts.Home = button;
@@ -59,6 +63,8 @@ public sealed class ChallengeLayout : ISceneLayout
         parts.Score = Counter(box.Object, "Score", "SCORE", Theme.ChalkYellow);
         quiz.LivesText = parts.Lives.Value;
         quiz.ScoreText = parts.Score.Value;
+        quiz.LivesCaption = parts.Lives.Caption;
+        quiz.ScoreCaption = parts.Score.Caption;
         parts.Divider = Ui.Panel(box.Object, "Divider", Theme.ChalkFaint).Object;
         quiz.ScorePanel = score;
         parts.ScorePanel = score;
@@ -168,6 +174,8 @@ public sealed class ChallengeLayout : ISceneLayout
         var bar = Ui.Panel(track.Object, "CountdownBar", Theme.ChalkDim, 8f);
         var countdown = bar.Object.AddComponent<ConfirmCountdown>();
         countdown.Quiz = quiz;
+        quiz.ConfirmTally = sheet.Object;
+        quiz.ConfirmCountdown = track.Object;
 
         var next = Ui.Button(column, "Continue", "Next question", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.Continue = next;
@@ -188,6 +196,27 @@ public sealed class ChallengeLayout : ISceneLayout
         return panel;
     }
 
+    /// <summary>The pause panel: hidden until Esc or Home; while it shows, keys are its own.</summary>
+    private static PauseParts BuildPausePanel(SceneObject root, ChallengeInit quiz)
+    {
+        var scrim = Ui.Panel(root, "PausePanel", Theme.Scrim);
+        scrim.Object.AddComponent<ModalLayer>();
+        var card = Ui.Panel(scrim.Object, "PauseCard", Theme.BoardRaised, Theme.CornerRadius);
+        card.BorderColor = Theme.ChalkFaint;
+        card.BorderWidth = 4f;
+        var title = Ui.Label(card.Object, "PauseTitle", "Paused", Theme.HeadingSize, Theme.ChalkYellow);
+        var text = Ui.RichLabel(card.Object, "PauseText", "", Theme.BodySize * 0.9f, Theme.Chalk);
+        var resume = Ui.Button(card.Object, "Resume", "Resume", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Space, Key.Enter);
+        resume.Bind(quiz, nameof(ChallengeInit.ResumeRun));
+        var leave = Ui.ChalkButton(card.Object, "Leave", "Leave", Theme.SmallSize * 1.15f, Key.L);
+        leave.Bind(quiz, nameof(ChallengeInit.LeaveRun));
+        scrim.Object.SetActive(false);
+        quiz.PausePanel = scrim.Object;
+        quiz.PauseTitle = title;
+        quiz.PauseText = text;
+        return new PauseParts(scrim.Object, card, title, text, resume, leave);
+    }
+
     /// <summary>A caption on the left and its number on the right, in type <paramref name="k"/> times the usual.</summary>
     private static ChallengeParts.TallyRowParts TallyRow(SceneObject sheet, string name, string caption, Engine.Resources.ColorRgba color, float k = 1f)
     {
@@ -202,7 +231,8 @@ public sealed class ChallengeLayout : ISceneLayout
         var column = Ui.Group(panel, "ErrorColumn");
         parts.ErrorColumn = column;
 
-        parts.ErrorHeading = Ui.Label(column, "ErrorHeading", "Run over", Theme.HeadingSize * 0.62f, Theme.ChalkDim);
+        parts.ErrorHeading = Ui.Label(column, "ErrorHeading", ChallengeInit.RunOverHeading, Theme.HeadingSize * 0.62f, Theme.ChalkDim);
+        quiz.ErrorHeading = parts.ErrorHeading;
         var text = Ui.RichLabel(column, "ErrorText", "", Theme.HeadingSize * 0.75f, Theme.Chalk);
         parts.ErrorText = text;
 
@@ -212,6 +242,13 @@ public sealed class ChallengeLayout : ISceneLayout
 
         var again = Ui.Button(column, "PlayAgain", "Play again", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Space, Key.Enter);
         parts.PlayAgain = again;
+        quiz.PlayAgainButton = again.Object;
+        // the daily's result puts its line to copy where play-again stands, since the day has one try
+        var copy = Ui.Button(column, "CopyLine", "Copy result", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.C);
+        copy.Bind(quiz, nameof(ChallengeInit.CopyDailyLine));
+        copy.Object.SetActive(false);
+        parts.CopyLine = copy;
+        quiz.CopyButton = copy.Object;
         again.Bind(quiz, nameof(ChallengeInit.RestartChallengeMode));
         quiz.RunEnded += again.Object.AddComponent(new ShortcutGrace { Button = again }).Restart;
 

@@ -50,6 +50,8 @@ internal sealed class ChallengeParts
     public RichTextLabel ErrorText = null!;
     public Button ShareIt = null!;
     public Button PlayAgain = null!;
+    public Button CopyLine = null!;
+    public PauseParts Pause = null!;
     public Button BackToMenu = null!;
 
     public ScoreShareCard ShareCard = null!;

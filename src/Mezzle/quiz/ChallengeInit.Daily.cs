@@ -1,0 +1,111 @@
+using Mezzle.Daily;
+using Mezzle.Engine.Platform;
+using Mezzle.Engine.Widgets;
+using Mezzle.Quiz;
+
+/// <summary>
+/// The daily challenge on the quiz screen: the day's questions in their order, no lives, one attempt kept
+/// as it goes, and at the end the day's result with its share card and a line to copy.
+/// </summary>
+public partial class ChallengeInit
+{
+    internal const string DailyHeading = "Daily challenge";
+
+    private DateOnly _DailyDay;
+    private IReadOnlyList<ComparisonResult> _DailyQuestions = [];
+
+    internal DateOnly DailyDay => _DailyDay;
+
+    private int DailyTotal => _DailyQuestions.Count;
+
+    private bool DailyOver => _Mode == QuizMode.Daily && _RoundQuestions >= DailyTotal;
+
+    /// <summary>The text line of the day's attempt, for the clipboard and the share sheet.</summary>
+    internal string DailyLine => DailyRecord.Played(_DailyDay) is { } r ? DailyTexts.Line(r) : "";
+
+    private void StartDaily()
+    {
+        // the day is fixed as the screen opens, so a run across midnight stays on its day
+        _DailyDay = DailyRecord.Today;
+        if (DailyRecord.Played(_DailyDay) is not null)
+        {
+            // today's one attempt is spent: straight to its result
+            ShowDailyResult();
+            return;
+        }
+        _DailyQuestions = DailyQuestions.For(_DailyDay);
+    }
+
+    private ComparisonResult? NextDailyQuestion() => _RoundQuestions < DailyTotal ? _DailyQuestions[_RoundQuestions] : null;
+
+    /// <summary>The attempt counts from the first question seen, so leaving and coming back cannot try the day again.</summary>
+    private void BeginDailyAttempt()
+    {
+        if (_Mode == QuizMode.Daily && _RoundQuestions == 0)
+        {
+            DailyRecord.Begin(_DailyDay, DailyTotal);
+        }
+    }
+
+    private void RecordDailyAnswer()
+    {
+        if (_Mode == QuizMode.Daily)
+        {
+            DailyRecord.Record(_DailyDay, _RoundCorrect, _RoundQuestions, _CurrentScore);
+        }
+    }
+
+    private void FinishDaily()
+    {
+        Services.Analytics.CustomEvent("DailyOver", new Dictionary<string, object>
+        {
+            ["Day"] = DailyRecord.DayText(_DailyDay),
+            ["Correct"] = _RoundCorrect,
+            ["Score"] = _CurrentScore,
+        });
+        ShowDailyResult();
+    }
+
+    private void ShowDailyResult()
+    {
+        _Stopped = true;
+        _ShowingConfirm = false;
+        CluePanel.SetActive(false);
+        QuestionPanel.SetActive(false);
+        ConfirmPanel.SetActive(false);
+        var result = DailyRecord.Played(_DailyDay) ?? new DailyResult(_DailyDay, _RoundCorrect, _RoundQuestions, DailyTotal, _CurrentScore);
+        if (ErrorHeading is not null)
+        {
+            ErrorHeading.Text = DailyHeading;
+        }
+        ErrorText.Text = DailyTexts.Result(result, DailyRecord.Best, DailyRecord.Streak(_DailyDay));
+        ShareText.Text = DailyTexts.ShareCard(result);
+        ErrorShareIt.SetActive(true);
+        CopyButton?.SetActive(true);
+        PlayAgainButton?.SetActive(false);
+        ErrorPanel.SetActive(true);
+        RunEnded?.Invoke();
+    }
+
+    /// <summary>Copies the day's line ("Mezzle daily 2026-12-24 · 7/10 · 1,260") to the clipboard.</summary>
+    public void CopyDailyLine()
+    {
+        try
+        {
+            var line = DailyLine;
+            if (line.Length == 0)
+            {
+                return;
+            }
+            Services.Clipboard.SetText(line);
+            if (CopyButton?.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label)
+            {
+                label.Text = "Copied!";
+            }
+        }
+        catch (Exception e)
+        {
+            ReportException("CopyDailyLine", e);
+        }
+    }
+}
