@@ -95,6 +95,103 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Settle(2.0);
         Expect(TrueScale.TrueScaleOverlay.Name);
         Take("true-scale");
+        Press(Key.Escape, 1.0);
+        Press(Key.Escape, 1.0);
+        Expect("MainCanvas");
+
+        WalkRelaxedPlay();
+        WalkTheDailyChallenge();
+    }
+
+    /// <summary>Relaxed play: a question, an answer shown to scale, the pause panel and the summary.</summary>
+    private void WalkRelaxedPlay()
+    {
+        Press(Key.D3, 1.5);
+        Expect("CluePanel");
+        Take("relaxed-clue");
+        Press(Key.Space, 1.0);
+        Expect("QuestionPanel");
+        Take("relaxed-question");
+        Press(Key.D1, 2.0);
+        Expect(TrueScale.TrueScaleOverlay.Name);
+        Take("relaxed-answer-to-scale");
+        Press(Key.Escape, 1.0);
+        Expect("ConfirmPanel");
+        Take("relaxed-answer");
+        Press(Key.Enter, 0.5);
+        Press(Key.Space, 0.5);
+        Press(Key.D2, 1.0);
+        Press(Key.Escape, 0.5);
+        Press(Key.Escape, 0.5);
+        Expect("PausePanel");
+        Take("relaxed-pause");
+        _Host.Click("Leave");
+        Settle(1.5);
+        Expect("ErrorPanel");
+        Take("relaxed-summary");
+        BackToTheMenu();
+    }
+
+    /// <summary>The daily challenge: its questions, the pause panel, the leave question, the result and its share.</summary>
+    private void WalkTheDailyChallenge()
+    {
+        Press(Key.D4, 1.5);
+        Expect("CluePanel");
+        Take("daily-clue");
+        Press(Key.Space, 1.0);
+        Expect("QuestionPanel");
+        Take("daily-question");
+        var askedToLeave = false;
+        for (var q = 0; q < Daily.DailyQuestions.Count; q++)
+        {
+            if (q == 1)
+            {
+                Press(Key.Escape, 0.5);
+                Expect("PausePanel");
+                Take("quiz-pause");
+                Press(Key.Escape, 0.5);
+            }
+            Press(Key.D1 + q % 3, 0.6);
+            Expect("ConfirmPanel");
+            if (!askedToLeave && _Host.Find("ScoreText").RequireComponent<TextLabel>().Text != "0")
+            {
+                _Host.Click("Home");
+                Settle(0.5);
+                Expect("PausePanel");
+                Take("daily-leave-question");
+                _Host.Click("Resume");
+                Settle(0.3);
+                askedToLeave = true;
+            }
+            Press(Key.Enter, 0.5);
+            if (q < Daily.DailyQuestions.Count - 1)
+            {
+                Press(Key.Space, 0.5);
+                Expect("QuestionPanel");
+            }
+        }
+        Settle(1.5);
+        Expect("ErrorPanel");
+        Take("daily-result");
+        _Host.Click("ErrorShareIt");
+        Settle(0.5);
+        Expect(Sharing.ShareDialog.ObjectName);
+        Take("daily-share");
+        Press(Key.Escape, 0.5);
+        BackToTheMenu();
+        Take("menu-daily-played");
+    }
+
+    /// <summary>Esc from a finished round, past the interstitial when one shows.</summary>
+    private void BackToTheMenu()
+    {
+        Press(Key.Escape, 1.0);
+        if (Active(Ads.HouseInterstitial.ObjectName))
+        {
+            Press(Key.Escape, 2.0);
+        }
+        Settle(1.0);
+        Expect("MainCanvas");
     }
 
     /// <summary>Answers 1, 2, 3, 1, ... taking the first right and the first wrong answer panel, until the run is over.</summary>

@@ -20,6 +20,6 @@ public static class DailyTexts
 
     public static string Result(DailyResult r, int best, int streak) =>
         string.Format(CultureInfo.InvariantCulture,
-            "<c=qError>{0}/{1}</c> right · {2:N0} points<br><br>Daily best {3:N0} · {4}<br><br><c=qHighlight>New questions tomorrow!</c>",
-            r.Correct, r.Total, r.Score, best, streak == 1 ? "1 day played" : $"{streak} days in a row");
+            "<c=qError>{0}/{1}</c> right · {2:N0} points<br><br>Best {3:N0} · {4}-day streak<br><br><c=qHighlight>New questions tomorrow!</c>",
+            r.Correct, r.Total, r.Score, best, streak);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Mezzle.Quiz;
 using Vantor.Shared;
 
@@ -56,6 +57,16 @@ public partial class ChallengeInit
             };
             LivesCaption?.Text = captions.Left;
             ScoreCaption?.Text = captions.Right;
+            if (relaxed)
+            {
+                LivesText.Color = Theme.AnswerRight;
+                ScoreText.Color = Theme.AnswerWrong;
+            }
+            else if (_Mode == QuizMode.Daily)
+            {
+                // a question count, not lives: no warning colour
+                LivesText.Color = Theme.Chalk;
+            }
             if (_Mode == QuizMode.Daily)
             {
                 StartDaily();
@@ -124,7 +135,11 @@ public partial class ChallengeInit
         _StartedShowingConfirm = Services.Clock.Now;
         _Sound?.PlayOneShot(right ? _SoundCorrect : _SoundWrong);
         ShowVerdict(right);
-        ConfirmAnswer.Text = right ? "" : string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(q.Correct));
+        var verdict = right ? "" : string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(q.Correct));
+        // relaxed play is for learning the sizes: the whole fact, where the scored panel has its tally
+        ConfirmAnswer.Text = _Mode == QuizMode.Relaxed
+            ? (right ? "" : verdict + "<br><br>") + SentenceTemplate.HighlightQuantities(q.Text, 90, "qSecondary", true)
+            : verdict;
         ConfirmPoints.Text = right ? Digits(PointsPerQuestion) : "0";
         ConfirmBonus.Text = right ? Digits(_QuestionBonus) : "0";
         ConfirmMezzle.Text = Digits(_CurrentScore);

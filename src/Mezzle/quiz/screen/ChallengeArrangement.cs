@@ -59,19 +59,18 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         PlaceTallyRow(p.TotalRow, 0.2f, TotalRowScale);
         p.ErrorText.MinFontSize = 40f;
         p.ShareCard.Place();
-        PlacePause(p.Pause);
+        p.Pause.Panel.Rect.Stretch();
+        p.Pause.Text.MinFontSize = 40f;
     }
 
-    /// <summary>The pause card sits in the middle in every shape, over a scrim that covers the screen.</summary>
-    private static void PlacePause(PauseParts pause)
+    /// <summary>The pause card sits in the middle over a scrim that covers the screen; <paramref name="k"/> times larger on a wide window.</summary>
+    private static void PlacePause(PauseParts pause, float k)
     {
-        pause.Panel.Rect.Stretch();
-        pause.Card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(900, 820), Middle);
-        pause.Title.Object.Rect.Place(Top, new Vector2(0, -110), new Vector2(820, 140), Middle);
-        pause.Text.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(50, 360), new Vector2(-50, -200));
-        pause.Text.MinFontSize = 40f;
-        Pill(pause.Resume, Bottom, new Vector2(0, 240), new Vector2(720, Theme.ButtonHeight - 20), Theme.ButtonSize);
-        Pill(pause.Leave, Bottom, new Vector2(0, 90), new Vector2(440, Theme.SmallButtonHeight - 20), Theme.SmallSize * 1.15f);
+        pause.Card.Object.Rect.Place(Middle, Vector2.Zero, new Vector2(900, 820) * k, Middle);
+        Label(pause.Title, Theme.HeadingSize * k).Place(Top, new Vector2(0, -110) * k, new Vector2(820, 140) * k, Middle);
+        Label(pause.Text, Theme.BodySize * 0.9f * k).Set(Vector2.Zero, Vector2.One, new Vector2(50, 360) * k, new Vector2(-50, -200) * k);
+        Pill(pause.Resume, Bottom, new Vector2(0, 280) * k, new Vector2(720, Theme.ButtonHeight - 20) * k, Theme.ButtonSize * k);
+        Pill(pause.Leave, Bottom, new Vector2(0, 105) * k, new Vector2(440, Theme.SmallButtonHeight - 20) * k, Theme.SmallSize * 1.15f * k);
     }
 
     private static void PlaceCounter(ChallengeParts.CounterParts c, float from, float to)
@@ -112,7 +111,8 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         p.ConfirmColumn.Rect.Stretch();
         Label(p.ConfirmTitle, Theme.TitleSize * 0.9f).Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -470), new Vector2(0, -170));
         p.ConfirmMark.Object.Rect.Place(Top, new Vector2(-320, -320), new Vector2(150, 150), Middle);
-        Label(p.ConfirmAnswer, Theme.BodySize).Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -680), new Vector2(-40, -480));
+        // with the tally hidden (relaxed play) the answer's words take its room
+        Label(p.ConfirmAnswer, Theme.BodySize).Set(new Vector2(0, 1), Vector2.One, new Vector2(40, p.Tally.ActiveSelf ? -680 : -1150), new Vector2(-40, -480));
         p.Tally.Rect.Place(Middle, new Vector2(0, -40), new Vector2(820, 520));
 
         p.Countdown.Rect.Place(Bottom, new Vector2(0, 330), new Vector2(620, 16));
@@ -129,6 +129,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         Pill(p.BackToMenu, Bottom, new Vector2(0, 175), new Vector2(440, Theme.SmallButtonHeight), Theme.SmallSize * 1.15f);
         FitStage(p.ClueStage, 1.3f);
         FitStage(p.QuestionStage, 1.3f);
+        PlacePause(p.Pause, 1f);
     }
 
     protected override void Landscape(RectF canvas)
@@ -160,7 +161,14 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         p.ConfirmColumn.Rect.Stretch();
         Label(p.ConfirmTitle, Theme.TitleSize * 1.25f).Set(new Vector2(0, 0.5f), new Vector2(0.5f, 1), new Vector2(80, 0), new Vector2(-20, -300));
         p.ConfirmMark.Object.Rect.Place(new Vector2(0.25f, 1f), new Vector2(40, -190), new Vector2(200, 200), Middle);
-        Label(p.ConfirmAnswer, Theme.BodySize * k).Set(new Vector2(0, 0.3f), new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(-20, 0));
+        if (p.Tally.ActiveSelf)
+        {
+            Label(p.ConfirmAnswer, Theme.BodySize * k).Set(new Vector2(0, 0.3f), new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(-20, 0));
+        }
+        else
+        {
+            Label(p.ConfirmAnswer, Theme.BodySize * k).Set(new Vector2(0.5f, 0.3f), new Vector2(1f, 0.9f), new Vector2(20, 0), new Vector2(-80, 0));
+        }
         p.Tally.Rect.Place(right, new Vector2(-20, 130), new Vector2(900, 560));
 
         p.Countdown.Rect.Place(new Vector2(0.75f, 0), new Vector2(-20, 430), new Vector2(800, 20));
@@ -177,6 +185,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         Pill(p.BackToMenu, right, new Vector2(0, -220), new Vector2(620, 180), Theme.SmallSize * 1.15f * k);
         FitStage(p.ClueStage, 2.2f);
         FitStage(p.QuestionStage, 2.2f);
+        PlacePause(p.Pause, k);
     }
 
     private static RectTransform Label(TextBlock label, float size)
