@@ -29,7 +29,7 @@ public sealed class KeyboardPlayTests : MenuHost
     {
         Launch();
         Host.Run(TimeSpan.FromSeconds(2));
-        Assert.Equal(["Compare", "Quiz", "About", "Legal", "Settings"], TabRound());
+        Assert.Equal(["Compare", "Quiz", "Relaxed", "Daily", "About", "Legal", "Settings"], TabRound());
 
         Host.Key(Key.S).Step();
         Assert.Equal(
@@ -43,7 +43,7 @@ public sealed class KeyboardPlayTests : MenuHost
     {
         Launch();
         Host.Run(TimeSpan.FromSeconds(2));
-        Tab(5).Key(Key.Enter).Step();
+        Tab(7).Key(Key.Enter).Step();
         var panel = Host.Find(SettingsLayout.ObjectName).GetComponent<SettingsScreen>()!;
         Assert.True(panel.IsOpen);
 
