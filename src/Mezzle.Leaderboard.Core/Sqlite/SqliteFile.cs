@@ -13,6 +13,10 @@ public sealed class SqliteFile : IDisposable
 {
     private const int MaxGroup = 256;
 
+    // a big board's pages are read through a shared memory map rather than copied into each connection's
+    // small default cache (2 MB), which a million entries overflow on every save
+    private const string CachePragmas = "PRAGMA mmap_size = 1073741824; PRAGMA cache_size = -16384;";
+
     private readonly string _ConnectionString;
 
     private readonly SqliteConnection _Writer;
@@ -36,7 +40,7 @@ public sealed class SqliteFile : IDisposable
         _Writer.Open();
         // WAL with synchronous=FULL: each commit's log is flushed to disk before the commit returns, so an
         // acknowledged save survives a power cut too, not only a crash of the process (NORMAL would not)
-        Execute(_Writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+        Execute(_Writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " + CachePragmas);
         _Write = new SqliteSession(_Writer);
         _Thread = new Thread(WriteLoop) { IsBackground = true, Name = "sqlite writer" };
         _Thread.Start();
@@ -64,6 +68,7 @@ public sealed class SqliteFile : IDisposable
         {
             var connection = new SqliteConnection(_ConnectionString);
             connection.Open();
+            Execute(connection, CachePragmas);
             session = new SqliteSession(connection);
         }
         try

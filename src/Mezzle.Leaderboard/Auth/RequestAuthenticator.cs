@@ -25,8 +25,12 @@ public sealed class RequestAuthenticator
         _MaxSkew = TimeSpan.FromSeconds(options.MaxClockSkewSeconds);
     }
 
-    /// <summary>Returns the caller's API key, or throws <see cref="RequestRefused"/> with a 401.</summary>
-    public async Task<string> AuthenticateAsync(HttpContext context, byte[] body)
+    /// <summary>
+    /// Checks everything but the nonce's first use, and returns the caller's API key and the nonce; throws
+    /// <see cref="RequestRefused"/> with a 401. The nonce is spent by <see cref="SpendNonceAsync"/> once the rate
+    /// limits have let the call through, so a refused flood writes nothing.
+    /// </summary>
+    public (string ApiKey, string Nonce) Authenticate(HttpContext context, byte[] body)
     {
         var headers = context.Request.Headers;
         var key = Single(headers, SignatureHeaders.ApiKey);
@@ -56,12 +60,17 @@ public sealed class RequestAuthenticator
         {
             throw Refuse("signature does not match the request");
         }
+        return (key, nonce);
+    }
+
+    /// <summary>Refuses a nonce already used by this key, with a 401.</summary>
+    public async Task SpendNonceAsync(string apiKey, string nonce)
+    {
         // remembered for twice the skew: long enough to outlive every timestamp that could still pass
-        if (!await _Nonces.TryUseAsync(key, nonce, _MaxSkew * 2))
+        if (!await _Nonces.TryUseAsync(apiKey, nonce, _MaxSkew * 2))
         {
             throw Refuse("nonce already used");
         }
-        return key;
     }
 
     // the signature covers the path exactly as the client wrote it, before any unescaping

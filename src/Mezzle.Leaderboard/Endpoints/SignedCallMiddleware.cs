@@ -4,9 +4,9 @@ using Microsoft.Net.Http.Headers;
 namespace Mezzle.Leaderboard.Endpoints;
 
 /// <summary>
-/// Checks a signed call in full (its content type, body, signature, board and fields) and leaves it as a
-/// <see cref="ScoreCall"/> feature. It runs before the rate limiter, so limits count genuine calls of a
-/// player, never forgeries in that player's name.
+/// Checks a signed call (its content type, body, signature, board and fields) and leaves it as a
+/// <see cref="ScoreCall"/> feature. It runs before the rate limiter, so limits count signed calls of a
+/// player, never forgeries in that player's name; <see cref="NonceMiddleware"/> spends the nonce after it.
 /// </summary>
 public sealed class SignedCallMiddleware(RequestDelegate next, RequestAuthenticator auth)
 {
@@ -16,12 +16,12 @@ public sealed class SignedCallMiddleware(RequestDelegate next, RequestAuthentica
         {
             CheckContentType(context.Request);
             var body = await SignedBody.ReadAsync(context.Request, context.RequestAborted);
-            var key = await auth.AuthenticateAsync(context, body);
+            var (key, nonce) = auth.Authenticate(context, body);
             var board = ScoreRequestBody.Board((string)context.Request.RouteValues["board"]!);
             var root = ScoreRequestBody.Parse(body);
             var user = ScoreRequestBody.User(root);
             double? score = call.CarriesScore ? ScoreRequestBody.Score(root) : null;
-            context.Features.Set(new ScoreCall(key, board, user, score));
+            context.Features.Set(new ScoreCall(key, nonce, board, user, score));
         }
         await next(context);
     }

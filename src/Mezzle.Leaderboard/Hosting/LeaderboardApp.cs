@@ -40,6 +40,7 @@ public static class LeaderboardApp
         app.UseMiddleware<RefusalMiddleware>();
         app.UseMiddleware<SignedCallMiddleware>();
         app.UseRateLimiter();
+        app.UseMiddleware<NonceMiddleware>();
         ScoreEndpoints.Map(app);
         return app;
     }

@@ -62,4 +62,25 @@ public sealed class RateLimitTests
 
         Assert.Equal(429, third.Status);
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task ARefusedSaveSpendsNothing(StoreKind store)
+    {
+        if (store == StoreKind.Redis)
+        {
+            RedisServer.Shared.SkipIfMissing();
+        }
+        await using var host = await ServiceHost.StartAsync(store, settings: Limits(perPlayer: 1));
+        var requests = new SignedRequests(host.Address);
+        var nonce = new Tamper { Nonce = Mezzle.Leaderboard.Signing.RequestSignature.NewNonce() };
+
+        await requests.SaveAsync("Score", "p", 1).RecordAsync();
+        var refused = await requests.SendAsync("/v1/boards/Score/scores", """{"user":"p","score":2}""", nonce).RefusalAsync();
+        var sameNonce = await requests.SendAsync("/v1/boards/Score/ranking", """{"user":"p"}""", nonce).RecordAsync();
+
+        // a flood's refusals write no nonce, so they cost the store nothing
+        Assert.Equal(429, refused.Status);
+        Assert.Single(sameNonce.Scores);
+    }
 }
