@@ -3,6 +3,7 @@ using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Text;
 using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
@@ -22,6 +23,13 @@ internal static class GameCommand
     /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
     public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false)
     {
+        // the font files are read and the text atlas drawn on other cores while the window opens
+        var fonts = Task.Run(() =>
+        {
+            var library = FontLibrary.BesideExecutable();
+            library.Prepare(WidgetPainter.TextFace);
+            return library;
+        });
         // the process's one home for shared state is filled here, before anything runs, and emptied at the end
         using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
         try
@@ -37,7 +45,7 @@ internal static class GameCommand
             });
             GameServices.Leaderboard = leaderboard;
             var clock = fixedClock ? new ManualClock() : null;
-            return new GameWindow(platform, game, clock).Run(bench, output);
+            return new GameWindow(platform, game, clock, fonts).Run(bench, output);
         }
         finally
         {

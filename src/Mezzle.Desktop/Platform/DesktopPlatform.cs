@@ -58,10 +58,12 @@ public sealed class DesktopPlatform : IDisposable
     {
         var clock = new SystemClock();
         var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
-        var settings = DesktopSettings.Load(AppContext.BaseDirectory, log.Log);
+        // the build's configuration is read on another core while the player's files open
+        var reading = Task.Run(() => DesktopSettings.Load(AppContext.BaseDirectory, log.Log));
         var analytics = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => clock.Now, log);
         // the best score only ever rises, whichever of two running games saves last
         var store = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"]);
+        var settings = reading.GetAwaiter().GetResult();
         var device = new WindowDevice(DeviceIdentity.LoadOrCreate(folders.Config, log), settings.SimulatedCutout, screenWidth, screenHeight);
         return new DesktopPlatform(folders, settings, log, analytics, clock, ContentResourceStore.BesideExecutable(), store, device);
     }

@@ -13,12 +13,13 @@ namespace Mezzle.Desktop.Window;
 /// The open Raylib window as the host's window: F11 toggles borderless full screen, Ctrl+arrows turn the
 /// virtual device, the device follows the window's size, and each frame is drawn by the renderer.
 /// </summary>
-internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer, IDebugLog log) : IHostWindow
+/// <param name="opening">the size the window is opening at; its own is read from the first frame on</param>
+internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer, IDebugLog log, (int Width, int Height) opening) : IHostWindow
 {
-    public (int Width, int Height) Size { get; private set; } = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public (int Width, int Height) Size { get; private set; } = opening;
 
     /// <summary>The size the window had when it last left full screen, or has now; the one to remember.</summary>
-    public (int Width, int Height) WindowedSize { get; private set; } = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public (int Width, int Height) WindowedSize { get; private set; } = opening;
 
     private long _FrameBegun;
 

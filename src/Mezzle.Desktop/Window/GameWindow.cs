@@ -24,6 +24,7 @@ public sealed class GameWindow
     private readonly DesktopPlatform _Platform;
     private readonly IGameDefinition _Definition;
     private readonly ManualClock? _ManualClock;
+    private readonly Task<FontLibrary>? _Fonts;
 
     /// <param name="platform">the user's files, the content and the device</param>
     /// <param name="definition">the game to run</param>
@@ -31,11 +32,13 @@ public sealed class GameWindow
     /// when given, the game runs on it instead of the system clock, one sixtieth of a second a frame, so two
     /// runs draw the same frames (screenshots to compare)
     /// </param>
-    public GameWindow(DesktopPlatform platform, IGameDefinition definition, ManualClock? manualClock = null)
+    /// <param name="fonts">the fonts, when already being loaded; otherwise they are loaded once the window is open</param>
+    public GameWindow(DesktopPlatform platform, IGameDefinition definition, ManualClock? manualClock = null, Task<FontLibrary>? fonts = null)
     {
         _Platform = platform;
         _Definition = definition;
         _ManualClock = manualClock;
+        _Fonts = fonts;
     }
 
     /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
@@ -53,10 +56,16 @@ public sealed class GameWindow
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
+        // the game boots on another core while the window opens: the sound device, the fonts, the start-up
+        // hooks and the first scene need no window; what they draw and play waits for the first frame
+        var booting = Task.Run(() => Boot(width, height));
         Raylib.InitWindow(width, height, "Mezzle");
+        var (audio, renderer, window, display, host) = booting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             _Platform.Log.Log("window: no window could be opened (is there a display?)");
+            host.Dispose();
+            audio.Dispose();
             return 1;
         }
         Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
@@ -65,29 +74,10 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
-        var audio = new RaylibAudioOutput(_Platform.Log);
-        var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
-        _Platform.Device.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var window = new DesktopWindow(_Platform.Device, renderer, _Platform.Log);
-        var display = new DesktopDisplayMode(window, _Platform.Settings);
-        window.Display = display;
-        GameServices.Display = display;
         if (!bench && FullscreenPreference.On(_Platform.Settings))
         {
             display.Fullscreen = true;
         }
-        var host = new GameHost(_Definition, _Platform.ServicesOn((IClock?)_ManualClock ?? _Platform.Clock), new HostDevices
-        {
-            Window = window,
-            Input = new RaylibInput(),
-            Audio = audio,
-            Timer = _ManualClock is { } clock ? new FixedStepTimer(clock, FixedStepTimer.SixtiethOfASecond) : new WindowFrameTimer(),
-            TextMeasurer = renderer.TextMeasurer(),
-            OffscreenRenderer = renderer.Offscreen,
-        })
-        {
-            KeepsRunning = true,
-        };
 
         // frames since the first that showed text; the start-up figure ends with that one
         var shown = -1;
@@ -137,6 +127,33 @@ public sealed class GameWindow
             }
         }
         return 0;
+    }
+
+    /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>
+    private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host) Boot(int width, int height)
+    {
+        var audio = new RaylibAudioOutput(_Platform.Log);
+        var renderer = new FrameRenderer(_Fonts?.GetAwaiter().GetResult() ?? FontLibrary.BesideExecutable());
+        _Platform.Device.Resize(width, height);
+        var window = new DesktopWindow(_Platform.Device, renderer, _Platform.Log, (width, height));
+        // full screen, when remembered, is entered once the window is open
+        var display = new DesktopDisplayMode(window, _Platform.Settings);
+        window.Display = display;
+        GameServices.Display = display;
+        var host = new GameHost(_Definition, _Platform.ServicesOn((IClock?)_ManualClock ?? _Platform.Clock), new HostDevices
+        {
+            Window = window,
+            Input = new RaylibInput(),
+            Audio = audio,
+            Timer = _ManualClock is { } clock ? new FixedStepTimer(clock, FixedStepTimer.SixtiethOfASecond) : new WindowFrameTimer(),
+            TextMeasurer = renderer.TextMeasurer(),
+            OffscreenRenderer = renderer.Offscreen,
+        })
+        {
+            KeepsRunning = true,
+        };
+        host.Boot();
+        return (audio, renderer, window, display, host);
     }
 
     /// <summary>
