@@ -12,7 +12,7 @@ namespace Mezzle.Desktop.Commands;
 /// </summary>
 internal sealed class BenchScreen
 {
-    public const string Names = "menu, compare, spin, browse, see-it, answer";
+    public const string Names = "menu, compare, spin, browse, see-it, answer, share";
 
     private BenchScreen(string scene, Func<Driver>? driver = null, Func<MezzleGame>? game = null)
     {
@@ -38,6 +38,7 @@ internal sealed class BenchScreen
         "browse" => new BenchScreen(BrowsingStart.Scene, () => new BrowserOpen()),
         "see-it" => new BenchScreen(BrowsingStart.Scene, () => new TrueScaleShown()),
         "answer" => new BenchScreen("ChallengeScene", () => new AnswerShown()),
+        "share" => new BenchScreen(BrowsingStart.Scene, () => new SharesTaken()),
         _ => null,
     };
 
@@ -139,6 +140,32 @@ internal sealed class BenchScreen
     private sealed class TrueScaleShown : Driver
     {
         protected override bool Drive() => Require<ExploreInit>("ExploreCanvas").TrueScale?.IsOpen == true;
+    }
+
+    // shares the pair every second and closes the share dialog half a second later: the frames counted are
+    // those the share happens in, the first of them the first share since start
+    private sealed class SharesTaken : Driver
+    {
+        private int _SentAt = -1;
+
+        protected override bool Drive()
+        {
+            var shared = _SentAt == Frames - 1;
+            if (Frames % 60 == 0)
+            {
+                var r = SceneManager.Game.Find("ShareButton")?.Rect.ScreenRect ?? throw new InvalidOperationException("the compare screen has no share button");
+                var centre = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+                Send(new PointerMoved(centre));
+                Send(new PointerPressed(centre));
+                Send(new PointerReleased(centre));
+                _SentAt = Frames;
+            }
+            else if (Frames % 60 == 30 && Showing(Mezzle.Sharing.ShareDialog.ObjectName))
+            {
+                Tap(Key.Escape);
+            }
+            return shared;
+        }
     }
 
     // answers the first choice each question and plays again when a run ends; the panel times out by itself

@@ -30,6 +30,20 @@ public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRendere
         return RgbReadback.Read(target);
     }
 
+    /// <summary>
+    /// Makes the target a share card of this size draws into, and once encodes a small picture on another core,
+    /// so the first share does not wait for either; call between frames.
+    /// </summary>
+    public void Warm(int width = 1080, int height = 1080)
+    {
+        var target = TargetOfSize(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        _ = RgbReadback.Read(target);
+        _ = Task.Run(() => JpegEncoder.Encode(new RgbImage(16, 16, new byte[16 * 16 * 3])));
+    }
+
     public void Dispose()
     {
         if (_Target is { } t)

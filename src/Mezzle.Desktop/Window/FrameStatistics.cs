@@ -43,6 +43,7 @@ public sealed class FrameStatistics(int capacity)
         return string.Create(CultureInfo.InvariantCulture, $"""
             start to first frame: {StartToFirstFrameMs:F1} ms
             frame: median {Percentile(sorted, 0.5):F3} ms, p99 {Percentile(sorted, 0.99):F3} ms over {sorted.Length} frames
+            first frame counted: {(_FrameMs.Count > 0 ? _FrameMs[0] : 0):F3} ms, its game work {(_GameMs.Count > 0 ? _GameMs[0] : 0):F3} ms
             process CPU per frame (all threads): {cpuPerFrame:F3} ms
             game work: median {Percentile(game, 0.5):F3} ms, p99 {Percentile(game, 0.99):F3} ms
             frames in the state: {sorted.Length} of {Run}

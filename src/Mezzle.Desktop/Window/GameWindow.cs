@@ -96,6 +96,11 @@ public sealed class GameWindow
                 continue;
             }
             shown++;
+            if (shown == 1)
+            {
+                // once the menu shows, so neither start-up nor the first share waits for it
+                renderer.Offscreen.Warm();
+            }
             if (benchRun is { } counting && shown > counting.Warmup)
             {
                 stats.Run++;
