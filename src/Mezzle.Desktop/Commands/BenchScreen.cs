@@ -36,7 +36,7 @@ internal sealed class BenchScreen
         "compare" => new BenchScreen(BrowsingStart.Scene, () => new Settled()),
         "spin" => new BenchScreen(BrowsingStart.Scene, () => new SpinnerHeld()),
         "browse" => new BenchScreen(BrowsingStart.Scene, () => new BrowserOpen()),
-        "see-it" => new BenchScreen(BrowsingStart.Scene, () => new TrueScaleShown()),
+        "see-it" => new BenchScreen(BrowsingStart.Scene, () => new TrueScaleShown(), () => SeeItStart.Game(stepping: true)),
         "answer" => new BenchScreen("ChallengeScene", () => new AnswerShown()),
         "share" => new BenchScreen(BrowsingStart.Scene, () => new SharesTaken()),
         _ => null,
