@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mezzle.Engine.Audio;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Scenes;
@@ -15,7 +16,8 @@ public static class Services
 {
     private static readonly Lock _PartsLock = new();
     private static PlatformServices? _Platform;
-    private static Dictionary<Type, object> _Parts = [];
+    private static int _PartCount;
+    private static object?[] _Parts = new object?[8];
 
     public static PlatformServices Current =>
         _Platform ?? throw new InvalidOperationException("No platform is installed; the host installs one at start-up.");
@@ -58,20 +60,41 @@ public static class Services
     }
 
     /// <summary>
-    /// The game's own process-wide state of type <typeparamref name="T"/>: made on first use, kept until
+    /// The game's own process-wide state that <paramref name="key"/> names: made on first use, kept here until
     /// <see cref="Reset"/>. Class-wide fields of the game live in such parts, so one reset clears them all.
     /// </summary>
-    public static T Part<T>() where T : class, new()
+    public static T Part<T>(PartKey<T> key) where T : class, new()
+    {
+        // read on hot paths (the catalogue, the compare pair): an array slot, no lock and no lookup by type
+        var parts = _Parts;
+        return key.Index < parts.Length && parts[key.Index] is { } part ? Unsafe.As<T>(part) : MakePart(key);
+    }
+
+    /// <summary>The part of type <typeparamref name="T"/>, for parts read now and then; hot paths keep a <see cref="PartKey{T}"/>.</summary>
+    public static T Part<T>() where T : class, new() => Part(KeyOf<T>.Key);
+
+    internal static int NextPartIndex() => Interlocked.Increment(ref _PartCount) - 1;
+
+    private static T MakePart<T>(PartKey<T> key) where T : class, new()
     {
         lock (_PartsLock)
         {
-            if (!_Parts.TryGetValue(typeof(T), out var part))
+            if (key.Index >= _Parts.Length)
+            {
+                Array.Resize(ref _Parts, Math.Max(key.Index + 1, _Parts.Length * 2));
+            }
+            if (_Parts[key.Index] is not T part)
             {
                 part = new T();
-                _Parts[typeof(T)] = part;
+                _Parts[key.Index] = part;
             }
-            return (T)part;
+            return part;
         }
+    }
+
+    private static class KeyOf<T> where T : class, new()
+    {
+        public static readonly PartKey<T> Key = new();
     }
 
     /// <summary>Forgets everything installed or made since start-up: the next use starts as a new process.</summary>
@@ -85,7 +108,7 @@ public static class Services
         FrameQueue = new FrameQueue();
         lock (_PartsLock)
         {
-            _Parts = [];
+            _Parts = new object?[_Parts.Length];
         }
     }
 }

@@ -23,7 +23,9 @@ public partial class GameInit : Component
     internal const string ScoreBoardName = "Score";
 
     // the class-wide state lives in the process's one home, so resetting it gives a new launch
-    private static ClassState State => Services.Part<ClassState>();
+    private static readonly PartKey<ClassState> _StateKey = new();
+
+    private static ClassState State => Services.Part(_StateKey);
 
     private static bool _FirstLoad { get => State.FirstLoad; set => State.FirstLoad = value; }
 

@@ -40,7 +40,12 @@ public partial class GameInit
     public static int GetThingIndex(Thing t) => _Things.FindIndex(x => ReferenceEquals(x, t));
 
     /// <summary>A uniformly drawn item in table order.</summary>
-    public static Thing GetRandomThing() => _Things[_Rand.Next(0, _ThingsById.Count)];
+    public static Thing GetRandomThing()
+    {
+        // a draw runs up to a million times a question; the state is looked up once per draw
+        var state = State;
+        return state.Things[(state.Rand ??= NewClockSeededRandom()).Next(0, state.ThingsById.Count)];
+    }
 
     /// <summary>
     /// The items the compare screen and relaxed play offer. Today the catalogue; items that belong only to

@@ -18,7 +18,9 @@ public partial class ExploreInit : Component
     internal const string ShareSubject = "Check out this Mezzle!";
 
     // the pair and the screen are class-wide, kept in the process's one home so a reset forgets them
-    private static ClassState State => Services.Part<ClassState>();
+    private static readonly PartKey<ClassState> _StateKey = new();
+
+    private static ClassState State => Services.Part(_StateKey);
 
     private static ExploreInit? _Instance { get => State.Instance; set => State.Instance = value; }
 

@@ -10,7 +10,9 @@ namespace Mezzle.Platform;
 /// </summary>
 public static class GameServices
 {
-    private static Installed Current => Services.Part<Installed>();
+    private static readonly PartKey<Installed> _Key = new();
+
+    private static Installed Current => Services.Part(_Key);
 
     public static ILeaderboardClient Leaderboard { get => Current.Leaderboard; set => Current.Leaderboard = value; }
 

@@ -64,9 +64,11 @@ public partial class ChallengeInit : Component
     /// <summary>The quiz's own score-board client, made anew at each quiz start; kept in the process's one home.</summary>
     private static IScoreBoardClient? _Scoreboard
     {
-        get => Services.Part<ClassState>().Scoreboard;
-        set => Services.Part<ClassState>().Scoreboard = value;
+        get => Services.Part(_StateKey).Scoreboard;
+        set => Services.Part(_StateKey).Scoreboard = value;
     }
+
+    private static readonly PartKey<ClassState> _StateKey = new();
 
     private TextLabel? _A1Text;
     private TextLabel? _A2Text;
