@@ -48,6 +48,8 @@ public static class DailyQuestionsCommand
             return 1;
         }
 
+        // numbers inside the clues are worded in the current culture; one culture makes machines comparable
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var questions = DailyQuestions.For(day ?? DailyRecord.Today);
         for (var k = 0; k < questions.Count; k++)
         {

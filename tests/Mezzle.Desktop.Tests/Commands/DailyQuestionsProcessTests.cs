@@ -9,7 +9,8 @@ public sealed class DailyQuestionsProcessTests
     public void TwoFreshProcessesGivenTheSameDatePrintTheSameQuestionsAndTheNextDayDiffers()
     {
         var first = Questions("2026-12-24");
-        var second = Questions("2026-12-24");
+        // another machine: another time zone and language
+        var second = Questions("2026-12-24", ("TZ", "Pacific/Kiritimati"), ("LC_ALL", "de_DE.UTF-8"), ("LANG", "de_DE.UTF-8"));
         var nextDay = Questions("2026-12-25");
 
         Assert.Equal(10, first.Length);
@@ -22,19 +23,19 @@ public sealed class DailyQuestionsProcessTests
     [Fact]
     public void ABadDateIsRefusedWithAMessage()
     {
-        var (code, _, error) = Run("daily-questions", "--date", "24/12/2026");
+        var (code, _, error) = Run([], "daily-questions", "--date", "24/12/2026");
         Assert.Equal(2, code);
         Assert.Contains("--date YYYY-MM-DD", error);
     }
 
-    private static string[] Questions(string date)
+    private static string[] Questions(string date, params (string Name, string Value)[] environment)
     {
-        var (code, output, error) = Run("daily-questions", "--date", date);
+        var (code, output, error) = Run(environment, "daily-questions", "--date", date);
         Assert.True(code == 0, error);
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
+    private static (int Code, string Output, string Error) Run((string Name, string Value)[] environment, params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -42,6 +43,10 @@ public sealed class DailyQuestionsProcessTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         info.ArgumentList.Add("exec");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mezzle.Desktop.dll"));
         foreach (var arg in args)
