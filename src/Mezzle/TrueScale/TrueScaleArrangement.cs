@@ -16,6 +16,9 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private const float NameRoom = 110f;
 
+    // the menu's house banner stays along the bottom over the compare screen; the card keeps above its strip
+    private const float ClearOfBanner = Ads.HouseBannerArrangement.BannerHeight + 10f;
+
     public TrueScaleView View { get; set; } = null!;
 
     private (TrueScaleSubject Subject, Vector2 Stage, float Floor)? _PlacedFor;
@@ -26,17 +29,17 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var k = landscape ? 1.4f : 1f;
         if (landscape)
         {
-            p.Card.Rect.Stretch(150, 60, 150, 60);
+            p.Card.Rect.Stretch(150, ClearOfBanner, 150, 40);
             Text(p.Title, Theme.HeadingSize * 0.7f * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -185), new Vector2(-60, -40));
             Text(p.Measures, Theme.SmallSize * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -275), new Vector2(-60, -185));
             Text(p.CountLine, Theme.SmallSize * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -360), new Vector2(-60, -275));
-            p.Stage.Rect.Stretch(60, 250, 60, 380);
-            Button(p.Close, new Vector2(1, 0), new Vector2(-60, 40), new Vector2(560, 170), Theme.ButtonSize * k);
+            p.Stage.Rect.Stretch(60, 230, 60, 370);
+            Button(p.Close, new Vector2(1, 0), new Vector2(-60, 30), new Vector2(560, 170), Theme.ButtonSize * k);
             Text(p.Hint, Theme.SmallSize * 0.8f * k).Set(new Vector2(0.3f, 0), new Vector2(0.7f, 0), new Vector2(0, 160), new Vector2(0, 240));
         }
         else
         {
-            p.Card.Rect.Stretch(40, 80, 40, 120);
+            p.Card.Rect.Stretch(40, ClearOfBanner, 40, 40);
             Text(p.Title, Theme.HeadingSize * 0.7f).Set(new Vector2(0, 1), Vector2.One, new Vector2(40, -140), new Vector2(-40, -30));
             Text(p.Measures, Theme.SmallSize).Set(new Vector2(0, 1), Vector2.One, new Vector2(30, -210), new Vector2(-30, -140));
             Text(p.CountLine, Theme.SmallSize * 0.9f).Set(new Vector2(0, 1), Vector2.One, new Vector2(30, -340), new Vector2(-30, -210));

@@ -81,6 +81,17 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
         Assert.Equal(SizeDimension.Volume, View.Subject!.Dimension);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheViewsCloseButtonStandsClearOfTheBannerStripAlongTheBottom(int width, int height)
+    {
+        ShowPair(14, SizeDimension.Weight, width, height);
+        // the menu's house banner stays over the compare screen, so Close must not sit under its strip
+        Assert.InRange(View.Parts.Close.Object.Rect.CanvasRect.Y, Mezzle.Ads.HouseBannerArrangement.BannerHeight, float.MaxValue);
+    }
+
     [Fact]
     public void CopiesArriveOneAfterAnotherAndASkipOrReducedMotionPutsThemInPlace()
     {
