@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Mezzle.Engine.Input;
-using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Explore;
@@ -184,11 +183,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         }
     }
 
-    private static TriangleMesh? ColourMesh(int id)
-    {
-        var path = ItemGraphics.PathOf(id);
-        return Services.Resources.LoadMesh(ItemGraphics.Exists(path) ? path : ItemGraphics.FallbackPath);
-    }
+    private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);
 
     private static Vector2 ShapeOf(TriangleMesh? mesh) =>
         mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;

@@ -5,6 +5,8 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.You;
+using Vantor.Shared;
 
 namespace Mezzle.Explore;
 
@@ -29,6 +31,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     private MeshGraphic _ShareImage = null!;
     private TextLabel _Text = null!;
     private List<TriangleMesh?> _ObjectMeshes = [];
+    private IReadOnlyList<Thing> _Items = [];
     private int _CurrentThingIndex;
     private bool _PointerDown;
     private bool _PointerDownStartedProcessing;
@@ -54,7 +57,8 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
         _ShareImage = ShareImageContainer.RequireComponent<MeshGraphic>();
         _Text = Object.RequireComponent<TextLabel>();
 
-        foreach (var thing in GameInit.Things)
+        _Items = CompareItems.Current();
+        foreach (var thing in _Items)
         {
             _ObjectMeshes.Add(ItemGraphics.MeshFor(thing.Id));
         }
@@ -174,7 +178,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
 
     private void SetCurrentText()
     {
-        var item = GameInit.Things[_CurrentThingIndex];
+        var item = _Items[_CurrentThingIndex];
         if (IsLeft)
         {
             ExploreInit.SetThingOne(item);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
+using Mezzle.You;
 
 namespace Mezzle.Explore;
 
@@ -29,12 +30,27 @@ public static class ItemGraphics
     /// </summary>
     public static TriangleMesh? MeshFor(int id)
     {
+        if (id == PlayerItem.Id)
+        {
+            return Silhouette(PlayerFigure.Mesh);
+        }
         var path = PathOf(id);
         if (!Exists(path))
         {
             return Services.Resources.LoadMesh(FallbackPath);
         }
         return Services.Resources.LoadMesh(path) is { } mesh ? Silhouette(mesh) : null;
+    }
+
+    /// <summary>An item's drawing in its own colours: "you" is drawn in code, an item without a drawing gets the fallback.</summary>
+    public static TriangleMesh? DrawingFor(int id)
+    {
+        if (id == PlayerItem.Id)
+        {
+            return PlayerFigure.Mesh;
+        }
+        var path = PathOf(id);
+        return Services.Resources.LoadMesh(Exists(path) ? path : FallbackPath);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
+using Mezzle.You;
 using Vantor.Shared;
 
 namespace Mezzle.Browsing;
@@ -33,7 +34,7 @@ public sealed class MainNavigationLoader : Component
     {
         Object.RequireComponent<PageList>().SelectionChangeEnded += PageSelected;
         var container = Object.Find("Content") ?? throw new InvalidOperationException($"'{Object.Name}' has no page container 'Content'");
-        _Things = GameInit.GetThings();
+        _Things = [.. CompareItems.Current()];
         foreach (var thing in _Things)
         {
             var id = thing.Id.ToString(CultureInfo.InvariantCulture);
@@ -42,6 +43,11 @@ public sealed class MainNavigationLoader : Component
             page.Find("Content")!.RequireComponent<TextLabel>().Text = thing.Singular;
             try
             {
+                if (thing.Id == PlayerItem.Id)
+                {
+                    Show(page.Find("SVG")!.RequireComponent<MeshGraphic>(), ItemGraphics.MeshFor(PlayerItem.Id)!);
+                    continue;
+                }
                 var path = ItemGraphics.PathOf(thing.Id);
                 var exists = ItemGraphics.Exists(path);
                 var graphic = page.Find("SVG")!.RequireComponent<MeshGraphic>();
