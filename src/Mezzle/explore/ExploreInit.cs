@@ -112,9 +112,23 @@ public partial class ExploreInit : Component
             ClearCutout(HomeButton, y);
             ClearCutout(ScorePanel, y);
         }
+        StartRoutine(FollowPairAfterSteps());
     }
 
-    protected override void Update()
+    protected override void Update() => FollowPair();
+
+    // routines run after every component's step, so a picker that stepped after this screen in the frame
+    // is caught in the same frame, not one frame late beside its new name
+    private IEnumerator FollowPairAfterSteps()
+    {
+        while (true)
+        {
+            yield return null;
+            FollowPair();
+        }
+    }
+
+    private void FollowPair()
     {
         if (ReferenceEquals(ThingOne, _RenderedThingOne) && ReferenceEquals(ThingTwo, _RenderedThingTwo))
         {
