@@ -1,3 +1,4 @@
+using Mezzle.You;
 using Mezzle.Engine.Platform;
 using Vantor.Shared;
 
@@ -48,10 +49,10 @@ public partial class GameInit
     }
 
     /// <summary>
-    /// The items the compare screen and relaxed play offer. Today the catalogue; items that belong only to
-    /// those (the player's own figure) join this view, never <see cref="Things"/>, so scored play is untouched.
+    /// The items the compare screen and relaxed play offer: the catalogue, and "you" once the player has
+    /// given their size. "You" joins this view, never <see cref="Things"/>, so scored play is untouched.
     /// </summary>
-    public static IReadOnlyList<Thing> CompareThings => _Things;
+    public static IReadOnlyList<Thing> CompareThings => CompareItems.Current();
 
     /// <summary>A uniformly drawn item of <see cref="CompareThings"/>, with the app-wide generator.</summary>
     public static Thing GetRandomCompareThing() => CompareThings[_Rand.Next(0, CompareThings.Count)];

@@ -5,7 +5,6 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
-using Mezzle.You;
 using Vantor.Shared;
 
 namespace Mezzle.Explore;
@@ -57,7 +56,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
         _ShareImage = ShareImageContainer.RequireComponent<MeshGraphic>();
         _Text = Object.RequireComponent<TextLabel>();
 
-        _Items = CompareItems.Current();
+        _Items = GameInit.CompareThings;
         foreach (var thing in _Items)
         {
             _ObjectMeshes.Add(ItemGraphics.MeshFor(thing.Id));

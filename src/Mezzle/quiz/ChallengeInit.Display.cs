@@ -3,7 +3,9 @@ using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Engine.Resources;
 using Mezzle.Explore;
+using Mezzle.You;
 using Vantor.Shared;
 
 /// <summary>What the quiz screen shows of a new question, the safe-area adjustment and the ways home.</summary>
@@ -54,12 +56,21 @@ public partial class ChallengeInit
     {
         try
         {
-            var path = ItemGraphics.PathOf(item!.Id);
-            if (Services.Resources.LoadImportRecord(path) is null)
+            TriangleMesh mesh;
+            if (item!.Id == PlayerItem.Id)
             {
-                return;
+                // relaxed play may ask about "you", whose figure is drawn in code
+                mesh = PlayerFigure.Mesh;
             }
-            var mesh = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
+            else
+            {
+                var path = ItemGraphics.PathOf(item.Id);
+                if (Services.Resources.LoadImportRecord(path) is null)
+                {
+                    return;
+                }
+                mesh = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
+            }
             var size = mesh.Bounds.Size;
             foreach (var image in images)
             {

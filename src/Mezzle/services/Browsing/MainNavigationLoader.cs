@@ -34,7 +34,7 @@ public sealed class MainNavigationLoader : Component
     {
         Object.RequireComponent<PageList>().SelectionChangeEnded += PageSelected;
         var container = Object.Find("Content") ?? throw new InvalidOperationException($"'{Object.Name}' has no page container 'Content'");
-        _Things = [.. CompareItems.Current()];
+        _Things = [.. GameInit.CompareThings];
         foreach (var thing in _Things)
         {
             var id = thing.Id.ToString(CultureInfo.InvariantCulture);
