@@ -315,7 +315,7 @@ public sealed class InputRouter
         }
         if (k.Key is Input.Key.Enter or Input.Key.Space && _Focused is { } focused && Within(focused, roots))
         {
-            if (!k.Repeat)
+            if (!k.Repeat || focused.RepeatsWhenHeld)
             {
                 Run(focused, nameof(Button.Click), focused.Click);
             }

@@ -41,6 +41,9 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
     /// <summary>True while the keyboard's focus is on the button: Enter or Space press it, and a ring shows round it.</summary>
     public bool IsFocused { get; internal set; }
 
+    /// <summary>Pressed again by each key repeat while Enter or Space is held on it (a step button); others press once.</summary>
+    public bool RepeatsWhenHeld { get; set; }
+
     /// <summary>The colour of the focus ring.</summary>
     public ColorRgba FocusRingColor { get; set; } = NeutralStyle.FocusRing;
 

@@ -77,6 +77,9 @@ public static class SettingsLayout
         var value = Ui.Label(group, name + "Value", "", Theme.SmallSize, Theme.ChalkYellow);
         var more = Ui.ChalkButton(group, name + "Up", "+", Theme.SmallSize * 1.2f);
         more.Bind(screen, up);
+        // a held key keeps stepping, so a height far from the start is a moment's hold, not fifty presses
+        less.RepeatsWhenHeld = true;
+        more.RepeatsWhenHeld = true;
         return new SettingsRow(group, label) { Down = less, Value = value, Up = more };
     }
 }

@@ -69,6 +69,11 @@ public sealed class KeyboardFocusTests : EngineTest
         host.Key(Key.Tab).Step().Key(key).Step();
         host.Enqueue(new KeyPressed(key, Repeat: true)).Step();
         Assert.Equal(["next", "a"], _Clicks);
+
+        // a step button is pressed again by each repeat of the held key
+        host.Find("a").GetComponent<Button>()!.RepeatsWhenHeld = true;
+        host.Enqueue(new KeyPressed(key, Repeat: true)).Step();
+        Assert.Equal(["next", "a", "a"], _Clicks);
     }
 
     [Fact]
