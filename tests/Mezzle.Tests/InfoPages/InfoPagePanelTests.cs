@@ -70,6 +70,37 @@ public sealed class InfoPagePanelTests : MenuHost
     }
 
     [Fact]
+    public void WithNoBrowserTheLinksAddressIsCopiedAndSaidSoForAFewSecondsOrUntilAnotherPageLoads()
+    {
+        GameServices.Launcher = new NoBrowser();
+        Launch();
+        Open("About");
+        var note = Host.Find("BrowserNote");
+        Assert.False(note.ActiveInHierarchy);
+
+        ClickAt(LinkPoint(1, 0));
+        Assert.Equal("https://example.org/more", Platform.Clipboard.Text);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Contains("https://example.org/more", note.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+
+        Host.Run(TimeSpan.FromSeconds(7));
+        Assert.False(note.ActiveInHierarchy);
+
+        ClickAt(LinkPoint(1, 0));
+        Assert.True(note.ActiveInHierarchy);
+        ClickAt(LinkPoint(1, 1));
+        Assert.Equal("Legal", Page.Blocks[0].PlainText);
+        Assert.False(note.ActiveInHierarchy);
+    }
+
+    private sealed class NoBrowser : ISystemLauncher
+    {
+        public void OpenFile(string path) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+
+        public void OpenUrl(Uri url) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+    }
+
+    [Fact]
     public void AHttpsHostServesThePagesFetchedInTheBackground()
     {
         GameServices.Settings = new BuildSettings { InfoPagesHost = "pages.example.org" };

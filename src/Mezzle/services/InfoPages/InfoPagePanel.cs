@@ -22,6 +22,9 @@ public sealed class InfoPagePanel : Component, IKeyHandler
     private readonly List<(RichTextLabel Label, PageBlock Block)> _Labels = [];
     private SceneObject? _Viewport;
     private SceneObject _Content = null!;
+    private SceneObject? _BrowserNote;
+    private TextLabel? _BrowserNoteText;
+    private DateTime _BrowserNoteUntil;
     private int _ShownLoad;
     private float _Scroll;
     private float _ContentHeight;
@@ -57,10 +60,25 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         _Viewport.AddComponent<PageScroller>().Panel = this;
         _Content = _Viewport.AddChild("PageContent");
         _Content.Rect.Set(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
+        // clear of the strip a banner takes along the bottom of the screen
+        var note = Ui.Panel(_Viewport, "BrowserNotePanel", Theme.BoardSunken, 24f).Object;
+        note.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(Padding, 170f), new Vector2(-Padding, 330f));
+        _BrowserNoteText = Ui.Label(note, "BrowserNote", "", Theme.SmallSize * 0.85f, Theme.ChalkYellow);
+        _BrowserNoteText.Object.Rect.Stretch(24f, 12f, 24f, 12f);
+        _BrowserNote = note;
+        note.SetActive(false);
         Apply();
     }
 
-    protected override void Update() => Apply();
+    protected override void Update()
+    {
+        Apply();
+        // the note lies over the page's end, so it goes once read
+        if (_BrowserNote is { ActiveSelf: true } note && Services.Clock.Now >= _BrowserNoteUntil)
+        {
+            note.SetActive(false);
+        }
+    }
 
     private void Apply()
     {
@@ -119,10 +137,19 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         try
         {
             GameServices.Launcher.OpenUrl(target);
+            _BrowserNote?.SetActive(false);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
         {
             Services.Log.Log("info page: the browser could not be started: " + e.Message);
+            // a click that does nothing looks broken: say so, and leave the address to paste into a browser
+            Services.Clipboard.SetText(target.AbsoluteUri);
+            if (_BrowserNote is not null && _BrowserNoteText is not null)
+            {
+                _BrowserNoteText.Text = "No browser could be opened. The address is copied: " + target.AbsoluteUri;
+                _BrowserNote.SetActive(true);
+                _BrowserNoteUntil = Services.Clock.Now + TimeSpan.FromSeconds(6);
+            }
         }
     }
 
@@ -132,6 +159,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
     {
         var address = InfoPageAddress.Resolve(url);
         _Scroll = 0f;
+        _BrowserNote?.SetActive(false);
         if (address.Refusal is { } why)
         {
             BaseAddress = null;
