@@ -5,16 +5,17 @@ using Microsoft.Data.Sqlite;
 namespace Mezzle.Leaderboard.Ranking;
 
 /// <summary>
-/// How many users on a board have a best score above a given one, in bounded time. Each best score is a
-/// 63-bit key (a non-negative double's bits sort as the double does), counted in buckets at 16 widths: the
-/// key itself, the key without its last 4 bits, without its last 8, and so on. The users above a key are
-/// those in the higher sibling buckets at each width, so a rank reads at most 16 × 15 bucket rows however
-/// big the board grows, and a new best changes at most 32.
+/// How many users on a board have a best score above a given one, in bounded time. Users are counted in
+/// buckets at 15 levels: level 0 by exact score (a non-negative double's bits sort as the double does),
+/// level 1 by whole part, and each level above by the whole part without 4 more of its low bits. The users
+/// above a score are those in the higher sibling buckets at each level, so a rank reads a bounded number of
+/// bucket rows however big the board grows (at level 0, the other fractions of the same whole number), and
+/// a new best changes at most 30. Whole scores, the game's own, touch only a few large levels.
 /// </summary>
 public static class RankCounts
 {
     private const int Bits = 4;
-    private const int Levels = 64 / Bits;
+    private const int Levels = 15;
 
     /// <summary>The query <see cref="Above"/> runs, for a command kept prepared.</summary>
     public static readonly string AboveSql = BuildAbove();
@@ -42,13 +43,12 @@ public static class RankCounts
         var level = command.Parameters.Add("$level", SqliteType.Integer);
         var bucket = command.Parameters.Add("$bucket", SqliteType.Integer);
         var change = command.Parameters.Add("$change", SqliteType.Integer);
-        var toKey = Key(to);
         for (var l = 0; l < Levels; l++)
         {
-            var toBucket = toKey >> (l * Bits);
+            var toBucket = Bucket(to, l);
             if (from is { } old)
             {
-                var fromBucket = Key(old) >> (l * Bits);
+                var fromBucket = Bucket(old, l);
                 if (fromBucket == toBucket)
                 {
                     // the same bucket from here up: nothing moves at any wider level
@@ -67,15 +67,17 @@ public static class RankCounts
     public static long Above(SqliteCommand command, string board, double best)
     {
         command.Parameters.AddWithValue("$board", board);
-        var key = Key(best);
         for (var l = 0; l < Levels; l++)
         {
-            var bucket = key >> (l * Bits);
+            var bucket = Bucket(best, l);
             command.Parameters.AddWithValue($"$lo{l}", bucket);
-            command.Parameters.AddWithValue($"$hi{l}", bucket | ((1L << Bits) - 1));
+            // level 0's siblings are the scores below the next whole number; above 2^53 there are none
+            command.Parameters.AddWithValue($"$hi{l}", l == 0 ? Key(Math.Floor(best) + 1) - 1 : bucket | ((1L << Bits) - 1));
         }
         return (long)command.ExecuteScalar()!;
     }
+
+    private static long Bucket(double best, int level) => level == 0 ? Key(best) : (long)Math.Floor(best) >> ((level - 1) * Bits);
 
     // +0 and -0 are one score; the rules refuse negative ones
     private static long Key(double best) => BitConverter.DoubleToInt64Bits(best == 0 ? 0d : best);

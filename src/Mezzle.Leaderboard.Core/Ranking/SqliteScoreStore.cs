@@ -20,8 +20,8 @@ public sealed class SqliteScoreStore : IScoreStore
         DROP INDEX IF EXISTS scores_by_best;
         """;
 
-    // files written before the counts existed are counted once, on first open
-    private const int CountedVersion = 1;
+    // files written before the counts existed, or with an older layout of them, are counted once on first open
+    private const int CountedVersion = 2;
 
     private const string Row = "SELECT best, score_id FROM scores WHERE board = $board AND user_name = $user";
 
