@@ -36,6 +36,9 @@ public sealed class LeaderboardOptions
 
     public int ApiKeySaveWindowSeconds { get; set; } = 1;
 
+    /// <summary>How long a 429 is held before it is sent; 0 sends it at once.</summary>
+    public int LimitedReplyDelayMilliseconds { get; set; } = 250;
+
     /// <summary>Lets the service start against a Redis that may lose acknowledged writes; for development only.</summary>
     public bool AllowRedisWithoutPersistence { get; set; }
 
@@ -64,6 +67,10 @@ public sealed class LeaderboardOptions
         if (PlayerSaveLimit < 0 || ApiKeySaveLimit < 0 || PlayerSaveWindowSeconds < 1 || ApiKeySaveWindowSeconds < 1)
         {
             throw new InvalidOperationException($"configuration: {Section}: save limits must not be negative and their windows must be at least 1 second");
+        }
+        if (LimitedReplyDelayMilliseconds is < 0 or > 10_000)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:LimitedReplyDelayMilliseconds must be from 0 to 10000");
         }
         if (RedisConnections is < 1 or > 64)
         {

@@ -46,7 +46,8 @@ public static class SaveLimits
                     new RedisTokenBucketLimiter<HttpContext>(keys, Key));
             }
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.OnRejected = RefuseAsync;
+            var hold = TimeSpan.FromMilliseconds(options.LimitedReplyDelayMilliseconds);
+            limiter.OnRejected = (rejected, cancel) => RefuseAsync(rejected, hold, cancel);
         });
     }
 
@@ -59,8 +60,14 @@ public static class SaveLimits
             QueueLimit = 0,
         });
 
-    private static async ValueTask RefuseAsync(OnRejectedContext rejected, CancellationToken cancel)
+    private static async ValueTask RefuseAsync(OnRejectedContext rejected, TimeSpan hold, CancellationToken cancel)
     {
+        // a client that ignores Retry-After and sends again at once is slowed to one call per hold on each
+        // connection, so its flood of refusals does not crowd the other players out of the service's threads
+        if (hold > TimeSpan.Zero)
+        {
+            await Task.Delay(hold, cancel);
+        }
         var wait = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after) ? after : TimeSpan.FromSeconds(1);
         var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
         var response = rejected.HttpContext.Response;
