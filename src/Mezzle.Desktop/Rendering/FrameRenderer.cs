@@ -89,7 +89,6 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _Retained.Dispose();
-        Offscreen.Dispose();
         Images.Dispose();
         Meshes.Dispose();
         Fonts.Dispose();

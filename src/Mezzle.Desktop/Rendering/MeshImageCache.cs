@@ -130,7 +130,7 @@ public sealed class MeshImageCache : IDisposable
                 _Images.Remove(gone);
             }
         }
-        var texture = Raylib.LoadRenderTexture(width * Supersample, height * Supersample);
+        var texture = ColourTarget.Load(width * Supersample, height * Supersample);
         Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(texture);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));

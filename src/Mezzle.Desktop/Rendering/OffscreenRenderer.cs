@@ -7,61 +7,50 @@ namespace Mezzle.Desktop.Rendering;
 /// <summary>
 /// Share cameras drawn into a render texture of the camera's size and read back as RGB. Render textures do
 /// not nest, so a camera renders between frames (from a component's step), never while a frame is drawn.
+/// The target lives only while a card is drawn: shares are rare, and a card-sized target held between them
+/// would cost every screen its memory.
 /// </summary>
-public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRenderer, IDisposable
+public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRenderer
 {
-    private RenderTexture2D? _Target;
-
     public RgbImage Render(ShareCamera camera)
     {
         if (camera.Target is null)
         {
             throw new InvalidOperationException("the share camera has no target");
         }
-        var target = TargetOfSize(camera.Width, camera.Height);
         var items = DrawList.BuildSubtree(camera.Target);
         var placement = new Placement.Camera(camera);
         painter.Prepare(items, placement);
-        Raylib.BeginTextureMode(target);
-        var background = camera.Background.ToRaylib();
-        Raylib.ClearBackground(background);
-        painter.Paint(items, placement, applyClips: false, background);
-        Raylib.EndTextureMode();
-        return RgbReadback.Read(target);
+        var target = ColourTarget.Load(camera.Width, camera.Height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            var background = camera.Background.ToRaylib();
+            Raylib.ClearBackground(background);
+            painter.Paint(items, placement, applyClips: false, background);
+            Raylib.EndTextureMode();
+            return RgbReadback.Read(target);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     /// <summary>
-    /// Makes the target a share card of this size draws into, and once encodes a small picture on another core,
-    /// so the first share does not wait for either; call between frames.
+    /// Runs a small card through the target, the readback and the encoder once, so the first share compiles
+    /// and loads none of them; call between frames.
     /// </summary>
-    public void Warm(int width = 1080, int height = 1080)
+    public static void Warm()
     {
-        var target = TargetOfSize(width, height);
+        const int side = 16;
+        var target = ColourTarget.Load(side, side);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
-        _ = RgbReadback.Read(target);
-        _ = Task.Run(() => JpegEncoder.Encode(new RgbImage(16, 16, new byte[16 * 16 * 3])));
+        var picture = RgbReadback.Read(target);
+        Raylib.UnloadRenderTexture(target);
+        _ = Task.Run(() => JpegEncoder.Encode(picture));
     }
 
-    public void Dispose()
-    {
-        if (_Target is { } t)
-        {
-            Raylib.UnloadRenderTexture(t);
-            _Target = null;
-        }
-    }
-
-    private RenderTexture2D TargetOfSize(int width, int height)
-    {
-        if (_Target is { } t && t.Texture.Width == width && t.Texture.Height == height)
-        {
-            return t;
-        }
-        Dispose();
-        var made = Raylib.LoadRenderTexture(width, height);
-        _Target = made;
-        return made;
-    }
 }

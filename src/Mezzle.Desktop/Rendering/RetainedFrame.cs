@@ -203,7 +203,7 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
             {
                 Raylib.UnloadRenderTexture(old);
             }
-            texture = Raylib.LoadRenderTexture(size.Width, size.Height);
+            texture = ColourTarget.Load(size.Width, size.Height);
             _Texture = texture;
         }
         Raylib.BeginTextureMode(texture);

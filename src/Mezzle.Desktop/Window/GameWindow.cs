@@ -99,7 +99,7 @@ public sealed class GameWindow
             if (shown == 1)
             {
                 // once the menu shows, so neither start-up nor the first share waits for it
-                renderer.Offscreen.Warm();
+                OffscreenRenderer.Warm();
             }
             if (benchRun is { } counting && shown > counting.Warmup)
             {
