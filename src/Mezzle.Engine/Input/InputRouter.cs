@@ -388,7 +388,7 @@ public sealed class InputRouter
         Focus(order[next]);
     }
 
-    // a button drawn at no size, or fully faded, is not one a player can see to press
+    // a button drawn at no size, fully faded or scrolled out of its clipping parent is not one a player can see to press
     private static bool Shown(Button b)
     {
         var rect = b.Object.Rect.ScreenRect;
@@ -399,6 +399,10 @@ public sealed class InputRouter
         for (var o = b.Object; o is not null; o = o.Parent)
         {
             if (o.Opacity <= 0.001f)
+            {
+                return false;
+            }
+            if (o != b.Object && o.ClipChildren && rect.Intersect(o.Rect.ScreenRect) is { Width: <= 0 } or { Height: <= 0 })
             {
                 return false;
             }

@@ -67,7 +67,7 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
     /// <summary>The plain label on a child, if the button has one.</summary>
     public TextLabel? Label => Object.GetComponentInChildren<TextLabel>(includeInactive: true);
 
-    public override bool DrawsSomething => CurrentColor.A > 0f || BorderWidth > 0f;
+    public override bool DrawsSomething => CurrentColor.A > 0f || BorderWidth > 0f || IsFocused;
 
     /// <summary>Binds a click to the public or private parameterless operation <paramref name="operation"/> of <paramref name="target"/>.</summary>
     public Button Bind(Component target, string operation)

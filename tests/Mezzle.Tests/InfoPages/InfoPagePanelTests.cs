@@ -101,6 +101,28 @@ public sealed class InfoPagePanelTests : MenuHost
     }
 
     [Fact]
+    public void TabReachesEachLinkInTurnThenCloseAndEnterFollowsTheFocusedLink()
+    {
+        Launch();
+        Open("About");
+        Host.Step();
+
+        var order = new List<string?>();
+        for (var k = 0; k < 3; k++)
+        {
+            Host.Key(Key.Tab).Step();
+            order.Add(Host.Game.Input.Focused?.Object.Name);
+        }
+        Assert.Equal(["CloseWebView", "Link0", "Link1"], order);
+
+        Host.Key(Key.Tab).Step().Key(Key.Tab).Step().Key(Key.Enter).Step();
+        Assert.Equal([new Uri("https://example.org/more")], _Launcher.OpenedUrls);
+        // the pointer still follows links as before, the unseen key buttons taking the click
+        ClickAt(LinkPoint(1, 1));
+        Assert.Equal("/applegal.html", Menu.WebView.Url);
+    }
+
+    [Fact]
     public void AHttpsHostServesThePagesFetchedInTheBackground()
     {
         GameServices.Settings = new BuildSettings { InfoPagesHost = "pages.example.org" };
