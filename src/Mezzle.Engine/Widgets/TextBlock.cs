@@ -35,9 +35,10 @@ public abstract class TextBlock : Graphic
 
     public override bool DrawsSomething => Text.Length > 0 && Color.A > 0f;
 
-    protected virtual bool ShrinkToFit => false;
+    /// <summary>The type gets smaller, down to <see cref="MinFontSize"/>, until the text fits its rectangle.</summary>
+    public bool AutoShrink { get; set; }
 
-    protected virtual float MinimumFontSize => FontSize;
+    public float MinFontSize { get; set; } = Styling.NeutralStyle.MinFontSize;
 
     protected abstract List<TextSegment> Segments();
 
@@ -58,7 +59,7 @@ public abstract class TextBlock : Graphic
     {
         var measurer = Services.TextMeasurer;
         var floor = ScreenFloor();
-        var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, ShrinkToFit, MinimumFontSize, floor, Color, measurer);
+        var key = (Text, FontSize, width, height, Align, VerticalAlign, Wrap, AutoShrink, MinFontSize, floor, Color, measurer);
         if (_LaidOutFor == key)
         {
             return Layout;
@@ -67,9 +68,9 @@ public abstract class TextBlock : Graphic
         var segments = Segments();
         var size = MathF.Max(FontSize, floor);
         var layout = TextLayoutEngine.Layout(segments, size, width, height, Wrap, Align, VerticalAlign, measurer);
-        if (ShrinkToFit)
+        if (AutoShrink)
         {
-            var min = MathF.Max(MathF.Min(MinimumFontSize, FontSize), floor);
+            var min = MathF.Max(MathF.Min(MinFontSize, FontSize), floor);
             while (layout.Overflows && size > min)
             {
                 size = MathF.Max(min, size * 0.94f);

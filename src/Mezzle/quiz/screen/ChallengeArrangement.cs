@@ -118,7 +118,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         p.Countdown.Rect.Place(Bottom, new Vector2(0, 330), new Vector2(620, 16));
         Pill(p.Continue, Bottom, new Vector2(-150, 170), new Vector2(560, Theme.ButtonHeight), Theme.ButtonSize);
         Pill(p.SeeIt, Bottom, new Vector2(290, 170), new Vector2(260, Theme.ButtonHeight), Theme.ButtonSize * 0.9f);
-        Label(p.ConfirmMeasures, Theme.SmallSize).Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 365), new Vector2(-30, 445));
+        ShrinkingLabel(p.ConfirmMeasures, Theme.SmallSize).Set(Vector2.Zero, new Vector2(1, 0), new Vector2(30, 365), new Vector2(-30, 445));
 
         p.ErrorColumn.Rect.Stretch();
         Label(p.ErrorHeading, Theme.HeadingSize * 0.62f).Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -250), new Vector2(0, -150));
@@ -174,7 +174,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         p.Countdown.Rect.Place(new Vector2(0.75f, 0), new Vector2(-20, 430), new Vector2(800, 20));
         Pill(p.Continue, new Vector2(0.75f, 0), new Vector2(-20, 250), new Vector2(1000, 230), Theme.ButtonSize * k);
         Pill(p.SeeIt, left, new Vector2(40, 250), new Vector2(600, 230), Theme.ButtonSize * k);
-        Label(p.ConfirmMeasures, Theme.SmallSize * k).Set(new Vector2(0, 0.2f), new Vector2(0.5f, 0.3f), new Vector2(80, 0), new Vector2(-20, 0));
+        ShrinkingLabel(p.ConfirmMeasures, Theme.SmallSize * k).Set(new Vector2(0, 0.2f), new Vector2(0.5f, 0.3f), new Vector2(80, 20), new Vector2(-20, 0));
 
         p.ErrorColumn.Rect.Stretch();
         Label(p.ErrorHeading, Theme.HeadingSize * 0.62f * k).Set(new Vector2(0, 1), new Vector2(0.55f, 1), new Vector2(80, -430), new Vector2(-20, -280));
@@ -192,6 +192,14 @@ internal sealed class ChallengeArrangement : ScreenArrangement
     {
         label.FontSize = size;
         return label.Object.Rect;
+    }
+
+    // a pair of long names with big numbers runs past one line; it gets smaller rather than spill onto its neighbours
+    private static RectTransform ShrinkingLabel(TextBlock label, float size)
+    {
+        label.AutoShrink = true;
+        label.MinFontSize = size * 0.6f;
+        return Label(label, size);
     }
 
     private static void FitStage(ItemStage stage, float maxScale) =>
