@@ -28,23 +28,8 @@ public static class DailyQuestionsCommand
             return 2;
         }
 
-        var log = new RecordingLog();
-        Services.Install(new PlatformServices
+        if (!CommandCatalogue.TryLoad("daily-questions", content, new RecordingLog(), new RecordingAnalytics(), stderr))
         {
-            Log = log,
-            Analytics = new RecordingAnalytics(),
-            Clock = new SystemClock(),
-            Resources = content,
-            Settings = new MemorySettingsStore(),
-            Device = new FixedDevice(),
-        });
-        try
-        {
-            GameInit.InitializeThings();
-        }
-        catch (ContentFormatException e)
-        {
-            stderr.WriteLine("daily-questions: " + e.Message);
             return 1;
         }
 

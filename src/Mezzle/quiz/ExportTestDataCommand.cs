@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Vantor.Shared;
 
@@ -41,22 +40,8 @@ public static class ExportTestDataCommand
         }
 
         var diagnostics = new ConsoleDiagnostics(stderr);
-        Services.Install(new PlatformServices
+        if (!CommandCatalogue.TryLoad("export-testdata", content, diagnostics, diagnostics, stderr))
         {
-            Log = diagnostics,
-            Analytics = diagnostics,
-            Clock = new SystemClock(),
-            Resources = content,
-            Settings = new MemorySettingsStore(),
-            Device = new FixedDevice(),
-        });
-        try
-        {
-            GameInit.InitializeThings();
-        }
-        catch (ContentFormatException e)
-        {
-            stderr.WriteLine("export-testdata: " + e.Message);
             return 1;
         }
 
