@@ -34,19 +34,12 @@ public sealed class DailyRandom(ulong seed) : Random
         return x % bound;
     }
 
-    public override int Next() => (int)Below(int.MaxValue);
+    // an int draw is a long draw over an int range: one path for every machine to agree on
+    public override int Next() => (int)NextInt64(int.MaxValue);
 
-    public override int Next(int maxValue)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(maxValue);
-        return (int)Below((ulong)maxValue);
-    }
+    public override int Next(int maxValue) => (int)NextInt64(maxValue);
 
-    public override int Next(int minValue, int maxValue)
-    {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(minValue, maxValue);
-        return (int)(minValue + (long)Below((ulong)((long)maxValue - minValue)));
-    }
+    public override int Next(int minValue, int maxValue) => (int)NextInt64(minValue, maxValue);
 
     public override long NextInt64() => (long)Below(long.MaxValue);
 
