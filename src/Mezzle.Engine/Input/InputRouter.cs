@@ -129,14 +129,7 @@ public sealed class InputRouter
         {
             return;
         }
-        var up = _UpTarget;
-        var drag = _DragTarget;
-        var dragging = _Dragging;
-        _Pressed = false;
-        _Dragging = false;
-        _UpTarget = null;
-        _ClickTarget = null;
-        _DragTarget = null;
+        var (up, _, drag, dragging) = TakePress();
         Fill(_Last, Vector2.Zero);
         if (up is Component { IsEnded: false } u)
         {
@@ -146,6 +139,18 @@ public sealed class InputRouter
         {
             Run(drag, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(_Data));
         }
+    }
+
+    /// <summary>Ends the press and hands back the targets it had, for the handlers still to be told.</summary>
+    private (IPointerUpHandler? Up, IPointerClickHandler? Click, Component? Drag, bool Dragging) TakePress()
+    {
+        var taken = (_UpTarget, _ClickTarget, _DragTarget, _Dragging);
+        _Pressed = false;
+        _Dragging = false;
+        _UpTarget = null;
+        _ClickTarget = null;
+        _DragTarget = null;
+        return taken;
     }
 
     private void Exit(SceneObject obj)
@@ -234,15 +239,7 @@ public sealed class InputRouter
             Move(p, roots);
         }
         Fill(p, Vector2.Zero);
-        var up = _UpTarget;
-        var click = _ClickTarget;
-        var drag = _DragTarget;
-        var dragging = _Dragging;
-        _Pressed = false;
-        _Dragging = false;
-        _UpTarget = null;
-        _ClickTarget = null;
-        _DragTarget = null;
+        var (up, click, drag, dragging) = TakePress();
         if (up is Component { IsActiveAndEnabled: true })
         {
             Run(up, nameof(IPointerUpHandler.OnPointerUp), () => up.OnPointerUp(_Data));
