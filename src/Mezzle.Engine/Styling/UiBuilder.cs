@@ -29,27 +29,12 @@ public static class UiBuilder
         return panel;
     }
 
-    public static TextLabel Label(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center)
-    {
-        var obj = Group(parent, name);
-        var label = obj.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        label.VerticalAlign = VerticalAlign.Middle;
-        return label;
-    }
+    public static TextLabel Label(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center) =>
+        Text<TextLabel>(parent, name, text, size, color, align);
 
     public static RichTextLabel RichLabel(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center)
     {
-        var obj = Group(parent, name);
-        var label = obj.AddComponent<RichTextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        label.VerticalAlign = VerticalAlign.Middle;
+        var label = Text<RichTextLabel>(parent, name, text, size, color, align);
         label.AutoShrink = true;
         return label;
     }
@@ -72,5 +57,17 @@ public static class UiBuilder
         var graphic = obj.AddComponent<MeshGraphic>();
         graphic.Mesh = mesh;
         return graphic;
+    }
+
+    private static T Text<T>(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align)
+        where T : TextBlock, new()
+    {
+        var label = Group(parent, name).AddComponent<T>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.VerticalAlign = VerticalAlign.Middle;
+        return label;
     }
 }
