@@ -24,9 +24,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Settle(3.0);
         Take("menu");
 
-        _Host.Click("About");
-        Settle(1.0);
-        Expect("WebViewContainer");
+        Open("About", 1.0, "WebViewContainer");
         Take("about-page");
         Press(Key.Escape, 0.5);
 
@@ -34,66 +32,41 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Expect("ExploreCanvas");
         Take("compare");
 
-        _Host.Click("LeftDescription");
-        Settle(1.0);
+        Click("LeftDescription", 1.0);
         Take("compare-description");
         Press(Key.Escape, 1.0);
 
-        _Host.Click("Browse");
-        Settle(1.5);
+        Click("Browse", 1.5);
         Take("compare-browser");
         Press(Key.Escape, 1.0);
 
-        _Host.Click("ShareButton");
-        Settle(0.5);
-        Expect(Sharing.ShareDialog.ObjectName);
-        Take("compare-share");
-        Press(Key.Escape, 0.5);
+        TakeTheShareDialog("ShareButton", "compare-share");
 
         Press(Key.Escape, 1.0);
         Expect("MainCanvas");
-        Press(Key.D2, 1.5);
-        Expect("CluePanel");
-        Take("quiz-clue");
-        Press(Key.Space, 1.0);
-        Expect("QuestionPanel");
-        Take("quiz-question");
+        StartRound(Key.D2, "quiz");
         AnswerUntilTheRunEnds();
         Settle(1.5);
         Take("quiz-run-over");
 
-        _Host.Click("ErrorShareIt");
-        Settle(0.5);
-        Expect(Sharing.ShareDialog.ObjectName);
-        Take("quiz-share");
-        Press(Key.Escape, 0.5);
+        TakeTheShareDialog("ErrorShareIt", "quiz-share");
 
-        _Host.Click("BackToMenu");
-        Settle(1.0);
-        Expect(Ads.HouseInterstitial.ObjectName);
+        Open("BackToMenu", 1.0, Ads.HouseInterstitial.ObjectName);
         Take("interstitial");
         Press(Key.Escape, 2.0);
         Expect("MainCanvas");
         Take("menu-high-score");
 
-        _Host.Click("RankButton");
-        Settle(0.5);
-        Expect(Sharing.ShareDialog.ObjectName);
-        Take("menu-share");
-        Press(Key.Escape, 0.5);
+        TakeTheShareDialog("RankButton", "menu-share");
 
         // screens added after the first captures come last, so the pictures before them stay comparable
-        _Host.Click("Settings");
-        Settle(1.0);
-        Expect(Settings.SettingsLayout.ObjectName);
+        Open("Settings", 1.0, Settings.SettingsLayout.ObjectName);
         Take("settings");
         Press(Key.Escape, 0.5);
 
         Press(Key.D1, 2.0);
         Expect("ExploreCanvas");
-        _Host.Click("SeeItButton");
-        Settle(2.0);
-        Expect(TrueScale.TrueScaleOverlay.Name);
+        Open("SeeItButton", 2.0, TrueScale.TrueScaleOverlay.Name);
         Take("true-scale");
         Press(Key.Escape, 1.0);
         Press(Key.Escape, 1.0);
@@ -106,12 +79,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
     /// <summary>Relaxed play: a question, an answer shown to scale, the pause panel and the summary.</summary>
     private void WalkRelaxedPlay()
     {
-        Press(Key.D3, 1.5);
-        Expect("CluePanel");
-        Take("relaxed-clue");
-        Press(Key.Space, 1.0);
-        Expect("QuestionPanel");
-        Take("relaxed-question");
+        StartRound(Key.D3, "relaxed");
         Press(Key.D1, 2.0);
         Expect(TrueScale.TrueScaleOverlay.Name);
         Take("relaxed-answer-to-scale");
@@ -125,9 +93,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Press(Key.Escape, 0.5);
         Expect("PausePanel");
         Take("relaxed-pause");
-        _Host.Click("Leave");
-        Settle(1.5);
-        Expect("ErrorPanel");
+        Open("Leave", 1.5, "ErrorPanel");
         Take("relaxed-summary");
         BackToTheMenu();
     }
@@ -135,12 +101,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
     /// <summary>The daily challenge: its questions, the pause panel, the leave question, the result and its share.</summary>
     private void WalkTheDailyChallenge()
     {
-        Press(Key.D4, 1.5);
-        Expect("CluePanel");
-        Take("daily-clue");
-        Press(Key.Space, 1.0);
-        Expect("QuestionPanel");
-        Take("daily-question");
+        StartRound(Key.D4, "daily");
         var askedToLeave = false;
         for (var q = 0; q < Daily.DailyQuestions.Count; q++)
         {
@@ -155,12 +116,9 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
             Expect("ConfirmPanel");
             if (!askedToLeave && _Host.Find("ScoreText").RequireComponent<TextLabel>().Text != "0")
             {
-                _Host.Click("Home");
-                Settle(0.5);
-                Expect("PausePanel");
+                Open("Home", 0.5, "PausePanel");
                 Take("daily-leave-question");
-                _Host.Click("Resume");
-                Settle(0.3);
+                Click("Resume", 0.3);
                 askedToLeave = true;
             }
             Press(Key.Enter, 0.5);
@@ -173,11 +131,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Settle(1.5);
         Expect("ErrorPanel");
         Take("daily-result");
-        _Host.Click("ErrorShareIt");
-        Settle(0.5);
-        Expect(Sharing.ShareDialog.ObjectName);
-        Take("daily-share");
-        Press(Key.Escape, 0.5);
+        TakeTheShareDialog("ErrorShareIt", "daily-share");
         BackToTheMenu();
         Take("menu-daily-played");
     }
@@ -229,6 +183,24 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         throw new InvalidOperationException($"the run did not end within {MaxQuestions} answers");
     }
 
+    /// <summary>From the menu, starts a round with its key and takes its clue and its first question.</summary>
+    private void StartRound(Key key, string shotPrefix)
+    {
+        Press(key, 1.5);
+        Expect("CluePanel");
+        Take(shotPrefix + "-clue");
+        Press(Key.Space, 1.0);
+        Expect("QuestionPanel");
+        Take(shotPrefix + "-question");
+    }
+
+    private void TakeTheShareDialog(string button, string shot)
+    {
+        Open(button, 0.5, Sharing.ShareDialog.ObjectName);
+        Take(shot);
+        Press(Key.Escape, 0.5);
+    }
+
     private void Take(string name)
     {
         _Taken++;
@@ -239,6 +211,18 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
     {
         _Host.Key(key).Step();
         Settle(settleSeconds);
+    }
+
+    private void Click(string name, double settleSeconds)
+    {
+        _Host.Click(name);
+        Settle(settleSeconds);
+    }
+
+    private void Open(string button, double settleSeconds, string expected)
+    {
+        Click(button, settleSeconds);
+        Expect(expected);
     }
 
     private void Settle(double seconds) => _Host.Run(TimeSpan.FromSeconds(seconds));
