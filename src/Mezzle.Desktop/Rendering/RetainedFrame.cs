@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Widgets;
@@ -100,9 +99,9 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         }
         var kept = _Kept.Count > 0 && _Texture is not null;
 
-        if (target is { } into)
+        if (target is { } drawn)
         {
-            Raylib.BeginTextureMode(into);
+            Raylib.BeginTextureMode(drawn);
         }
         else
         {
@@ -110,7 +109,7 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         }
         if (kept)
         {
-            Show(_Texture!.Value);
+            FramebufferCopy.Copy(_Texture!.Value, target is { } into ? into.Id : 0u);
         }
         else
         {
@@ -268,17 +267,6 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
             }
         }
         return false;
-    }
-
-    // blending off: the texture's alpha is whatever blending left there, the colour is what counts
-    private static void Show(RenderTexture2D texture)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height);
-        Raylib.DrawTextureRec(texture.Texture, source, Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private static uint Packed(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
