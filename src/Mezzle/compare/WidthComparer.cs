@@ -1,19 +1,7 @@
 namespace Vantor.Shared;
 
 /// <summary>Compares items by width; clue items come from the counted item's width references.</summary>
-public sealed class WidthComparer : IVantorComparer
+public sealed class WidthComparer() : DimensionComparer(Comparison)
 {
     private static readonly DimensionComparison Comparison = new("width", t => t.Width, t => t.WidthReferenceObjects);
-
-    private List<SentenceTemplate> _Sentences = [];
-
-    public void Init(IReadOnlyList<SentenceTemplate> sentences) => _Sentences = Comparison.PatternsOf(sentences);
-
-    public bool IsValidComparisonPair(Thing one, Thing two) => Comparison.IsValidComparisonPair(one, two);
-
-    public ComparisonResult Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
-        Comparison.Compare(this, _Sentences, one, two, generateClue, rand, difficulty);
-
-    ComparisonResult? IVantorComparer.Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
-        Compare(one, two, generateClue, rand, difficulty);
 }

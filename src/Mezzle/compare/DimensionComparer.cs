@@ -1,0 +1,20 @@
+namespace Vantor.Shared;
+
+/// <summary>A comparer of one dimension: the patterns of its kind, and its <see cref="DimensionComparison"/>.</summary>
+public abstract class DimensionComparer : IVantorComparer
+{
+    private readonly DimensionComparison _Comparison;
+    private List<SentenceTemplate> _Sentences = [];
+
+    private protected DimensionComparer(DimensionComparison comparison) => _Comparison = comparison;
+
+    public void Init(IReadOnlyList<SentenceTemplate> sentences) => _Sentences = _Comparison.PatternsOf(sentences);
+
+    public bool IsValidComparisonPair(Thing one, Thing two) => _Comparison.IsValidComparisonPair(one, two);
+
+    public ComparisonResult Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
+        _Comparison.Compare(this, _Sentences, one, two, generateClue, rand, difficulty);
+
+    ComparisonResult? IVantorComparer.Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
+        Compare(one, two, generateClue, rand, difficulty);
+}
