@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mezzle.Engine.Layout;
 
 namespace Mezzle.Look;
@@ -48,5 +49,16 @@ public abstract class ScreenArrangement : ShapeArrangement
 
     protected virtual void Landscape(RectF canvas)
     {
+    }
+
+    /// <summary>Places a button centred on <paramref name="position"/> from <paramref name="anchor"/>, rounded into a pill.</summary>
+    protected static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
+    {
+        button.Object.Rect.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        button.CornerRadius = size.Y / 2f;
+        if (button.Label is { } label)
+        {
+            label.FontSize = textSize;
+        }
     }
 }

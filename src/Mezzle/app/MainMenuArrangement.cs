@@ -109,14 +109,4 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         p.VersusMark.Object.Rect.Place(new Vector2(0.43f, 0f), new Vector2(0, 110 * k), new Vector2(160, 130) * k, new Vector2(0.5f, 0.5f));
         p.Ground.Object.Rect.Set(new Vector2(0.05f, 0f), new Vector2(0.95f, 0f), new Vector2(0, 22 * k), new Vector2(0, 28 * k));
     }
-
-    private static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
-    {
-        button.Object.Rect.Place(anchor, position, size, Middle);
-        button.CornerRadius = size.Y / 2f;
-        if (button.Label is { } label)
-        {
-            label.FontSize = textSize;
-        }
-    }
 }

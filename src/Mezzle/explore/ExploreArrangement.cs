@@ -206,14 +206,4 @@ internal sealed class ExploreArrangement : ScreenArrangement
         card.Rect.Place(anchor, new Vector2(x, top), new Vector2(width, height), new Vector2(0f, 1f));
         arrows.Rect.Place(anchor, new Vector2(x, top - height - 24f), new Vector2(width, rowHeight), new Vector2(0f, 1f));
     }
-
-    private static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
-    {
-        button.Object.Rect.Place(anchor, position, size, Middle);
-        button.CornerRadius = size.Y / 2f;
-        if (button.Label is { } label)
-        {
-            label.FontSize = textSize;
-        }
-    }
 }

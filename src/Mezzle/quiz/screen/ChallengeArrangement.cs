@@ -204,14 +204,4 @@ internal sealed class ChallengeArrangement : ScreenArrangement
 
     private static void FitStage(ItemStage stage, float maxScale) =>
         stage.Fit(stage.Area.Rect.ComputeLayoutRect().Size, maxScale);
-
-    private static void Pill(Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
-    {
-        button.Object.Rect.Place(anchor, position, size, Middle);
-        button.CornerRadius = size.Y / 2f;
-        if (button.Label is { } label)
-        {
-            label.FontSize = textSize;
-        }
-    }
 }
