@@ -178,14 +178,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     private void SetCurrentText()
     {
         var item = _Items[_CurrentThingIndex];
-        if (IsLeft)
-        {
-            ExploreInit.SetThingOne(item);
-        }
-        else
-        {
-            ExploreInit.SetThingTwo(item);
-        }
+        ExploreInit.SetThing(IsLeft, item);
         _Text.Text = item.Singular;
     }
 

@@ -197,6 +197,19 @@ public partial class ExploreInit : Component
 
     public static void SetThingTwo(Thing t) => ThingTwo = t;
 
+    /// <summary>Sets the first item when <paramref name="one"/>, else the second.</summary>
+    public static void SetThing(bool one, Thing t)
+    {
+        if (one)
+        {
+            SetThingOne(t);
+        }
+        else
+        {
+            SetThingTwo(t);
+        }
+    }
+
     public static void PlayChangeSound() => _Instance?._Sound.PlayOneShot(_SwitchObjectSound);
 
     public static void LoopChangeSound()

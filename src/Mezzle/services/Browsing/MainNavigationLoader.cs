@@ -80,14 +80,7 @@ public sealed class MainNavigationLoader : Component
     private void PageSelected(int index)
     {
         var item = _Things[index];
-        if (IsOne)
-        {
-            ExploreInit.SetThingOne(item);
-        }
-        else
-        {
-            ExploreInit.SetThingTwo(item);
-        }
+        ExploreInit.SetThing(IsOne, item);
         PageChosen?.Invoke(index);
     }
 
