@@ -123,8 +123,7 @@ internal sealed class BenchScreen
         {
             if (_Browser is null)
             {
-                _Browser = SceneManager.Game.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
-                    ?? throw new InvalidOperationException("the compare screen has no first browser");
+                _Browser = BrowsingStart.FirstBrowser();
                 _Browser.Open();
                 return false;
             }

@@ -18,6 +18,11 @@ internal static class BrowsingStart
     public static MezzleGame Game(bool stepping) =>
         new MezzleGame(Scene).AfterBuilding(Scene, scene => scene.CreateRoot("BrowsingStart").AddComponent(new Driver { Stepping = stepping }));
 
+    /// <summary>The compare screen's first catalogue browser; a screen without one is a broken bench.</summary>
+    public static BrowsePanel FirstBrowser() =>
+        SceneManager.Game.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
+            ?? throw new InvalidOperationException("the compare screen has no first browser");
+
     private sealed class Driver : Component
     {
         public bool Stepping { get; init; }
@@ -30,8 +35,7 @@ internal static class BrowsingStart
         {
             if (_Browser is null)
             {
-                _Browser = SceneManager.Game.Find("LeftBrowse")?.FindDeep("Controller")?.GetComponent<BrowsePanel>()
-                    ?? throw new InvalidOperationException("the compare screen has no first browser");
+                _Browser = FirstBrowser();
                 _Browser.Open();
                 return;
             }
