@@ -68,16 +68,8 @@ public partial class ChallengeInit
 
     private void ShowDailyResult()
     {
-        _Stopped = true;
-        _ShowingConfirm = false;
-        CluePanel.SetActive(false);
-        QuestionPanel.SetActive(false);
-        ConfirmPanel.SetActive(false);
+        StopForTheSummary(DailyHeading);
         var result = DailyRecord.Played(_DailyDay) ?? new DailyResult(_DailyDay, _RoundCorrect, _RoundQuestions, DailyTotal, _CurrentScore);
-        if (ErrorHeading is not null)
-        {
-            ErrorHeading.Text = DailyHeading;
-        }
         ErrorText.Text = DailyTexts.Result(result, DailyRecord.Best, DailyRecord.Streak(_DailyDay));
         ShareText.Text = DailyTexts.ShareCard(result);
         ErrorShareIt.SetActive(true);

@@ -18,16 +18,8 @@ public partial class ChallengeInit
             {
                 return;
             }
-            _Stopped = true;
-            _ShowingConfirm = false;
-            CluePanel.SetActive(false);
-            QuestionPanel.SetActive(false);
-            ConfirmPanel.SetActive(false);
+            StopForTheSummary(RelaxedHeading);
             ErrorShareIt.SetActive(false);
-            if (ErrorHeading is not null)
-            {
-                ErrorHeading.Text = RelaxedHeading;
-            }
             ErrorText.Text = RelaxedSummary.Text(_RoundCorrect, _RoundIncorrect, RelaxedSummary.BiggestSurprise(_Picks));
             ErrorPanel.SetActive(true);
             RunEnded?.Invoke();

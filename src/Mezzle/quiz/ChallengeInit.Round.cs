@@ -247,4 +247,18 @@ public partial class ChallengeInit
             ReportException("RestartQuiz", e);
         }
     }
+
+    /// <summary>Stops the round and hides its panels, for a summary on the end panel under this heading.</summary>
+    private void StopForTheSummary(string heading)
+    {
+        _Stopped = true;
+        _ShowingConfirm = false;
+        CluePanel.SetActive(false);
+        QuestionPanel.SetActive(false);
+        ConfirmPanel.SetActive(false);
+        if (ErrorHeading is not null)
+        {
+            ErrorHeading.Text = heading;
+        }
+    }
 }
