@@ -66,12 +66,19 @@ public sealed class RequestAuthenticator
     /// <summary>Refuses a nonce already used by this key, with a 401.</summary>
     public async Task SpendNonceAsync(string apiKey, string nonce)
     {
-        // remembered for twice the skew: long enough to outlive every timestamp that could still pass
-        if (!await _Nonces.TryUseAsync(apiKey, nonce, _MaxSkew * 2))
+        if (!await _Nonces.TryUseAsync(apiKey, nonce, NonceMemory))
         {
-            throw Refuse("nonce already used");
+            throw ReplayRefused();
         }
     }
+
+    /// <summary>
+    /// How long a used nonce is remembered: twice the skew, long enough to outlive every timestamp that could
+    /// still pass.
+    /// </summary>
+    public TimeSpan NonceMemory => _MaxSkew * 2;
+
+    public static RequestRefused ReplayRefused() => Refuse("nonce already used");
 
     // the signature covers the path exactly as the client wrote it, before any unescaping
     private static string PathAsSent(HttpContext context)

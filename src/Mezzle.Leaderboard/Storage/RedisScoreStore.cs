@@ -8,8 +8,16 @@ namespace Mezzle.Leaderboard.Storage;
 /// A board as a sorted set of users by best score, beside a hash of their score ids. Each call is one Lua
 /// script, so a save and the rank it reports are atomic even with many service instances.
 /// </summary>
-public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore
+public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore, INonceSpendingStore
 {
+    // a replay ends the script before it writes anything; the nonce key shares the board's hash tag
+    private const string NonceGuard = """
+        if not redis.call('SET', KEYS[3], 1, 'NX', 'PX', ARGV[#ARGV]) then
+          return -1
+        end
+
+        """;
+
     private const string SaveScript = """
         local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
         if (not current) or (tonumber(current) < tonumber(ARGV[2])) then
@@ -28,6 +36,10 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
         return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), redis.call('HGET', KEYS[2], ARGV[1])}
         """;
 
+    private const string SpendingSaveScript = NonceGuard + SaveScript;
+
+    private const string SpendingGetScript = NonceGuard + GetScript;
+
     public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
     {
         var result = await redis.Database().ScriptEvaluateAsync(SaveScript, Keys(board),
@@ -41,7 +53,28 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
         return Standing(user, result);
     }
 
+    public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
+    {
+        var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, Keys(board, nonce),
+            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Milliseconds(nonce)]);
+        return IsReplay(result) ? (false, null)
+            : (true, Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board"));
+    }
+
+    public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce)
+    {
+        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, Keys(board, nonce), [user, Milliseconds(nonce)]);
+        return IsReplay(result) ? (false, null) : (true, Standing(user, result));
+    }
+
     private RedisKey[] Keys(string board) => BoardKeys(prefix, board);
+
+    private RedisKey[] Keys(string board, NonceUse nonce) =>
+        [.. BoardKeys(prefix, board), $"{prefix}nonce:{{{board}}}:{nonce.ApiKey}:{nonce.Nonce}"];
+
+    private static long Milliseconds(NonceUse nonce) => Math.Max(1, (long)Math.Ceiling(nonce.Memory.TotalMilliseconds));
+
+    private static bool IsReplay(RedisResult result) => result.Resp2Type == ResultType.Integer && (long)result == -1;
 
     /// <summary>
     /// A board's two keys. The braces are a Redis Cluster hash tag: both keys hash by the board name alone,

@@ -64,6 +64,23 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
 
     [SkippableTheory]
     [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task ANonceSpentOnARankingRefusesASaveAndTheSaveIsNotKept(StoreKind store)
+    {
+        var requests = await services.RequestsFor(store);
+        var board = services.FreshBoard();
+        var nonce = RequestSignature.NewNonce();
+
+        await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", new Tamper { Nonce = nonce }).RecordAsync();
+        var rankingAgain = await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", new Tamper { Nonce = nonce }).RefusalAsync();
+        var save = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":5}""", new Tamper { Nonce = nonce }).RefusalAsync();
+
+        Assert.Equal((401, "nonce already used"), rankingAgain);
+        Assert.Equal((401, "nonce already used"), save);
+        Assert.Empty((await requests.RankingAsync(board, "a").RecordAsync()).Scores);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
     public async Task AForgedRequestDoesNotSpendTheNonceOfAGenuineOne(StoreKind store)
     {
         var requests = await services.RequestsFor(store);

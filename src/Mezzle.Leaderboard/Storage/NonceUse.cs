@@ -1,0 +1,5 @@
+namespace Mezzle.Leaderboard.Storage;
+
+/// <summary>A call's nonce, to be spent by the store in the same step as the call's own work.</summary>
+/// <param name="Memory">How long the spent nonce is remembered.</param>
+public readonly record struct NonceUse(string ApiKey, string Nonce, TimeSpan Memory);
