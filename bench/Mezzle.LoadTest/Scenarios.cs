@@ -127,10 +127,11 @@ public static class Scenarios
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
         before = Used();
-        var nonces = new Mezzle.Leaderboard.Auth.RedisNonceStore(new RedisConnections(connection), "memory:");
+        // a ranking call spends its nonce and writes nothing else, so what grows is the used nonces
         for (var from = 0; from < entries; from += 1000)
         {
-            await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => nonces.TryUseAsync(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), TimeSpan.FromMinutes(10))));
+            await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000",
+                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), TimeSpan.FromMinutes(10)))));
         }
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per used nonce: {(Used() - before) / (double)entries:0} bytes, each held 10 minutes"));

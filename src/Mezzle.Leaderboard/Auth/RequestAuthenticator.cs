@@ -13,11 +13,12 @@ namespace Mezzle.Leaderboard.Auth;
 public sealed class RequestAuthenticator
 {
     private readonly Dictionary<string, string> _Secrets;
-    private readonly INonceStore _Nonces;
+    // none where the store spends each call's nonce in the call's own write (Redis)
+    private readonly INonceStore? _Nonces;
     private readonly TimeProvider _Time;
     private readonly TimeSpan _MaxSkew;
 
-    public RequestAuthenticator(LeaderboardOptions options, INonceStore nonces, TimeProvider time)
+    public RequestAuthenticator(LeaderboardOptions options, TimeProvider time, INonceStore? nonces = null)
     {
         _Secrets = options.Clients.ToDictionary(c => c.ApiKey, c => c.Secret, StringComparer.Ordinal);
         _Nonces = nonces;
@@ -66,7 +67,8 @@ public sealed class RequestAuthenticator
     /// <summary>Refuses a nonce already used by this key, with a 401.</summary>
     public async Task SpendNonceAsync(string apiKey, string nonce)
     {
-        if (!await _Nonces.TryUseAsync(apiKey, nonce, NonceMemory))
+        var nonces = _Nonces ?? throw new InvalidOperationException("this store spends nonces in its own writes");
+        if (!await nonces.TryUseAsync(apiKey, nonce, NonceMemory))
         {
             throw ReplayRefused();
         }
