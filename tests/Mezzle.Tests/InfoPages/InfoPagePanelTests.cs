@@ -181,6 +181,25 @@ public sealed class InfoPagePanelTests : MenuHost
         Assert.Equal(0f, Page.Scroll);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void ALongParagraphReadsInLinesOfAReadableMeasureAndTypeOfAReadableSizeInEitherOrientation(int width, int height)
+    {
+        Platform.Resources.Texts["Pages/appabout"] = "<h1>Long</h1><p>" + string.Join(' ', Enumerable.Repeat("Mezzle says how big things really are.", 40)) + "</p>";
+        Host.Resize(width, height);
+        Launch();
+        Open("About");
+        Host.Step();
+
+        var label = Host.Find("Block1").GetComponent<RichTextLabel>()!;
+        var unit = label.Rect.ScreenRect.Width / label.Rect.CanvasRect.Width;
+        var longest = label.Layout.Lines.Max(l => l.Text.Length);
+        Assert.InRange(longest, 30, 85);
+        Assert.True(label.UsedFontSize * unit >= 0.02f * height, $"{label.UsedFontSize * unit:0.0} px type in a {width}x{height} window");
+    }
+
     /// <summary>The window point in the middle of the <paramref name="link"/>-th link of block <paramref name="block"/>.</summary>
     private Vector2 LinkPoint(int block, int link)
     {

@@ -19,6 +19,12 @@ namespace Mezzle.InfoPages;
 public sealed class InfoPagePanel : Component, IKeyHandler
 {
     private const float Padding = 64f;
+
+    /// <summary>How much larger the page's type is in a window wider than it is tall.</summary>
+    private const float WideWindowType = 1.5f;
+
+    /// <summary>The widest the text column grows, in ems of body text: about 75 characters a line.</summary>
+    private const float ColumnEms = 36f;
     private readonly List<(RichTextLabel Label, PageBlock Block)> _Labels = [];
     private SceneObject? _Viewport;
     private SceneObject _Content = null!;
@@ -266,17 +272,23 @@ public sealed class InfoPagePanel : Component, IKeyHandler
             TopStrip.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -top), Vector2.Zero);
         }
 
-        var width = MathF.Max(1f, own.Width - left - right - 2 * Padding);
+        // a wide window is laid out against its height, which would set the page in tiny type across long
+        // lines: give it larger type in a column of a readable measure instead
+        var type = space.Width > space.Height ? WideWindowType : 1f;
+        var room = MathF.Max(1f, own.Width - left - right - 2 * Padding);
+        var width = MathF.Min(room, ColumnEms * SizeOf(PageBlockKind.Paragraph) * type);
+        var x = Padding + (room - width) / 2f;
         var y = Padding * 0.75f;
         foreach (var (label, block) in _Labels)
         {
-            var indent = block.Kind == PageBlockKind.ListItem ? 40f : 0f;
+            label.FontSize = SizeOf(block.Kind) * type;
+            var indent = (block.Kind == PageBlockKind.ListItem ? 40f : 0f) * type;
             var segments = RichText.Parse(block.Markup, label.Color, label.Colours.Find);
             var layout = TextLayoutEngine.Layout(segments, label.SetFontSize, width - indent, float.MaxValue, true, TextAlign.Left, VerticalAlign.Top, Services.TextMeasurer);
             var height = MathF.Ceiling(layout.TotalHeight) + 4f;
-            y += SpaceBefore(block.Kind);
-            label.Object.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(Padding + indent, -y - height), new Vector2(Padding + width, -y));
-            y += height + SpaceAfter(block.Kind);
+            y += SpaceBefore(block.Kind) * type;
+            label.Object.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(x + indent, -y - height), new Vector2(x + width, -y));
+            y += height + SpaceAfter(block.Kind) * type;
         }
         // room at the end for whatever lies along the bottom of the screen (a banner)
         _ContentHeight = y + Padding + 150f;
