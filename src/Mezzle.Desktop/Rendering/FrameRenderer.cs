@@ -39,6 +39,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Whether the last frame drawn showed any text: the start-up figure ends with the first that does.</summary>
     public bool ShowedText { get; private set; }
 
+    /// <summary>How many of the window's pixels the last frame painted (the rest were kept from the frame before).</summary>
+    public long Repainted { get; private set; }
+
     /// <summary>How long the last frame took to build its draw list.</summary>
     public TimeSpan ListTime { get; private set; }
 
@@ -64,6 +67,7 @@ public sealed class FrameRenderer : IDisposable
         if (retained)
         {
             _Retained.Draw(items, background);
+            Repainted = _Retained.Repainted;
             return;
         }
         if (target is { } t)
@@ -76,6 +80,7 @@ public sealed class FrameRenderer : IDisposable
         }
         Raylib.ClearBackground(background);
         Painter.Paint(items, Placement.Screen.Instance, background: background);
+        Repainted = target is { } all ? (long)all.Texture.Width * all.Texture.Height : (long)Raylib.GetRenderWidth() * Raylib.GetRenderHeight();
         if (target is not null)
         {
             Raylib.EndTextureMode();

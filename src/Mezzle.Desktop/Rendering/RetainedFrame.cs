@@ -6,79 +6,46 @@ using Raylib_cs;
 namespace Mezzle.Desktop.Rendering;
 
 /// <summary>
-/// Keeps what stays the same from frame to frame in a texture. The software GL spends most of a frame filling
-/// the board, panels and text again; here a set of items that look the same is drawn once into the texture,
-/// and each frame copies it and paints the others over it, in order. The kept set holds while its items look
-/// the same and none of them lies over one painted after the copy, so the picture comes out as if every item
-/// were painted in order. A frame that changes nowhere is a single copy.
+/// Keeps the last frame in a texture and paints again only where it changed. The software GL spends most of a
+/// frame filling pixels: here each frame's items are compared with the last frame's, and where one changed,
+/// came or went (where it is now, and where it was) the kept picture is cleared and painted again, every item
+/// that reaches there included, in order, before the picture is copied to the window. A frame that changes
+/// nowhere is a single copy.
 /// </summary>
-/// <remarks>
-/// When the kept set no longer holds, the next is the cheaper of two: the items from the back up to the first
-/// that changed since last frame, or every item that has not changed lately (a spinner's steps, a sliding
-/// page, a countdown stay out of it) with whatever lies over those.
-/// </remarks>
 internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
 {
-    // frames an item counts as lively after it last changed
-    private const int Calm = 30;
+    // past this share of the window, painting it whole costs less than painting by regions
+    private const double MostByRegions = 0.6;
 
-    // fewer items than this in the kept part do not pay for the copy
-    private const int FewestKept = 4;
+    // what painting a region apart costs beyond its pixels (a clear, draw calls, state), in pixels filled
+    private const long RegionCost = 4096;
 
-    private readonly Dictionary<object, (ItemLook Look, long Changed, long Seen)> _Seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ItemLook> _Looks = [];
-    private readonly List<ItemLook> _LastLooks = [];
-    private readonly List<RectF> _Bounds = [];
-    private readonly List<bool> _Lively = [];
-    private readonly List<bool> _InKept = [];
-    private readonly List<ItemLook> _Kept = [];
-    private readonly HashSet<object> _KeptWidgets = new(ReferenceEqualityComparer.Instance);
+    private const int MostRegions = 8;
+
+    private List<Shown> _Now = [];
+    private List<Shown> _Then = [];
+    private readonly Dictionary<object, int> _ThenAt = new(ReferenceEqualityComparer.Instance);
+    private readonly List<bool> _Matched = [];
+    private readonly List<PixelBox> _Changed = [];
     private readonly List<DrawItem> _Part = [];
-    private readonly List<RectF> _Over = [];
     private RenderTexture2D? _Texture;
     private (int Width, int Height, uint Background) _KeptFor;
-    private long _Frame;
+    // the texture shows the items in _Then
+    private bool _Kept;
 
-    /// <summary>How many times the kept part has been drawn again, for the frame-time figures.</summary>
+    /// <summary>How many frames have been painted whole, for the frame-time figures.</summary>
     public int Redraws { get; private set; }
 
-    /// <summary>Notes how this frame's items look and which of them are lively, before <see cref="Draw"/>.</summary>
+    /// <summary>How many pixels the last frame painted again.</summary>
+    public long Repainted { get; private set; }
+
+    /// <summary>Notes how this frame's items look and where they draw, before <see cref="Draw"/>.</summary>
     public void Note(IReadOnlyList<DrawItem> items)
     {
-        _Frame++;
-        _LastLooks.Clear();
-        _LastLooks.AddRange(_Looks);
-        _Looks.Clear();
-        _Bounds.Clear();
-        _Lively.Clear();
-        _Over.Clear();
+        _Now.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            var look = ItemLook.Of(items[i]);
-            var bounds = Bounds(items[i]);
-            _Looks.Add(look);
-            _Bounds.Add(bounds);
-            var changed = _Seen.TryGetValue(look.Widget, out var seen) && seen.Look.Same(look) ? seen.Changed : _Frame;
-            // an item over a lively one must be painted after it, and stays with it as long as a changed one
-            // would, or the kept part would be drawn again each time they part
-            if (_Frame - changed >= Calm && Overlaps(_Over, bounds))
-            {
-                changed = _Frame;
-            }
-            _Seen[look.Widget] = (look, changed, _Frame);
-            var lively = _Frame - changed < Calm;
-            _Lively.Add(lively);
-            if (lively)
-            {
-                _Over.Add(bounds);
-            }
-        }
-        if (_Frame % Calm == 0)
-        {
-            foreach (var gone in _Seen.Where(p => p.Value.Seen != _Frame).Select(p => p.Key).ToList())
-            {
-                _Seen.Remove(gone);
-            }
+            _Now.Add(new Shown(ItemLook.Of(items[i]), Bounds(items[i])));
         }
     }
 
@@ -91,183 +58,218 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         var size = target is { } t
             ? (t.Texture.Width, t.Texture.Height, Packed(background))
             : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Packed(background));
-        var holds = _Kept.Count > 0 && _KeptFor == size && KeptSetHolds();
-        if (!holds || (_Frame % Calm == 0 && PaintedArea(_InKept) > 2 * Cheaper(out _)))
+        var texture = TextureOf(size.Item1, size.Item2);
+        var whole = !_Kept || _KeptFor != size || !FindChanges(size.Item1, size.Item2);
+
+        Raylib.BeginTextureMode(texture);
+        if (whole)
         {
-            Cheaper(out var next);
-            Keep(items, next, size, background);
+            Raylib.ClearBackground(background);
+            painter.Paint(items, Placement.Screen.Instance, background: background);
+            Repainted = (long)size.Item1 * size.Item2;
+            Redraws++;
         }
-        var kept = _Kept.Count > 0 && _Texture is not null;
+        else
+        {
+            Repainted = 0;
+            foreach (var region in _Changed)
+            {
+                Repaint(items, region, background);
+                Repainted += region.Area;
+            }
+        }
+        Raylib.EndTextureMode();
+        (_Then, _Now) = (_Now, _Then);
+        _KeptFor = size;
+        _Kept = true;
 
         if (target is { } drawn)
         {
             Raylib.BeginTextureMode(drawn);
-        }
-        else
-        {
-            Raylib.BeginDrawing();
-        }
-        if (kept)
-        {
-            FramebufferCopy.Copy(_Texture!.Value, target is { } into ? into.Id : 0u);
-        }
-        else
-        {
-            Raylib.ClearBackground(background);
-        }
-        Paint(items, inKept: kept ? false : null, kept ? null : background);
-        if (target is not null)
-        {
+            FramebufferCopy.Copy(texture, drawn.Id);
             Raylib.EndTextureMode();
         }
         else
         {
+            Raylib.BeginDrawing();
+            FramebufferCopy.Copy(texture, 0u);
             Raylib.EndDrawing();
         }
     }
 
-    /// <summary>Whether the kept items are all shown as kept, in their order, and none lies over an item painted later.</summary>
-    private bool KeptSetHolds()
-    {
-        _InKept.Clear();
-        _Over.Clear();
-        var next = 0;
-        for (var i = 0; i < _Looks.Count; i++)
-        {
-            var inKept = _KeptWidgets.Contains(_Looks[i].Widget);
-            _InKept.Add(inKept);
-            if (!inKept)
-            {
-                _Over.Add(_Bounds[i]);
-            }
-            else if (next >= _Kept.Count || !_Kept[next++].Same(_Looks[i]) || Overlaps(_Over, _Bounds[i]))
-            {
-                return false;
-            }
-        }
-        return next == _Kept.Count;
-    }
-
-    /// <summary>The area painted after the copy under the cheaper kept set, and which items that set keeps.</summary>
-    private float Cheaper(out List<bool> keep)
-    {
-        var stable = 0;
-        while (stable < _Looks.Count && stable < _LastLooks.Count && _Looks[stable].Same(_LastLooks[stable]))
-        {
-            stable++;
-        }
-        var start = new List<bool>(_Looks.Count);
-        var calm = new List<bool>(_Looks.Count);
-        for (var i = 0; i < _Looks.Count; i++)
-        {
-            start.Add(i < stable);
-            calm.Add(!_Lively[i]);
-        }
-        var (a, b) = (PaintedArea(start), PaintedArea(calm));
-        keep = a <= b ? start : calm;
-        return MathF.Min(a, b);
-    }
-
-    private float PaintedArea(List<bool> kept)
-    {
-        var area = 0f;
-        for (var i = 0; i < _Bounds.Count; i++)
-        {
-            if (i >= kept.Count || !kept[i])
-            {
-                area += MathF.Max(0f, _Bounds[i].Width) * MathF.Max(0f, _Bounds[i].Height);
-            }
-        }
-        return area;
-    }
-
-    private void Keep(IReadOnlyList<DrawItem> items, List<bool> keep, (int Width, int Height, uint Background) size, Color background)
-    {
-        _Kept.Clear();
-        _KeptWidgets.Clear();
-        _InKept.Clear();
-        _KeptFor = size;
-        var count = keep.Count(k => k);
-        for (var i = 0; i < items.Count; i++)
-        {
-            _InKept.Add(count >= FewestKept && keep[i]);
-        }
-        if (count < FewestKept)
-        {
-            return;
-        }
-        if (_Texture is not { } texture || texture.Texture.Width != size.Width || texture.Texture.Height != size.Height)
-        {
-            if (_Texture is { } old)
-            {
-                Raylib.UnloadRenderTexture(old);
-            }
-            texture = ColourTarget.Load(size.Width, size.Height);
-            _Texture = texture;
-        }
-        Raylib.BeginTextureMode(texture);
-        Raylib.ClearBackground(background);
-        Paint(items, inKept: true, background);
-        Raylib.EndTextureMode();
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (_InKept[i])
-            {
-                _Kept.Add(_Looks[i]);
-                _KeptWidgets.Add(_Looks[i].Widget);
-            }
-        }
-        Redraws++;
-    }
-
-    /// <param name="inKept">which items: the kept ones, the others, or all (null)</param>
-    private void Paint(IReadOnlyList<DrawItem> items, bool? inKept, Color? background)
+    private void Repaint(IReadOnlyList<DrawItem> items, PixelBox region, Color background)
     {
         _Part.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            if (inKept is not { } wanted || _InKept[i] == wanted)
+            if (region.Overlaps(_Now[i].Bounds))
             {
                 _Part.Add(items[i]);
             }
         }
-        if (_Part.Count > 0)
-        {
-            painter.Paint(_Part, Placement.Screen.Instance, background: background);
-        }
+        Raylib.BeginScissorMode(region.X0, region.Y0, region.Width, region.Height);
+        Raylib.ClearBackground(background);
+        Raylib.EndScissorMode();
+        // what the others draw stays outside the region, so the region shows as if every item were painted
+        painter.Paint(_Part, Placement.Screen.Instance, applyClips: true, background, region);
     }
 
-    /// <summary>Every pixel the item may touch: its feathered edge, a button's ledge, type reaching past its box.</summary>
-    private static RectF Bounds(in DrawItem item)
+    /// <summary>
+    /// The regions to paint again, in <see cref="_Changed"/>; false when the frame is better painted whole,
+    /// or when items kept from the last frame were reordered.
+    /// </summary>
+    private bool FindChanges(int width, int height)
     {
-        var px = Placement.Screen.Instance.PixelRect(item.CanvasRect, item.ScreenRect);
-        var unit = item.CanvasRect.Width > 0 ? px.Width / item.CanvasRect.Width : 1f;
-        var (grow, below) = item.Widget switch
+        _Changed.Clear();
+        _ThenAt.Clear();
+        _Matched.Clear();
+        for (var k = 0; k < _Then.Count; k++)
         {
-            TextBlock text => (text.Layout.FontSize * unit * text.Rect.VisualScale / 2f + 2f, 0f),
-            Button => (2f, WidgetPainter.LedgeOf(unit) + 2f),
-            _ => (2f, 0f),
-        };
-        var bounds = new RectF(px.X - grow, px.Y - grow, px.Width + 2 * grow, px.Height + 2 * grow + below);
-        return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
-    }
-
-    private static bool Overlaps(List<RectF> under, RectF bounds)
-    {
-        if (bounds.Width <= 0 || bounds.Height <= 0)
-        {
-            return false;
-        }
-        foreach (var other in under)
-        {
-            if (other.Width > 0 && other.Height > 0
-                && bounds.X < other.XMax && other.X < bounds.XMax && bounds.Y < other.YMax && other.Y < bounds.YMax)
+            if (!_ThenAt.TryAdd(_Then[k].Look.Widget, k))
             {
-                return true;
+                return false;
+            }
+            _Matched.Add(false);
+        }
+        var window = new PixelBox(0, 0, width, height);
+        var wholeArea = window.Area;
+        var most = (long)(MostByRegions * wholeArea);
+        long total = 0;
+        var last = -1;
+        foreach (var now in _Now)
+        {
+            if (!_ThenAt.TryGetValue(now.Look.Widget, out var k))
+            {
+                total += Change(now.Bounds, window);
+            }
+            else if (k <= last)
+            {
+                // one moved in front of another: what shows where they overlap may differ
+                return false;
+            }
+            else
+            {
+                last = k;
+                _Matched[k] = true;
+                if (!_Then[k].Look.Same(now.Look))
+                {
+                    total += Change(_Then[k].Bounds, window) + Change(now.Bounds, window);
+                }
+            }
+            if (total > most)
+            {
+                return false;
             }
         }
-        return false;
+        for (var k = 0; k < _Then.Count && total <= most; k++)
+        {
+            if (!_Matched[k])
+            {
+                total += Change(_Then[k].Bounds, window);
+            }
+        }
+        Merge();
+        return _Changed.Sum(c => c.Area) <= most;
     }
+
+    private long Change(PixelBox bounds, PixelBox window)
+    {
+        var inside = bounds.Intersect(window);
+        if (inside.IsEmpty)
+        {
+            return 0;
+        }
+        _Changed.Add(inside);
+        return inside.Area;
+    }
+
+    /// <summary>Joins regions where painting them as one costs less, and until there are few.</summary>
+    private void Merge()
+    {
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var a = 0; a < _Changed.Count && !joined; a++)
+            {
+                for (var b = a + 1; b < _Changed.Count && !joined; b++)
+                {
+                    if (_Changed[a].Union(_Changed[b]).Area <= _Changed[a].Area + _Changed[b].Area + RegionCost)
+                    {
+                        Join(a, b);
+                        joined = true;
+                    }
+                }
+            }
+        }
+        while (_Changed.Count > MostRegions)
+        {
+            var (best, growth) = ((0, 1), long.MaxValue);
+            for (var a = 0; a < _Changed.Count; a++)
+            {
+                for (var b = a + 1; b < _Changed.Count; b++)
+                {
+                    var grows = _Changed[a].Union(_Changed[b]).Area - _Changed[a].Area - _Changed[b].Area;
+                    if (grows < growth)
+                    {
+                        (best, growth) = ((a, b), grows);
+                    }
+                }
+            }
+            Join(best.Item1, best.Item2);
+        }
+    }
+
+    private void Join(int a, int b)
+    {
+        _Changed[a] = _Changed[a].Union(_Changed[b]);
+        _Changed.RemoveAt(b);
+    }
+
+    private RenderTexture2D TextureOf(int width, int height)
+    {
+        if (_Texture is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
+        {
+            return kept;
+        }
+        if (_Texture is { } old)
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+        var texture = ColourTarget.Load(width, height);
+        _Texture = texture;
+        _Kept = false;
+        return texture;
+    }
+
+    /// <summary>Every pixel the item may touch: its feathered edge, a button's ledge and focus ring, its glyphs.</summary>
+    private PixelBox Bounds(in DrawItem item)
+    {
+        var px = Placement.Screen.Instance.PixelRect(item.CanvasRect, item.ScreenRect);
+        if (item.Opacity <= 0f || px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
+        {
+            return default;
+        }
+        var unit = px.Width / item.CanvasRect.Width;
+        RectF? drawn = item.Widget switch
+        {
+            // a pixel more each way for the pen's snapping to whole pixels
+            TextBlock text => painter.InkOf(text.Layout) is { } ink ? Scaled(ink, px, unit * text.Rect.VisualScale, 1f) : null,
+            Button button => Grown(px, 2f + (button.IsFocused ? WidgetPainter.FocusRingReach(unit) : 0f), WidgetPainter.LedgeOf(unit)),
+            _ => Grown(px, 2f, 0f),
+        };
+        if (drawn is not { } r)
+        {
+            return default;
+        }
+        var bounds = PixelBox.Around(r);
+        return item.Clip is { } clip ? bounds.Intersect(PixelBox.ScissorOf(clip)) : bounds;
+    }
+
+    private static RectF Scaled(RectF local, RectF px, float unit, float grow) =>
+        new(px.X + local.X * unit - grow, px.Y + local.Y * unit - grow, local.Width * unit + 2 * grow, local.Height * unit + 2 * grow);
+
+    private static RectF Grown(RectF r, float grow, float below) =>
+        new(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow + below);
 
     private static uint Packed(Color c) => (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
 
@@ -278,5 +280,8 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
             Raylib.UnloadRenderTexture(t);
             _Texture = null;
         }
+        _Kept = false;
     }
+
+    private readonly record struct Shown(ItemLook Look, PixelBox Bounds);
 }

@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Mezzle.Desktop.Text;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Rendering;
+using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Raylib_cs;
 
@@ -37,11 +39,15 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
     /// Draws <paramref name="items"/>; clips are window pixels and apply only on screen. <paramref name="background"/>
     /// is the colour the picture was just cleared to, when it was.
     /// </summary>
-    public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true, Color? background = null)
+    public void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips = true, Color? background = null) =>
+        Paint(items, placement, applyClips, background, region: null);
+
+    /// <summary>As <see cref="Paint(IReadOnlyList{DrawItem}, Placement, bool, Color?)"/>, touching only the pixels in <paramref name="region"/>.</summary>
+    internal void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips, Color? background, PixelBox? region)
     {
         var plan = SkipHidden ? _Plan : null;
         plan?.Build(items, placement, applyClips, background);
-        RectF? scissor = null;
+        PixelBox? scissor = null;
         for (var i = 0; i < items.Count; i++)
         {
             if (plan is not null && plan.Skips(i))
@@ -49,38 +55,75 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
                 continue;
             }
             var item = items[i];
-            var clip = applyClips ? item.Clip : null;
+            PixelBox? clip = applyClips && item.Clip is { } c ? PixelBox.ScissorOf(c) : null;
+            if (region is { } r)
+            {
+                clip = clip is { } k ? k.Intersect(r) : r;
+            }
             if (clip != scissor)
             {
-                if (scissor is not null)
+                if (scissor is { IsEmpty: false })
                 {
                     Raylib.EndScissorMode();
                 }
-                if (clip is { } c)
+                if (clip is { IsEmpty: false } s)
                 {
-                    if (c.Width <= 0 || c.Height <= 0)
-                    {
-                        scissor = c;
-                        continue;
-                    }
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                    Raylib.BeginScissorMode(s.X0, s.Y0, s.Width, s.Height);
                 }
                 scissor = clip;
             }
-            if (clip is { Width: <= 0 } or { Height: <= 0 })
+            if (clip is { IsEmpty: true })
             {
                 continue;
             }
             Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i));
         }
-        if (scissor is not null)
+        if (scissor is { IsEmpty: false })
         {
             Raylib.EndScissorMode();
         }
     }
 
+    /// <summary>
+    /// Where a text's glyphs may land, in its own canvas units from its rectangle's top-left corner, at any
+    /// size it is drawn: the pen's snapping to whole pixels aside. Null when it draws no glyph.
+    /// </summary>
+    internal RectF? InkOf(TextLayout layout)
+    {
+        if (_Ink.TryGetValue(layout, out var known))
+        {
+            return known.Rect;
+        }
+        RectF? ink = null;
+        foreach (var line in layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                if (fonts.InkBounds(TextFace, run.Text, run.X, line.Top, layout.FontSize) is { } glyphs)
+                {
+                    ink = ink is { } so ? so.Union(glyphs) : glyphs;
+                }
+            }
+        }
+        _Ink.Add(layout, new Ink(ink));
+        return ink;
+    }
+
+    // layouts are replaced, never changed, so their ink is worked out once
+    private readonly ConditionalWeakTable<TextLayout, Ink> _Ink = [];
+
+    private sealed record Ink(RectF? Rect);
+
     private const float FocusRingWidth = 8f;
     private const float FocusRingGap = 8f;
+
+    /// <summary>How far past a focused button its ring reaches, feathered edge included, in pixels.</summary>
+    public static float FocusRingReach(float unit) => FocusRingOffset(unit) + 1f;
+
+    // the focus ring stands a little off the button, thick enough to see at any window size
+    private static float FocusRingWidthOf(float unit) => MathF.Max(3f, FocusRingWidth * unit);
+
+    private static float FocusRingOffset(float unit) => MathF.Max(2f, FocusRingGap * unit) + FocusRingWidthOf(unit);
 
     private void Paint(DrawItem item, RectF px, RectF? hole)
     {
@@ -129,9 +172,8 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         SmoothShapes.StrokeRoundedRect(rect, radius, button.BorderWidth * unit, button.BorderColor.ToRaylib(opacity));
         if (button.IsFocused)
         {
-            // the focus ring stands a little off the button, thick enough to see at any window size
-            var width = MathF.Max(3f, FocusRingWidth * unit);
-            var gap = MathF.Max(2f, FocusRingGap * unit) + width;
+            var width = FocusRingWidthOf(unit);
+            var gap = FocusRingOffset(unit);
             var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
             SmoothShapes.StrokeRoundedRect(ring, radius + gap, width, button.FocusRingColor.ToRaylib(opacity));
         }

@@ -43,13 +43,28 @@ public sealed unsafe class FontAtlas : IDisposable
     /// </summary>
     public void DrawGlyph(int codepoint, float x, float y, float pixelSize, Color color)
     {
+        if (Quad(codepoint, x, y, pixelSize, out var source) is { } target)
+        {
+            Raylib.DrawTexturePro(_Texture, source, target, Vector2.Zero, 0f, color);
+        }
+    }
+
+    /// <summary>
+    /// The rectangle <see cref="DrawGlyph"/> fills for this character, soft edge and all: the shader writes
+    /// nothing outside it. Null for a character that draws nothing.
+    /// </summary>
+    public Rectangle? Quad(int codepoint, float x, float y, float pixelSize) => Quad(codepoint, x, y, pixelSize, out _);
+
+    private Rectangle? Quad(int codepoint, float x, float y, float pixelSize, out Rectangle source)
+    {
         if (!_Cells.TryGetValue(codepoint, out var cell) && !_Cells.TryGetValue('?', out cell) || !cell.Inked)
         {
-            return;
+            source = default;
+            return null;
         }
+        source = cell.Source;
         var k = pixelSize / BaseSize;
-        var target = new Rectangle(x + cell.OffsetX * k, y + cell.OffsetY * k, cell.Source.Width * k, cell.Source.Height * k);
-        Raylib.DrawTexturePro(_Texture, cell.Source, target, Vector2.Zero, 0f, color);
+        return new Rectangle(x + cell.OffsetX * k, y + cell.OffsetY * k, cell.Source.Width * k, cell.Source.Height * k);
     }
 
     public void Dispose() => Raylib.UnloadTexture(_Texture);

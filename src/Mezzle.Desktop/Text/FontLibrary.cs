@@ -1,3 +1,4 @@
+using Mezzle.Engine.Layout;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Text;
@@ -67,29 +68,60 @@ public sealed class FontLibrary : IDisposable
         {
             return;
         }
-        var metrics = Metrics[face];
-        var atlas = Atlas(face);
-        var density = PixelDensity > 0f ? PixelDensity : 1f;
-        var perUnit = pixelSize / metrics.UnitsPerSize;
-        var top = Snap(y, density);
-        var pen = x;
-        var previous = -1;
         _Shader ??= new DistanceFieldShader();
         _Shader.Begin();
+        var density = PixelDensity > 0f ? PixelDensity : 1f;
+        var atlas = Atlas(face);
+        var pen = new Pen(Metrics[face], x, pixelSize);
+        var top = Snap(y, density);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (previous >= 0)
+            if (pen.Next(rune.Value) is { } left)
             {
-                pen += metrics.Kern(previous, rune.Value) * perUnit;
+                atlas.DrawGlyph(rune.Value, Snap(left, density), top, pixelSize, color);
             }
-            previous = rune.Value;
-            if (rune.Value != ' ')
-            {
-                atlas.DrawGlyph(rune.Value, Snap(pen + metrics.InkShift(rune.Value) * perUnit, density), top, pixelSize, color);
-            }
-            pen += metrics.Advance(rune.Value) * perUnit;
         }
         DistanceFieldShader.End();
+    }
+
+    /// <summary>
+    /// Every pixel <see cref="DrawLine"/> may touch for this line, before its pen is snapped to whole pixels
+    /// (which moves glyphs by up to half a pixel); null when it draws nothing.
+    /// </summary>
+    public RectF? InkBounds(FontFace face, ReadOnlySpan<char> text, float x, float y, float pixelSize)
+    {
+        var atlas = Atlas(face);
+        var pen = new Pen(Metrics[face], x, pixelSize);
+        RectF? ink = null;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (pen.Next(rune.Value) is { } left && atlas.Quad(rune.Value, left, y, pixelSize) is { } q)
+            {
+                var glyph = new RectF(q.X, q.Y, q.Width, q.Height);
+                ink = ink is { } so ? so.Union(glyph) : glyph;
+            }
+        }
+        return ink;
+    }
+
+    /// <summary>Walks a line: each character's left edge to draw it at, or null for a space.</summary>
+    private struct Pen(FaceMetrics metrics, float x, float pixelSize)
+    {
+        private readonly float _PerUnit = pixelSize / metrics.UnitsPerSize;
+        private float _At = x;
+        private int _Previous = -1;
+
+        public float? Next(int codepoint)
+        {
+            if (_Previous >= 0)
+            {
+                _At += metrics.Kern(_Previous, codepoint) * _PerUnit;
+            }
+            _Previous = codepoint;
+            float? left = codepoint == ' ' ? null : _At + metrics.InkShift(codepoint) * _PerUnit;
+            _At += metrics.Advance(codepoint) * _PerUnit;
+            return left;
+        }
     }
 
     // to the nearest framebuffer pixel

@@ -12,6 +12,7 @@ public sealed class FrameStatistics(int capacity)
 {
     private readonly List<double> _FrameMs = new(capacity);
     private readonly List<double> _GameMs = new(capacity);
+    private readonly List<long> _Repainted = new(capacity);
     private double _CpuMs;
 
     public double StartToFirstFrameMs { get; private set; }
@@ -27,8 +28,9 @@ public sealed class FrameStatistics(int capacity)
         StartToFirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    public void Add(double frameMs, double gameMs, double cpuMs)
+    public void Add(double frameMs, double gameMs, double cpuMs, long repainted)
     {
+        _Repainted.Add(repainted);
         _FrameMs.Add(frameMs);
         _GameMs.Add(gameMs);
         _CpuMs += cpuMs;
@@ -39,6 +41,7 @@ public sealed class FrameStatistics(int capacity)
         using var self = Process.GetCurrentProcess();
         var sorted = _FrameMs.Order().ToArray();
         var game = _GameMs.Order().ToArray();
+        var repainted = _Repainted.Order().ToArray();
         var cpuPerFrame = sorted.Length == 0 ? 0 : _CpuMs / sorted.Length;
         return string.Create(CultureInfo.InvariantCulture, $"""
             start to first frame: {StartToFirstFrameMs:F1} ms
@@ -46,11 +49,12 @@ public sealed class FrameStatistics(int capacity)
             first frame counted: {(_FrameMs.Count > 0 ? _FrameMs[0] : 0):F3} ms, its game work {(_GameMs.Count > 0 ? _GameMs[0] : 0):F3} ms
             process CPU per frame (all threads): {cpuPerFrame:F3} ms
             game work: median {Percentile(game, 0.5):F3} ms, p99 {Percentile(game, 0.99):F3} ms
+            pixels painted per frame: median {Percentile(repainted, 0.5)}, mean {(repainted.Length == 0 ? 0 : repainted.Average()):F0}
             frames in the state: {sorted.Length} of {Run}
             peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB
             """);
     }
 
-    private static double Percentile(double[] sorted, double p) =>
-        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+    private static T Percentile<T>(T[] sorted, double p) where T : struct =>
+        sorted.Length == 0 ? default : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
 }

@@ -107,7 +107,7 @@ public sealed class GameWindow
                 if (counting.InState())
                 {
                     stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, window.GameWork.TotalMilliseconds,
-                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
+                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, renderer.Repainted);
                 }
             }
         }

@@ -29,4 +29,8 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
         var y1 = MathF.Min(YMax, other.YMax);
         return x1 <= x0 || y1 <= y0 ? new RectF(x0, y0, 0, 0) : new RectF(x0, y0, x1 - x0, y1 - y0);
     }
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    public RectF Union(RectF other) =>
+        FromMinMax(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 }

@@ -1,4 +1,5 @@
 using Mezzle.App;
+using Mezzle.Desktop.Commands;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
@@ -7,21 +8,59 @@ using Raylib_cs;
 
 namespace Mezzle.Desktop.Tests.Window;
 
-/// <summary>A frame drawn over the kept picture of what did not change must match one drawn afresh, on every frame.</summary>
+/// <summary>A frame painted again only where it changed must match one drawn afresh, on every frame.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class KeptFrameTests(WindowFixture window)
 {
-    // the menu's intro, where items settle one by one, then a word changed in place and a button hovered; and a
-    // held spinner, whose item changes while the rest stays
+    // the menu's intro, where items settle one by one; a held spinner, whose item, picture and sentences change
+    // while the rest stays; the browser's pages sliding; the true-scale view's zoom; the quiz's answer panel
     [SkippableTheory]
-    [InlineData("MainMenuScene", 540, 960, false)]
-    [InlineData("ExploreScene", 960, 540, true)]
-    public void EveryFrameMatchesOneDrawnAfresh(string scene, int width, int height, bool holdSpinner)
+    [InlineData("menu", 540, 960)]
+    [InlineData("spin", 960, 540)]
+    [InlineData("browse", 540, 960)]
+    [InlineData("see-it", 540, 960)]
+    [InlineData("answer", 960, 540)]
+    public void EveryFrameMatchesOneDrawnAfresh(string name, int width, int height)
+    {
+        var screen = BenchScreen.Named(name)!;
+        var (compared, redraws, frames) = Compare(screen.Game(), width, height, 150, (_, _) => { });
+
+        Assert.True(compared >= 50);
+        // the kept picture is used, not painted whole each frame
+        Assert.InRange(redraws, 1, frames / 4);
+    }
+
+    // a word set longer, so its glyphs reach past where they were, then shorter, so old glyphs must go; a
+    // button hovered; a focus ring, which stands off its button
+    [SkippableFact]
+    public void TextThatGrowsOrShrinksAndAFocusRingAreRepaintedWhereverTheyReach()
+    {
+        Compare(new MezzleGame("MainMenuScene"), 540, 960, 140, (frame, harness) =>
+        {
+            if (frame is 90 or 100)
+            {
+                harness.Game.Find("Compare")!.GetComponent<Button>()!.Label!.Text = frame == 90 ? "Compare every single thing" : "Go";
+            }
+            if (frame == 110)
+            {
+                var r = harness.Game.Find("Quiz")!.Rect.ScreenRect;
+                harness.Input.Enqueue(new PointerMoved(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
+            }
+            if (frame is 120 or 130)
+            {
+                harness.Input.Enqueue(new KeyPressed(Key.Tab));
+                harness.Input.Enqueue(new KeyReleased(Key.Tab));
+            }
+        });
+    }
+
+    private (int Compared, int Redraws, int Frames) Compare(MezzleGame game, int width, int height, int frames,
+        Action<int, SceneHarness> script)
     {
         window.Require();
-        var (frames, redraws) = window.Run(() =>
+        return window.Run(() =>
         {
-            using var harness = new SceneHarness(window.Renderer, new MezzleGame(scene), width, height);
+            using var harness = new SceneHarness(window.Renderer, game, width, height);
             harness.Platform.Resources.Fallback = ContentResourceStore.BesideExecutable();
             using var kept = new RetainedFrame(window.Renderer.Painter);
             var target = Raylib.LoadRenderTexture(width, height);
@@ -29,42 +68,25 @@ public sealed class KeptFrameTests(WindowFixture window)
             {
                 var background = harness.Game.Definition.Background.ToRaylib();
                 var compared = 0;
-                for (var frame = 0; frame < 150; frame++)
+                for (var frame = 0; frame < frames; frame++)
                 {
-                    if (holdSpinner && frame == 5)
-                    {
-                        var r = harness.Game.Find("LeftControl")!.Rect.ScreenRect;
-                        harness.Input.Enqueue(new PointerPressed(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
-                    }
-                    if (!holdSpinner && frame == 100)
-                    {
-                        harness.Game.Find("Compare")!.GetComponent<Button>()!.Label!.Text = "Cmopare";
-                    }
-                    if (!holdSpinner && frame == 110)
-                    {
-                        var r = harness.Game.Find("Quiz")!.Rect.ScreenRect;
-                        harness.Input.Enqueue(new PointerMoved(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
-                    }
+                    script(frame, harness);
                     var fresh = harness.Frame();
                     var items = harness.Game.BuildDrawList();
                     kept.Note(items);
                     kept.Draw(items, background, target);
-                    if (frame % 3 == 0 || frame is 100 or 110 or 111)
+                    if (frame % 2 == 0 || frame >= 90)
                     {
                         Pixels.AssertSame(fresh, RgbReadback.Read(target), $"frame {frame}");
                         compared++;
                     }
                 }
-                return (compared, kept.Redraws);
+                return (compared, kept.Redraws, frames);
             }
             finally
             {
                 Raylib.UnloadRenderTexture(target);
             }
         });
-
-        Assert.True(frames >= 50);
-        // the kept picture is used, not drawn again each frame
-        Assert.InRange(redraws, 1, 40);
     }
 }
