@@ -11,12 +11,12 @@ namespace Mezzle.Engine.Rendering;
 public static class DrawList
 {
     /// <summary>The visible widgets of the given roots; inactive objects and their children are skipped.</summary>
-    public static List<DrawItem> Build(IEnumerable<SceneObject> roots)
+    public static List<DrawItem> Build(IReadOnlyList<SceneObject> roots)
     {
         var items = new List<DrawItem>();
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            Visit(root, 1f, null, items, skipInactiveSelf: true);
+            Visit(roots[i], 1f, null, items, skipInactiveSelf: true);
         }
         return items;
     }
@@ -43,7 +43,7 @@ public static class DrawList
         {
             return;
         }
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c is Graphic { Enabled: true } g && g.DrawsSomething)
             {
@@ -55,7 +55,7 @@ public static class DrawList
             var own = obj.Rect.ScreenRect;
             clip = clip is { } outer ? outer.Intersect(own) : own;
         }
-        foreach (var child in obj.Children)
+        foreach (var child in obj.ChildList)
         {
             Visit(child, opacity, clip, items, skipInactiveSelf: true);
         }

@@ -17,6 +17,11 @@ public sealed class Game
     private readonly List<SceneObject> _Surviving = [];
     private readonly List<InputEvent> _Events = [];
     private readonly List<Component> _Step = [];
+    // the frame's own passes reuse these instead of a fresh roots list each: a frame should make no garbage
+    private readonly List<SceneObject> _StepRoots = [];
+    private readonly List<SceneObject> _LayoutRoots = [];
+    private readonly List<SceneObject> _DrawRoots = [];
+    private readonly Action<Action> _RunPosted;
 
     public Game(IGameDefinition definition, IInputSource? input = null)
     {
@@ -24,6 +29,7 @@ public sealed class Game
         definition.RegisterScenes(Scenes);
         InputSource = input ?? new QueuedInputSource();
         Input = new InputRouter(Canvas, Guard);
+        _RunPosted = posted => Guard(posted, "posted work", posted);
         Services.Game = this;
     }
 
@@ -66,15 +72,24 @@ public sealed class Game
     public event Action<Scene>? SceneLoaded;
 
     /// <summary>The scene's roots, then the surviving roots, in drawing order.</summary>
-    public IReadOnlyList<SceneObject> Roots
+    public IReadOnlyList<SceneObject> Roots => FillRoots([]);
+
+    private List<SceneObject> FillRoots(List<SceneObject> roots)
     {
-        get
+        roots.Clear();
+        if (ActiveScene is { } scene)
         {
-            var roots = new List<SceneObject>(ActiveScene?.Roots ?? []);
-            // a survivor destroyed during this frame is gone at once, not only from the next frame
-            roots.AddRange(_Surviving.Where(o => !o.IsDestroyed));
-            return roots;
+            roots.AddRange(scene.RootList);
         }
+        foreach (var root in _Surviving)
+        {
+            // a survivor destroyed during this frame is gone at once, not only from the next frame
+            if (!root.IsDestroyed)
+            {
+                roots.Add(root);
+            }
+        }
+        return roots;
     }
 
     public void SetScreenSize(int width, int height)
@@ -144,14 +159,14 @@ public sealed class Game
         _Surviving.RemoveAll(o => o.IsDestroyed);
 
         // replies posted during the last frame (or from other threads) land before anything starts or steps
-        Services.FrameQueue.RunPending(posted => Guard(posted, "posted work", posted));
+        Services.FrameQueue.RunPending(_RunPosted);
 
         Collect();
         foreach (var c in _Step)
         {
             if (!c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(c, "Start", c.RunStart);
+                Guard(c, "Start", c, static c => c.RunStart());
             }
         }
 
@@ -167,7 +182,7 @@ public sealed class Game
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(c, "Update", c.RunUpdate);
+                Guard(c, "Update", c, static c => c.RunUpdate());
             }
         }
         var now = Time.TotalSeconds;
@@ -175,8 +190,8 @@ public sealed class Game
         {
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
-                Guard(c, "timers", () => c.RunTimers(now));
-                Guard(c, "routines", () => c.RunRoutines(now));
+                Guard(c, "timers", (c, now), static s => s.c.RunTimers(s.now));
+                Guard(c, "routines", (c, now), static s => s.c.RunRoutines(s.now));
             }
         }
 
@@ -203,11 +218,11 @@ public sealed class Game
         var scale = Scaler.ScaleFor(ScreenWidth, ScreenHeight);
         var (w, h) = Scaler.CanvasSizeFor(ScreenWidth, ScreenHeight);
         Canvas.Set(w, h, scale);
-        LayoutPass.Run(Roots, w, h, scale);
+        LayoutPass.Run(FillRoots(_LayoutRoots), w, h, scale);
     }
 
     /// <summary>The visible widgets in drawing order, from the last layout.</summary>
-    public List<DrawItem> BuildDrawList() => DrawList.Build(Roots);
+    public List<DrawItem> BuildDrawList() => DrawList.Build(FillRoots(_DrawRoots));
 
     /// <summary>The first object of that name in the scene, then among the surviving objects.</summary>
     public SceneObject? Find(string name)
@@ -265,7 +280,7 @@ public sealed class Game
     private void Collect()
     {
         _Step.Clear();
-        foreach (var root in Roots)
+        foreach (var root in FillRoots(_StepRoots))
         {
             CollectFrom(root);
         }
@@ -277,8 +292,8 @@ public sealed class Game
         {
             return;
         }
-        _Step.AddRange(obj.Components);
-        foreach (var child in obj.Children)
+        _Step.AddRange(obj.ComponentList);
+        foreach (var child in obj.ChildList)
         {
             CollectFrom(child);
         }
@@ -291,16 +306,20 @@ public sealed class Game
     /// <see cref="Guard(string, Action)"/> for a step of <paramref name="where"/> (a component, a handler or a
     /// label); the label is only made when the step fails, as most frames have hundreds of steps.
     /// </summary>
-    internal void Guard(object where, string step, Action action)
+    internal void Guard(object where, string step, Action action) =>
+        Guard(where, step, action, static a => a());
+
+    /// <summary>A guarded step that takes its state as an argument, so a static delegate runs it without a closure.</summary>
+    private void Guard<TState>(object where, string step, TState state, Action<TState> action)
     {
         if (ErrorHandler is null)
         {
-            action();
+            action(state);
             return;
         }
         try
         {
-            action();
+            action(state);
         }
         catch (Exception e)
         {

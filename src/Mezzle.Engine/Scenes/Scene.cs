@@ -11,6 +11,8 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => _Roots;
 
+    internal List<SceneObject> RootList => _Roots;
+
     /// <summary>Makes a root object in this scene.</summary>
     public SceneObject CreateRoot(string name)
     {

@@ -28,6 +28,14 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _Components;
 
+    // the frame's walks go through the lists themselves: an interface's enumerator is an allocation a visit
+    internal List<SceneObject> ChildList => _Children;
+
+    internal List<Component> ComponentList => _Components;
+
+    /// <summary>The canvas this object was last laid out against while hidden; see <see cref="LayoutPass"/>.</summary>
+    internal LayoutPass.Pass? HiddenLaidOutOn { get; set; }
+
     /// <summary>The scene that holds this object's root, or null for a detached or surviving tree.</summary>
     public Scene? Scene => Root._OwnerScene;
 

@@ -29,6 +29,8 @@ public sealed class ShareCamera : Component
             throw new InvalidOperationException("the share camera has no target");
         }
         var renderer = Services.OffscreenRenderer ?? throw new InvalidOperationException("this host cannot render off screen");
+        // the card is hidden, so the frame's pass has left it as it was when its texts were last laid out
+        LayoutPass.RunSubtree(Target);
         return renderer.Render(this);
     }
 
