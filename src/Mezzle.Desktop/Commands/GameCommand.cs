@@ -30,35 +30,47 @@ internal static class GameCommand
             library.Prepare(WidgetPainter.TextFace);
             return library;
         });
-        // the process's one home for shared state is filled here, before anything runs, and emptied at the end
-        using var platform = DesktopPlatform.Create(UserFolders.ForCurrentUser(), 540, 960, error).Install();
+        using var files = PlayerFiles.Open(UserFolders.ForCurrentUser(), error);
+        DesktopPlatform? platform = null;
+        LeaderboardClient? leaderboard = null;
         try
         {
-            GameServices.Settings = platform.BuildSettings.ForGame();
-            InstallPictureFacilities(platform);
-            using var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
-            {
-                BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
-                DataFolder = platform.Folders.Data,
-                Log = platform.Log,
-                Frames = Services.FrameQueue,
-            });
-            GameServices.Leaderboard = leaderboard;
             var clock = fixedClock ? new ManualClock() : null;
-            return new GameWindow(platform, game, clock, fonts).Run(bench, output);
+            // the rest of the platform and the game's services are made on another core while the window opens
+            var window = new GameWindow(files, () =>
+            {
+                platform = DesktopPlatform.Create(files, 540, 960).Install();
+                leaderboard = InstallServices(platform);
+                return platform;
+            }, game, clock, fonts);
+            return window.Run(bench, output);
         }
         finally
         {
+            leaderboard?.Dispose();
+            // the process's one home for shared state is emptied before the platform it points at closes
             Services.Reset();
+            platform?.Dispose();
         }
     }
 
-    private static void InstallPictureFacilities(DesktopPlatform platform)
+    /// <summary>Fills the process's one home for shared state with the game's services on <paramref name="platform"/>.</summary>
+    private static LeaderboardClient InstallServices(DesktopPlatform platform)
     {
+        GameServices.Settings = platform.BuildSettings.ForGame();
         GameServices.JpegEncoder = new StbJpegEncoder();
         GameServices.Launcher = new SystemLauncher(platform.Log.Log);
         GameServices.Folders = PictureFolders.ForCurrentUser();
         GameServices.ShareSheet = new ShareDialog();
         GameServices.Ads = new HouseAdsClient(platform.BuildSettings.AdsEnabled, frames: Services.FrameQueue);
+        var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
+        {
+            BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
+            DataFolder = platform.Folders.Data,
+            Log = platform.Log,
+            Frames = Services.FrameQueue,
+        });
+        GameServices.Leaderboard = leaderboard;
+        return leaderboard;
     }
 }

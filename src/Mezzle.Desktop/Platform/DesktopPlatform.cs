@@ -10,32 +10,31 @@ namespace Mezzle.Desktop.Platform;
 /// </summary>
 public sealed class DesktopPlatform : IDisposable
 {
-    private DesktopPlatform(UserFolders folders, DesktopSettings settings, FileDebugLog log, JsonLinesAnalytics analytics,
-        SystemClock clock, ContentResourceStore resources, FileSettingsStore store, WindowDevice device)
+    private readonly PlayerFiles _Files;
+
+    private DesktopPlatform(PlayerFiles files, DesktopSettings settings, JsonLinesAnalytics analytics,
+        ContentResourceStore resources, WindowDevice device)
     {
-        Folders = folders;
+        _Files = files;
         BuildSettings = settings;
-        Log = log;
         Analytics = analytics;
-        Clock = clock;
         Resources = resources;
-        Settings = store;
         Device = device;
     }
 
-    public UserFolders Folders { get; }
+    public UserFolders Folders => _Files.Folders;
 
     public DesktopSettings BuildSettings { get; }
 
-    public FileDebugLog Log { get; }
+    public FileDebugLog Log => _Files.Log;
 
     public JsonLinesAnalytics Analytics { get; }
 
-    public SystemClock Clock { get; }
+    public SystemClock Clock => _Files.Clock;
 
     public ContentResourceStore Resources { get; }
 
-    public FileSettingsStore Settings { get; }
+    public FileSettingsStore Settings => _Files.Settings;
 
     public WindowDevice Device { get; }
 
@@ -53,19 +52,17 @@ public sealed class DesktopPlatform : IDisposable
         Clipboard = new RaylibClipboard(),
     };
 
-    /// <summary>Opens the user's files and reads the build's settings beside the executable.</summary>
-    public static DesktopPlatform Create(UserFolders folders, int screenWidth, int screenHeight, TextWriter console)
+    /// <summary>Reads the build's settings beside the executable and makes the rest of the facilities on <paramref name="files"/>.</summary>
+    public static DesktopPlatform Create(PlayerFiles files, int screenWidth, int screenHeight)
     {
-        var clock = new SystemClock();
-        var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
-        // the build's configuration is read on another core while the player's files open
+        var (folders, log, clock) = (files.Folders, files.Log, files.Clock);
+        // the build's configuration is read on another core while the analytics file and the device id open
         var reading = Task.Run(() => DesktopSettings.Load(AppContext.BaseDirectory, log.Log));
         var analytics = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => clock.Now, log);
-        // the best score only ever rises, whichever of two running games saves last
-        var store = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"]);
+        var id = DeviceIdentity.LoadOrCreate(folders.Config, log);
         var settings = reading.GetAwaiter().GetResult();
-        var device = new WindowDevice(DeviceIdentity.LoadOrCreate(folders.Config, log), settings.SimulatedCutout, screenWidth, screenHeight);
-        return new DesktopPlatform(folders, settings, log, analytics, clock, ContentResourceStore.BesideExecutable(), store, device);
+        var device = new WindowDevice(id, settings.SimulatedCutout, screenWidth, screenHeight);
+        return new DesktopPlatform(files, settings, analytics, ContentResourceStore.BesideExecutable(), device);
     }
 
     /// <summary>Installs these facilities as the process's platform.</summary>
@@ -75,9 +72,6 @@ public sealed class DesktopPlatform : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Analytics.Dispose();
-        Log.Dispose();
-    }
+    /// <summary>Closes the analytics file; the log and the settings belong to the <see cref="PlayerFiles"/>.</summary>
+    public void Dispose() => Analytics.Dispose();
 }

@@ -21,7 +21,8 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly Func<DateTime> _Now;
     private readonly HashSet<string> _RisingKeys;
     private readonly string _TempPath;
-    private readonly Mutex? _FileLock;
+    private Mutex? _FileLock;
+    private bool _LockOpened;
     // this store's changes not yet on disk; a null value is a deletion
     private readonly Dictionary<string, object?> _Pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _ReportedKeys = new(StringComparer.Ordinal);
@@ -39,7 +40,6 @@ public sealed class FileSettingsStore : ISettingsStore
         BackupPath = FilePath + ".bak";
         _TempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         _Log = log;
-        _FileLock = OpenLock(FilePath, log);
         _Now = now;
         _RisingKeys = new HashSet<string>(risingKeys ?? [], StringComparer.Ordinal);
         try
@@ -255,6 +255,12 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private HeldLock AcquireLock()
     {
+        if (!_LockOpened)
+        {
+            // at the first save, not at start-up: hashing the name and making the mutex take milliseconds
+            _FileLock = OpenLock(FilePath, _Log);
+            _LockOpened = true;
+        }
         if (_FileLock is null)
         {
             return default;
@@ -353,6 +359,11 @@ public sealed class FileSettingsStore : ISettingsStore
     private Dictionary<string, object>? TryLoad(string path, string what)
     {
         if (SetAsideIfFolder(path, what))
+        {
+            return null;
+        }
+        // a first run has none; a thrown exception would cost the start-up milliseconds
+        if (!File.Exists(path))
         {
             return null;
         }

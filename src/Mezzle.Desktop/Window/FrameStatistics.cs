@@ -24,8 +24,10 @@ public sealed class FrameStatistics(int capacity)
 
     public void FirstFrameShown()
     {
+        // the clock first: looking the process up takes milliseconds the first time, after the frame is shown
+        var now = DateTime.Now;
         using var self = Process.GetCurrentProcess();
-        StartToFirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        StartToFirstFrameMs = (now - self.StartTime).TotalMilliseconds;
     }
 
     public void Add(double frameMs, double gameMs, double cpuMs, long repainted)

@@ -21,21 +21,28 @@ namespace Mezzle.Desktop.Window;
 /// </summary>
 public sealed class GameWindow
 {
-    private readonly DesktopPlatform _Platform;
+    private readonly PlayerFiles _Files;
+    private readonly Func<DesktopPlatform> _MakePlatform;
     private readonly IGameDefinition _Definition;
     private readonly ManualClock? _ManualClock;
     private readonly Task<FontLibrary>? _Fonts;
 
-    /// <param name="platform">the user's files, the content and the device</param>
+    /// <param name="files">the log and the settings, which the window needs before it opens</param>
+    /// <param name="makePlatform">
+    /// makes the rest of the platform (the content, the device) and installs the game's services on it; it runs
+    /// on another core while the window opens
+    /// </param>
     /// <param name="definition">the game to run</param>
     /// <param name="manualClock">
     /// when given, the game runs on it instead of the system clock, one sixtieth of a second a frame, so two
     /// runs draw the same frames (screenshots to compare)
     /// </param>
     /// <param name="fonts">the fonts, when already being loaded; otherwise they are loaded once the window is open</param>
-    public GameWindow(DesktopPlatform platform, IGameDefinition definition, ManualClock? manualClock = null, Task<FontLibrary>? fonts = null)
+    public GameWindow(PlayerFiles files, Func<DesktopPlatform> makePlatform, IGameDefinition definition, ManualClock? manualClock = null,
+        Task<FontLibrary>? fonts = null)
     {
-        _Platform = platform;
+        _Files = files;
+        _MakePlatform = makePlatform;
         _Definition = definition;
         _ManualClock = manualClock;
         _Fonts = fonts;
@@ -44,26 +51,26 @@ public sealed class GameWindow
     /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
     public int Run(BenchRun? benchRun, TextWriter output)
     {
-        var memory = new WindowSizeMemory(_Platform.Settings);
+        var memory = new WindowSizeMemory(_Files.Settings);
         var (width, height) = memory.Load();
         var bench = benchRun is not null;
         var stats = new FrameStatistics(benchRun?.Frames ?? 0);
 
-        RaylibLog.RouteTo(_Platform.Log);
+        RaylibLog.RouteTo(_Files.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!bench)
         {
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        // the game boots on another core while the window opens: the sound device, the fonts, the start-up
-        // hooks and the first scene need no window; what they draw and play waits for the first frame
+        // the game boots on another core while the window opens: the platform, the sound device, the fonts, the
+        // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
         var booting = Task.Run(() => Boot(width, height));
         Raylib.InitWindow(width, height, "Mezzle");
         var (audio, renderer, window, display, host) = booting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
-            _Platform.Log.Log("window: no window could be opened (is there a display?)");
+            _Files.Log.Log("window: no window could be opened (is there a display?)");
             host.Dispose();
             audio.Dispose();
             return 1;
@@ -74,7 +81,7 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(bench ? 0 : 60);
 
-        if (!bench && FullscreenPreference.On(_Platform.Settings))
+        if (!bench && FullscreenPreference.On(_Files.Settings))
         {
             display.Fullscreen = true;
         }
@@ -127,7 +134,7 @@ public sealed class GameWindow
             output.WriteLine(stats.Report());
             if (stats.Count < done.Frames)
             {
-                _Platform.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
+                _Files.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
                 return 1;
             }
         }
@@ -137,15 +144,16 @@ public sealed class GameWindow
     /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>
     private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host) Boot(int width, int height)
     {
-        var audio = new RaylibAudioOutput(_Platform.Log);
+        var platform = _MakePlatform();
+        var audio = new RaylibAudioOutput(platform.Log);
         var renderer = new FrameRenderer(_Fonts?.GetAwaiter().GetResult() ?? FontLibrary.BesideExecutable());
-        _Platform.Device.Resize(width, height);
-        var window = new DesktopWindow(_Platform.Device, renderer, _Platform.Log, (width, height));
+        platform.Device.Resize(width, height);
+        var window = new DesktopWindow(platform.Device, renderer, platform.Log, (width, height));
         // full screen, when remembered, is entered once the window is open
-        var display = new DesktopDisplayMode(window, _Platform.Settings);
+        var display = new DesktopDisplayMode(window, platform.Settings);
         window.Display = display;
         GameServices.Display = display;
-        var host = new GameHost(_Definition, _Platform.ServicesOn((IClock?)_ManualClock ?? _Platform.Clock), new HostDevices
+        var host = new GameHost(_Definition, platform.ServicesOn((IClock?)_ManualClock ?? platform.Clock), new HostDevices
         {
             Window = window,
             Input = new RaylibInput(),

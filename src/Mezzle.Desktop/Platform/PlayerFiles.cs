@@ -1,0 +1,38 @@
+using Mezzle.Engine.Platform;
+
+namespace Mezzle.Desktop.Platform;
+
+/// <summary>
+/// The part of the player's files the window needs before it opens: the log, which Raylib's messages go
+/// to, and the settings, which remember the window's size. The rest of the platform is made from these
+/// on another core while the window opens.
+/// </summary>
+public sealed class PlayerFiles : IDisposable
+{
+    private PlayerFiles(UserFolders folders, SystemClock clock, FileDebugLog log, FileSettingsStore settings)
+    {
+        Folders = folders;
+        Clock = clock;
+        Log = log;
+        Settings = settings;
+    }
+
+    public UserFolders Folders { get; }
+
+    public SystemClock Clock { get; }
+
+    public FileDebugLog Log { get; }
+
+    public FileSettingsStore Settings { get; }
+
+    public static PlayerFiles Open(UserFolders folders, TextWriter console)
+    {
+        var clock = new SystemClock();
+        var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
+        // the best score only ever rises, whichever of two running games saves last
+        var settings = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"]);
+        return new PlayerFiles(folders, clock, log, settings);
+    }
+
+    public void Dispose() => Log.Dispose();
+}
