@@ -14,6 +14,8 @@ public sealed class FrameStatistics(int capacity)
     private readonly List<double> _GameMs = new(capacity);
     private readonly List<long> _Repainted = new(capacity);
     private double _CpuMs;
+    private int _Collections;
+    private long _Allocated;
 
     public double StartToFirstFrameMs { get; private set; }
 
@@ -30,8 +32,12 @@ public sealed class FrameStatistics(int capacity)
         StartToFirstFrameMs = (now - self.StartTime).TotalMilliseconds;
     }
 
-    public void Add(double frameMs, double gameMs, double cpuMs, long repainted)
+    /// <param name="collections">gen-0 collections during the frame (a gen-1 or gen-2 one counts too)</param>
+    /// <param name="allocated">bytes allocated on the frame's thread</param>
+    public void Add(double frameMs, double gameMs, double cpuMs, long repainted, int collections, long allocated)
     {
+        _Collections += collections;
+        _Allocated += allocated;
         _Repainted.Add(repainted);
         _FrameMs.Add(frameMs);
         _GameMs.Add(gameMs);
@@ -52,6 +58,7 @@ public sealed class FrameStatistics(int capacity)
             process CPU per frame (all threads): {cpuPerFrame:F3} ms
             game work: median {Percentile(game, 0.5):F3} ms, p99 {Percentile(game, 0.99):F3} ms
             pixels painted per frame: median {Percentile(repainted, 0.5)}, mean {(repainted.Length == 0 ? 0 : repainted.Average()):F0}
+            collections: {(sorted.Length == 0 ? 0 : _Collections * 1000.0 / sorted.Length):F1} per 1000 frames; allocated on the frame thread: {(sorted.Length == 0 ? 0 : _Allocated / 1024.0 / sorted.Length):F1} KiB per frame
             frames in the state: {sorted.Length} of {Run}
             peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB
             """);

@@ -92,6 +92,8 @@ public sealed class GameWindow
         {
             var started = Stopwatch.GetTimestamp();
             var cpu = Environment.CpuUsage.TotalTime;
+            var collections = GC.CollectionCount(0);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             if (shown < 0)
             {
@@ -114,7 +116,8 @@ public sealed class GameWindow
                 if (counting.InState())
                 {
                     stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, window.GameWork.TotalMilliseconds,
-                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, renderer.Repainted);
+                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, renderer.Repainted,
+                        GC.CollectionCount(0) - collections, GC.GetAllocatedBytesForCurrentThread() - allocated);
                 }
             }
         }
