@@ -25,6 +25,8 @@ public sealed class FrameRenderer : IDisposable
     }
 
     private readonly RetainedFrame _Retained;
+    // whether a frame has reached the window yet
+    private bool _Shown;
 
     public FontLibrary Fonts { get; }
 
@@ -54,8 +56,13 @@ public sealed class FrameRenderer : IDisposable
         var begun = Stopwatch.GetTimestamp();
         var items = game.BuildDrawList();
         ShowedText = items.Exists(i => i.Widget is TextBlock { Layout.Lines.Count: > 0 } && i.Opacity > 0f);
+        // the first frame goes straight to the window: the kept texture's first copy costs the software GL a
+        // one-time set-up of 30-40 ms, which would keep the menu off the screen that much longer
+        var first = target is null && !_Shown;
+        _Shown |= target is null;
         // a high-density framebuffer is larger than the window's pixels the kept texture is drawn in
-        var retained = target is null && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
+        var retained = target is null && !first
+            && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
         if (retained)
         {
             _Retained.Note(items);
