@@ -1,8 +1,11 @@
 using Mezzle.Desktop.Commands;
+using Mezzle.Desktop.Platform;
 
 namespace Mezzle.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
+    // the console is opened when first written to, not before the window
+    public static int Main(string[] args) =>
+        CommandLine.Run(args, new DeferredConsoleWriter(() => Console.Out), new DeferredConsoleWriter(() => Console.Error));
 }

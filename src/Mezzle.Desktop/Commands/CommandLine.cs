@@ -8,7 +8,8 @@ public static class CommandLine
 {
     private const string FixedClockOption = "--fixed-clock";
 
-    public static readonly string Usage = string.Format(System.Globalization.CultureInfo.InvariantCulture, """
+    // made when asked for: formatting it first loads the culture data, which the game's start need not wait for
+    public static string Usage => string.Format(System.Globalization.CultureInfo.InvariantCulture, """
         usage: mezzle [COMMAND] [OPTIONS]
 
           (no command)               run the game in a window

@@ -24,12 +24,12 @@ internal static class GameCommand
     public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false)
     {
         // the font files are read and the text atlas drawn on other cores while the window opens
-        var fonts = Task.Run(() =>
+        var fonts = Task.Factory.StartNew(() =>
         {
             var library = FontLibrary.BesideExecutable();
             library.Prepare(WidgetPainter.TextFace);
             return library;
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         using var files = PlayerFiles.Open(UserFolders.ForCurrentUser(), error);
         DesktopPlatform? platform = null;
         LeaderboardClient? leaderboard = null;

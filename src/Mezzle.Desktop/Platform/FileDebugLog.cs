@@ -15,16 +15,14 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     private readonly TextWriter _Console;
     private readonly Func<DateTime> _Now;
     private StreamWriter? _File;
+    // the file opens with the first line, so opening the log costs the window nothing
+    private bool _Opened;
 
     public FileDebugLog(string? filePath, TextWriter console, Func<DateTime> now)
     {
         _Console = console;
         _Now = now;
         FilePath = filePath;
-        if (filePath is not null)
-        {
-            _File = TryOpen(filePath);
-        }
     }
 
     public string? FilePath { get; }
@@ -39,6 +37,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         {
             _File?.Dispose();
             _File = null;
+            _Opened = true;
         }
     }
 
@@ -48,6 +47,11 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         lock (_Gate)
         {
             _Console.WriteLine(line);
+            if (!_Opened)
+            {
+                _Opened = true;
+                _File = FilePath is null ? null : TryOpen(FilePath);
+            }
             if (_File is null)
             {
                 return;

@@ -20,7 +20,8 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly IDebugLog _Log;
     private readonly Func<DateTime> _Now;
     private readonly HashSet<string> _RisingKeys;
-    private readonly string _TempPath;
+    // this writer's own temporary file, named at the first save rather than at start-up
+    private string TempPath => field ??= $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
     private Mutex? _FileLock;
     private bool _LockOpened;
     // this store's changes not yet on disk; a null value is a deletion
@@ -38,7 +39,6 @@ public sealed class FileSettingsStore : ISettingsStore
     {
         FilePath = Path.Combine(folder, "settings.json");
         BackupPath = FilePath + ".bak";
-        _TempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
         _Log = log;
         _Now = now;
         _RisingKeys = new HashSet<string>(risingKeys ?? [], StringComparer.Ordinal);
@@ -229,7 +229,7 @@ public sealed class FileSettingsStore : ISettingsStore
                 _SaveFailing = true;
                 _Log.Log($"settings: cannot save to {FilePath} ({e.Message}); the changes are kept and saved with the next one");
             }
-            TryDelete(_TempPath);
+            TryDelete(TempPath);
         }
     }
 
@@ -296,7 +296,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Write(byte[] bytes)
     {
-        using (var stream = new FileStream(_TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -304,11 +304,11 @@ public sealed class FileSettingsStore : ISettingsStore
         if (File.Exists(FilePath))
         {
             // links the old file as the backup, then renames the new one over it
-            File.Replace(_TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
         }
         else
         {
-            File.Move(_TempPath, FilePath);
+            File.Move(TempPath, FilePath);
         }
         DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
     }

@@ -65,7 +65,7 @@ public sealed class GameWindow
         Raylib.SetConfigFlags(flags);
         // the game boots on another core while the window opens: the platform, the sound device, the fonts, the
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
-        var booting = Task.Run(() => Boot(width, height));
+        var booting = Task.Factory.StartNew(() => Boot(width, height), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.InitWindow(width, height, "Mezzle");
         var (audio, renderer, window, display, host) = booting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
