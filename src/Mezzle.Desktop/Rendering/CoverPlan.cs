@@ -28,12 +28,23 @@ public sealed class CoverPlan
     /// Plans <paramref name="items"/> as <see cref="WidgetPainter"/> will paint them; <paramref name="background"/>
     /// is the colour the picture was cleared to, or null when nothing may be assumed about it.
     /// </summary>
-    public void Build(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips, Color? background)
+    public void Build(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips, Color? background) =>
+        Build(items, placement, applyClips, background, region: null);
+
+    /// <summary>As the other, for a painting that touches only <paramref name="region"/>: what is hidden there need not be drawn.</summary>
+    internal void Build(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips, Color? background, PixelBox? region)
     {
         _Items.Clear();
         foreach (var item in items)
         {
-            _Items.Add(Describe(item, placement, applyClips));
+            var clip = applyClips ? item.Clip : null;
+            if (region is { } r)
+            {
+                // the scissor the painter will use, to the pixel
+                var scissor = clip is { } c ? PixelBox.ScissorOf(c).Intersect(r) : r;
+                clip = new RectF(scissor.X0, scissor.Y0, scissor.Width, scissor.Height);
+            }
+            _Items.Add(Describe(item, placement, clip));
         }
         HideUnderOccluders();
         if (background is { A: 255 } bg)
@@ -61,9 +72,8 @@ public sealed class CoverPlan
         return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : null;
     }
 
-    private static Info Describe(DrawItem item, Placement placement, bool applyClips)
+    private static Info Describe(DrawItem item, Placement placement, RectF? clip)
     {
-        var clip = applyClips ? item.Clip : null;
         var px = placement.PixelRect(item.CanvasRect, item.ScreenRect);
         if (clip is { Width: <= 0 } or { Height: <= 0 } || px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
         {

@@ -46,7 +46,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
     internal void Paint(IReadOnlyList<DrawItem> items, Placement placement, bool applyClips, Color? background, PixelBox? region)
     {
         var plan = SkipHidden ? _Plan : null;
-        plan?.Build(items, placement, applyClips, background);
+        plan?.Build(items, placement, applyClips, background, region);
         PixelBox? scissor = null;
         for (var i = 0; i < items.Count; i++)
         {
@@ -76,8 +76,18 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
             {
                 continue;
             }
+            // texts in a row share one batch; anything else must not be drawn with their shader
+            if (item.Widget is TextBlock)
+            {
+                fonts.BeginText();
+            }
+            else
+            {
+                fonts.EndText();
+            }
             Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i));
         }
+        fonts.EndText();
         if (scissor is { IsEmpty: false })
         {
             Raylib.EndScissorMode();

@@ -13,6 +13,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<FontFace, Task<AtlasSheet>> _Sheets = [];
     private readonly Dictionary<FontFace, string> _Files;
     private DistanceFieldShader? _Shader;
+    private bool _InText;
 
     public FontLibrary(string fontsFolder)
     {
@@ -68,8 +69,8 @@ public sealed class FontLibrary : IDisposable
         {
             return;
         }
-        _Shader ??= new DistanceFieldShader();
-        _Shader.Begin();
+        var alone = !_InText;
+        BeginText();
         var density = PixelDensity > 0f ? PixelDensity : 1f;
         var atlas = Atlas(face);
         var pen = new Pen(Metrics[face], x, pixelSize);
@@ -81,7 +82,33 @@ public sealed class FontLibrary : IDisposable
                 atlas.DrawGlyph(rune.Value, Snap(left, density), top, pixelSize, color);
             }
         }
-        DistanceFieldShader.End();
+        if (alone)
+        {
+            EndText();
+        }
+    }
+
+    /// <summary>
+    /// Lets the lines drawn until <see cref="EndText"/> go to the GL as one batch, where each would otherwise be
+    /// its own; nothing but text may be drawn in between.
+    /// </summary>
+    public void BeginText()
+    {
+        if (!_InText)
+        {
+            _Shader ??= new DistanceFieldShader();
+            _Shader.Begin();
+            _InText = true;
+        }
+    }
+
+    public void EndText()
+    {
+        if (_InText)
+        {
+            DistanceFieldShader.End();
+            _InText = false;
+        }
     }
 
     /// <summary>
