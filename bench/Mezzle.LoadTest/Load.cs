@@ -18,13 +18,14 @@ public static class Load
         var results = new LoadResult[specs.Length];
         for (var i = 0; i < specs.Length; i++)
         {
-            var calls = (await Task.WhenAll(runs[i])).SelectMany(c => c).ToList();
-            results[i] = LoadResult.From(calls, specs[i].Seconds - WarmUpSeconds);
+            var workers = await Task.WhenAll(runs[i]);
+            var merged = LoadResult.From(workers.SelectMany(w => w.Calls).ToList(), specs[i].Seconds - WarmUpSeconds);
+            results[i] = merged with { WorkerCores = workers.Sum(w => w.CpuSeconds) / specs[i].Seconds };
         }
         return results;
     }
 
-    private static async Task<List<(int Status, int Micros)>> StartWorker(LoadSpec spec)
+    private static async Task<(List<(int Status, int Micros)> Calls, double CpuSeconds)> StartWorker(LoadSpec spec)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -38,16 +39,21 @@ public static class Load
         }
         using var process = Process.Start(start)!;
         var calls = new List<(int, int)>();
+        var cpu = 0.0;
         string? line;
         while ((line = await process.StandardOutput.ReadLineAsync()) is not null)
         {
             var space = line.IndexOf(' ', StringComparison.Ordinal);
-            if (space > 0)
+            if (line.StartsWith("cpu ", StringComparison.Ordinal))
+            {
+                cpu = long.Parse(line[4..], CultureInfo.InvariantCulture) / 1e6;
+            }
+            else if (space > 0)
             {
                 calls.Add((int.Parse(line[..space], CultureInfo.InvariantCulture), int.Parse(line[(space + 1)..], CultureInfo.InvariantCulture)));
             }
         }
         await process.WaitForExitAsync();
-        return process.ExitCode == 0 ? calls : throw new InvalidOperationException($"a load worker failed ({process.ExitCode})");
+        return process.ExitCode == 0 ? (calls, cpu) : throw new InvalidOperationException($"a load worker failed ({process.ExitCode})");
     }
 }

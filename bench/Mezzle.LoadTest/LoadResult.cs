@@ -3,6 +3,9 @@ namespace Mezzle.LoadTest;
 /// <summary>What a run's workers saw, merged: answered calls per second and latency percentiles.</summary>
 public sealed record LoadResult(double PerSecond, double P50Ms, double P99Ms, int Ok, int Limited, int Other)
 {
+    /// <summary>The worker processes' CPU over the run, in cores (1 = one core busy throughout).</summary>
+    public double WorkerCores { get; init; }
+
     public static LoadResult From(IReadOnlyList<(int Status, int Micros)> calls, double seconds)
     {
         var sorted = calls.Select(c => c.Micros).Order().ToArray();

@@ -1,6 +1,6 @@
 using Mezzle.LoadTest;
 
-// dotnet run -c Release --project bench/Mezzle.LoadTest -- [redis] [sqlite] [flood] [--seconds N] [--sizes 1000,100000,1000000]
+// dotnet run -c Release --project bench/Mezzle.LoadTest -- [redis] [sqlite] [flood] [--seconds N] [--sizes 1000,100000,1000000] [--redis-workers N]
 if (args.Length > 0 && args[0] == "worker")
 {
     return await Worker.RunAsync(LoadSpec.FromArguments(args));
@@ -18,7 +18,7 @@ Console.WriteLine($"load: {Environment.ProcessorCount} cores, load average {File
 var table = new Table();
 if (parts.Contains("redis"))
 {
-    await Scenarios.RedisAgainstServiceAsync(table, seconds);
+    await Scenarios.RedisAgainstServiceAsync(table, seconds, (int)Option("--redis-workers", 4));
 }
 if (parts.Contains("sqlite"))
 {

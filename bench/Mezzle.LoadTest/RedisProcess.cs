@@ -44,10 +44,15 @@ public sealed class RedisProcess : IDisposable
 
     public int Port { get; }
 
+    public int ProcessId => _Process.Id;
+
     public string Configuration => $"127.0.0.1:{Port}";
 
-    /// <summary>redis-benchmark's figures for one command: requests per second, p50 and p99 in ms.</summary>
-    public (double PerSecond, double P50Ms, double P99Ms) Benchmark(int clients, int requests, params string[] command)
+    /// <summary>
+    /// redis-benchmark's figures for one command: requests per second, p50 and p99 in ms, and the cores
+    /// redis-benchmark itself used, sampled while it ran (it is one thread, so near 1 means it was the limit).
+    /// </summary>
+    public (double PerSecond, double P50Ms, double P99Ms, double BenchmarkCores) Benchmark(int clients, int requests, params string[] command)
     {
         var start = new ProcessStartInfo("redis-benchmark") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-h", "127.0.0.1", "-p", Port.ToString(CultureInfo.InvariantCulture), "-c", clients.ToString(CultureInfo.InvariantCulture),
@@ -56,13 +61,42 @@ public sealed class RedisProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var reading = process.StandardOutput.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        var (cpu, at) = (0.0, 0.0);
+        while (!process.WaitForExit(100))
+        {
+            (cpu, at) = (ProcessCpu.Seconds(process.Id) ?? cpu, clock.Elapsed.TotalSeconds);
+        }
+        var output = reading.Result;
         // "test","rps","avg_latency_ms","min_latency_ms","p50_latency_ms","p95_latency_ms","p99_latency_ms","max_latency_ms"
         var row = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last().Split("\",\"").Select(f => f.Trim('"', '\r')).ToArray();
         double At(int i) => double.Parse(row[i], CultureInfo.InvariantCulture);
-        return (At(1), At(4), At(6));
+        return (At(1), At(4), At(6), at > 0 ? cpu / at : double.NaN);
     }
+
+    /// <summary>Clears Redis's per-command counts, so the next <see cref="CommandStats"/> covers one row.</summary>
+    public void ResetStats()
+    {
+        using var admin = Admin();
+        admin.GetServer(admin.GetEndPoints()[0]).Execute("CONFIG", "RESETSTAT");
+    }
+
+    /// <summary>Redis's per-command counts since <see cref="ResetStats"/>: calls and microseconds of Redis's time per call.</summary>
+    public IReadOnlyList<(string Command, long Calls, double MicrosPerCall)> CommandStats()
+    {
+        using var admin = Admin();
+        var lines = admin.GetServer(admin.GetEndPoints()[0]).Info("commandstats").SelectMany(g => g);
+        // cmdstat_zadd: calls=12,usec=34,usec_per_call=2.83,rejected_calls=0,failed_calls=0
+        return [.. lines.Select(l =>
+        {
+            var fields = l.Value.Split(',').Select(f => f.Split('=')).ToDictionary(f => f[0], f => f[1]);
+            return (l.Key["cmdstat_".Length..], long.Parse(fields["calls"], CultureInfo.InvariantCulture),
+                double.Parse(fields["usec_per_call"], CultureInfo.InvariantCulture));
+        }).OrderByDescending(c => c.Item2 * c.Item3)];
+    }
+
+    private ConnectionMultiplexer Admin() => ConnectionMultiplexer.Connect(Configuration + ",allowAdmin=true");
 
     public void Dispose()
     {

@@ -11,21 +11,25 @@ public static class Scenarios
     private const int Connections = 64;
 
     /// <summary>redis-benchmark's ZADD and ZREVRANK against the service's saves and rankings, on one Redis, one after the other.</summary>
-    public static async Task RedisAgainstServiceAsync(Table table, double seconds)
+    /// <param name="workers">Load worker processes; the 64 connections are split over them.</param>
+    public static async Task RedisAgainstServiceAsync(Table table, double seconds, int workers)
     {
         using var redis = new RedisProcess();
         var zadd = redis.Benchmark(Connections, 400_000, "ZADD", "bench:z", "__rand_int__", "player__rand_int__");
         var zrevrank = redis.Benchmark(Connections, 400_000, "ZREVRANK", "bench:z", "player__rand_int__");
         table.Add("raw Redis (redis-benchmark)", "ZADD", Connections, zadd.PerSecond, zadd.P50Ms, zadd.P99Ms, "");
         table.Add("raw Redis (redis-benchmark)", "ZREVRANK", Connections, zrevrank.PerSecond, zrevrank.P50Ms, zrevrank.P99Ms, "");
+        table.Note(string.Create(CultureInfo.InvariantCulture, $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK"));
 
         await using var service = await ServiceProcess.StartAsync(new()
         {
             ["Leaderboard:Store"] = "Redis",
             ["Leaderboard:Redis"] = redis.Configuration,
         });
-        var save = (await Load.RunAsync(2, Spec(service, "save", Connections, seconds, players: 100_000)))[0];
-        var rank = (await Load.RunAsync(2, Spec(service, "rank", Connections, seconds, players: 100_000)))[0];
+        var save = await RedisRowProfile.RunAsync(table, redis, "saves",
+            async () => (await Load.RunAsync(workers, Spec(service, "save", Connections, seconds, players: 100_000)))[0]);
+        var rank = await RedisRowProfile.RunAsync(table, redis, "rankings",
+            async () => (await Load.RunAsync(workers, Spec(service, "rank", Connections, seconds, players: 100_000)))[0]);
         table.Add("service, Redis store", "save", Connections, save);
         table.Add("service, Redis store", "ranking", Connections, rank);
         table.Note(string.Create(CultureInfo.InvariantCulture,

@@ -6,7 +6,7 @@ namespace Mezzle.LoadTest;
 
 /// <summary>
 /// One worker process: a connection of its own per loop (one HttpClient each, at most one connection), so
-/// no loop waits for another's socket. Prints "status latency-µs" per call to stdout, in one block at the end.
+/// no loop waits for another's socket. Prints "status latency-µs" per call to stdout, in one block at the end, then "cpu µs" of its own.
 /// </summary>
 public static class Worker
 {
@@ -21,6 +21,8 @@ public static class Worker
         {
             output.Append(status).Append(' ').Append(micros).Append('\n');
         }
+        // the worker's own CPU, so a row can show whether the load generator was the limit
+        output.Append("cpu ").Append((long)Process.GetCurrentProcess().TotalProcessorTime.TotalMicroseconds).Append('\n');
         await Console.Out.WriteAsync(output.ToString());
         return 0;
     }
