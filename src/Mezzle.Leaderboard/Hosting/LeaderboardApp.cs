@@ -52,6 +52,7 @@ public static class LeaderboardApp
             services.AddSingleton(_ => new RedisConnections(options.Redis, options.RedisConnections));
             services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
             services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
+            services.AddHostedService<RedisVersionCheck>();
             services.AddHostedService<RedisPersistenceCheck>();
             services.AddHostedService<RedisKeyMigration>();
         }

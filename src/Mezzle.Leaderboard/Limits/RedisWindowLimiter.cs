@@ -5,12 +5,12 @@ using System.Threading.RateLimiting;
 namespace Mezzle.Leaderboard.Limits;
 
 /// <summary>
-/// ASP.NET Core's rate limiter over <see cref="RedisTokenBuckets"/>, one bucket per partition. It keeps no
+/// ASP.NET Core's rate limiter over <see cref="RedisSaveWindows"/>, one window per partition. It keeps no
 /// object per partition (the library's partitioned limiter would keep one per player and visit them all ten
-/// times a second); it remembers only the partitions Redis refused, until their next token is due, so a
+/// times a second); it remembers only the partitions Redis refused, until their window ends, so a
 /// flood is refused without asking Redis again.
 /// </summary>
-public sealed class RedisTokenBucketLimiter<TResource>(RedisTokenBuckets buckets, Func<TResource, string?> partition) : PartitionedRateLimiter<TResource>
+public sealed class RedisWindowLimiter<TResource>(RedisSaveWindows windows, Func<TResource, string?> partition) : PartitionedRateLimiter<TResource>
 {
     private const int MaxRemembered = 100_000;
 
@@ -32,7 +32,7 @@ public sealed class RedisTokenBucketLimiter<TResource>(RedisTokenBuckets buckets
         {
             return refused;
         }
-        var wait = await buckets.TakeAsync(key);
+        var wait = await windows.TakeAsync(key);
         if (wait == TimeSpan.Zero)
         {
             return WindowLease.Granted;

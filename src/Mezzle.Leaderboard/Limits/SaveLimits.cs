@@ -9,8 +9,8 @@ using Mezzle.Leaderboard.Storage;
 namespace Mezzle.Leaderboard.Limits;
 
 /// <summary>
-/// How many saves a player, and optionally an API key, may make: token buckets in ASP.NET Core's rate
-/// limiter, kept in Redis when the store is Redis so that the limits hold across instances.
+/// How many saves a player, and optionally an API key, may make in each window: fixed windows in ASP.NET
+/// Core's rate limiter, counted in Redis when the store is Redis so that the limits hold across instances.
 /// </summary>
 public static class SaveLimits
 {
@@ -26,24 +26,24 @@ public static class SaveLimits
             string? Key(HttpContext context) =>
                 options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { } call ? call.ApiKey : null;
 
-            // player first: the middleware asks the chain twice when the first asking fails, and a bucket
-            // taken in the first asking is not given back, so the player's would be taken twice whenever the
-            // key's refused; a Redis bucket never takes a token in the first asking
+            // player first: the middleware asks the chain twice when the first asking fails, and a permit
+            // taken in the first asking is not given back, so the player's would be counted twice whenever the
+            // key's refused; a Redis window never counts in the first asking
             if (redis is null)
             {
                 limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
                     PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                        Player(context) is { } player ? Bucket(player, options.PlayerSaveLimit, options.PlayerSaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")),
+                        Player(context) is { } player ? Window(player, options.PlayerSaveLimit, options.PlayerSaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")),
                     PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                        Key(context) is { } key ? Bucket(key, options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")));
+                        Key(context) is { } key ? Window(key, options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")));
             }
             else
             {
-                var players = new RedisTokenBuckets(redis, $"{options.RedisKeyPrefix}limit:player:", Math.Max(1, options.PlayerSaveLimit), TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds));
-                var keys = new RedisTokenBuckets(redis, $"{options.RedisKeyPrefix}limit:key:", Math.Max(1, options.ApiKeySaveLimit), TimeSpan.FromSeconds(options.ApiKeySaveWindowSeconds));
+                var players = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:player:", options.PlayerSaveLimit, TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds));
+                var keys = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:key:", options.ApiKeySaveLimit, TimeSpan.FromSeconds(options.ApiKeySaveWindowSeconds));
                 limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                    new RedisTokenBucketLimiter<HttpContext>(players, Player),
-                    new RedisTokenBucketLimiter<HttpContext>(keys, Key));
+                    new RedisWindowLimiter<HttpContext>(players, Player),
+                    new RedisWindowLimiter<HttpContext>(keys, Key));
             }
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             var hold = TimeSpan.FromMilliseconds(options.LimitedReplyDelayMilliseconds);
@@ -51,12 +51,12 @@ public static class SaveLimits
         });
     }
 
-    private static RateLimitPartition<string> Bucket(string key, int limit, int windowSeconds) =>
-        RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
+    // the same rule as the Redis windows, so a player's limit does not hang on the store
+    private static RateLimitPartition<string> Window(string key, int limit, int windowSeconds) =>
+        RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
         {
-            TokenLimit = limit,
-            TokensPerPeriod = 1,
-            ReplenishmentPeriod = TimeSpan.FromSeconds(windowSeconds) / limit,
+            PermitLimit = limit,
+            Window = TimeSpan.FromSeconds(windowSeconds),
             QueueLimit = 0,
         });
 

@@ -18,14 +18,18 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
 
         """;
 
+    // GT keeps the higher score in one command; only a save that changed nothing, or a user who already has
+    // an id, needs a second read, since each command on Redis's side of a save is what bounds its throughput
     private const string SaveScript = """
-        local current = redis.call('ZSCORE', KEYS[1], ARGV[1])
-        if (not current) or (tonumber(current) < tonumber(ARGV[2])) then
-          redis.call('ZADD', KEYS[1], ARGV[2], ARGV[1])
+        local best = ARGV[2]
+        if redis.call('ZADD', KEYS[1], 'GT', 'CH', ARGV[2], ARGV[1]) == 0 then
+          best = redis.call('ZSCORE', KEYS[1], ARGV[1])
         end
-        redis.call('HSETNX', KEYS[2], ARGV[1], ARGV[3])
-        local best = redis.call('ZSCORE', KEYS[1], ARGV[1])
-        return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), redis.call('HGET', KEYS[2], ARGV[1])}
+        local id = ARGV[3]
+        if redis.call('HSETNX', KEYS[2], ARGV[1], ARGV[3]) == 0 then
+          id = redis.call('HGET', KEYS[2], ARGV[1])
+        end
+        return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), id}
         """;
 
     private const string GetScript = """

@@ -1,5 +1,6 @@
 using Mezzle.Leaderboard.Hosting;
 using Mezzle.Leaderboard.Tests.Support;
+using StackExchange.Redis;
 
 namespace Mezzle.Leaderboard.Tests.Service;
 
@@ -36,8 +37,8 @@ public sealed class RateLimitTests
         Assert.All(flood.Where(r => r.Item1 != 200), r =>
         {
             Assert.Equal(429, r.Item1);
-            // one token comes back every 600 s / 3
-            Assert.InRange(r.Delta!.Value.TotalSeconds, 1, 200);
+            // the three saves opened a 600 s window, which ends within 600 s
+            Assert.InRange(r.Delta!.Value.TotalSeconds, 1, 600);
         });
         Assert.Equal(429, refusal.Status);
         Assert.Contains("too many saves", refusal.Reason, StringComparison.Ordinal);
@@ -61,6 +62,26 @@ public sealed class RateLimitTests
         var third = await requests.SaveAsync("Score", "three", 1).RefusalAsync();
 
         Assert.Equal(429, third.Status);
+    }
+
+    [SkippableFact]
+    public async Task ARedisCountThatLostItsExpiryIsGivenOneAndEndsWithItsWindow()
+    {
+        RedisServer.Shared.SkipIfMissing();
+        var settings = Limits(perPlayer: 3);
+        settings["Leaderboard:RedisKeyPrefix"] = $"window-{Guid.NewGuid():N}:";
+        var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:player:p";
+        using var redis = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
+        // as if the expiry sent beside an earlier count had never arrived
+        await redis.GetDatabase().StringSetAsync(key, 3);
+        await using var host = await ServiceHost.StartAsync(StoreKind.Redis, settings: settings);
+
+        using var refused = await new SignedRequests(host.Address).SaveAsync("Score", "p", 1);
+        var left = await redis.GetDatabase().KeyTimeToLiveAsync(key);
+
+        Assert.Equal(429, (int)refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 600);
+        Assert.InRange(left!.Value.TotalSeconds, 1, 600);
     }
 
     [SkippableTheory]
