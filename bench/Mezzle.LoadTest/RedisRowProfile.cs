@@ -9,19 +9,23 @@ namespace Mezzle.LoadTest;
 /// </summary>
 public static class RedisRowProfile
 {
-    public static async Task<LoadResult> RunAsync(Table table, RedisProcess redis, string row, Func<Task<LoadResult>> run)
+    /// <param name="seconds">The row's length: CPU is read over its measured part, after the warm-up, while the workers run.</param>
+    public static async Task<LoadResult> RunAsync(Table table, RedisProcess redis, string row, double seconds, Func<Task<LoadResult>> run)
     {
         redis.ResetStats();
-        var (redisBefore, serviceBefore) = (ProcessCpu.Seconds(redis.ProcessId) ?? 0, ProcessCpu.Seconds(Environment.ProcessId) ?? 0);
         var clock = Stopwatch.StartNew();
-        var result = await run();
-        var seconds = clock.Elapsed.TotalSeconds;
-        var redisCores = ((ProcessCpu.Seconds(redis.ProcessId) ?? 0) - redisBefore) / seconds;
-        var serviceCores = ((ProcessCpu.Seconds(Environment.ProcessId) ?? 0) - serviceBefore) / seconds;
+        var running = run();
+        await Task.Delay(TimeSpan.FromSeconds(Load.WarmUpSeconds + 1));
+        var (redisFrom, serviceFrom, from) = (ProcessCpu.Seconds(redis.ProcessId) ?? 0, ProcessCpu.Seconds(Environment.ProcessId) ?? 0, clock.Elapsed.TotalSeconds);
+        await Task.Delay(TimeSpan.FromSeconds(seconds - Load.WarmUpSeconds - 2));
+        var span = clock.Elapsed.TotalSeconds - from;
+        var redisCores = ((ProcessCpu.Seconds(redis.ProcessId) ?? 0) - redisFrom) / span;
+        var serviceCores = ((ProcessCpu.Seconds(Environment.ProcessId) ?? 0) - serviceFrom) / span;
+        var result = await running;
         var commands = redis.CommandStats().Take(8).Select(c => string.Create(CultureInfo.InvariantCulture,
-            $"{c.Command} {c.Calls / seconds:0}/s at {c.MicrosPerCall:0.0} µs"));
+            $"{c.Command} {c.Calls / clock.Elapsed.TotalSeconds:0}/s at {c.MicrosPerCall:0.0} µs"));
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"{row}: cores used: redis-server {redisCores:0.00}, service {serviceCores:0.00}, load workers {result.WorkerCores:0.00}; Redis: {string.Join(", ", commands)}"));
+            $"{row}: cores used: redis-server {redisCores:0.00} ({redisCores * 1e6 / result.PerSecond:0} µs a call), service {serviceCores:0.00} ({serviceCores * 1e6 / result.PerSecond:0} µs), load workers {result.WorkerCores:0.00} over the whole row; Redis: {string.Join(", ", commands)}"));
         return result;
     }
 }

@@ -26,9 +26,9 @@ public static class Scenarios
             ["Leaderboard:Store"] = "Redis",
             ["Leaderboard:Redis"] = redis.Configuration,
         });
-        var save = await RedisRowProfile.RunAsync(table, redis, "saves",
+        var save = await RedisRowProfile.RunAsync(table, redis, "saves", seconds,
             async () => (await Load.RunAsync(workers, Spec(service, "save", Connections, seconds, players: 100_000)))[0]);
-        var rank = await RedisRowProfile.RunAsync(table, redis, "rankings",
+        var rank = await RedisRowProfile.RunAsync(table, redis, "rankings", seconds,
             async () => (await Load.RunAsync(workers, Spec(service, "rank", Connections, seconds, players: 100_000)))[0]);
         table.Add("service, Redis store", "save", Connections, save);
         table.Add("service, Redis store", "ranking", Connections, rank);
