@@ -21,7 +21,7 @@ public sealed class SqliteScoreStore : IScoreStore
         """;
 
     // files written before the counts existed, or with an older layout of them, are counted once on first open
-    private const int CountedVersion = 2;
+    private const int CountedVersion = 3;
 
     private const string Row = "SELECT best, score_id FROM scores WHERE board = $board AND user_name = $user";
 
@@ -39,7 +39,7 @@ public sealed class SqliteScoreStore : IScoreStore
             version.CommandText = "PRAGMA user_version";
             if ((long)version.ExecuteScalar()! < CountedVersion)
             {
-                CountExisting(writer);
+                RankCounts.CountAll(writer);
                 SqliteFile.Execute(writer.Connection, $"PRAGMA user_version = {CountedVersion}");
             }
             return 0;
@@ -48,7 +48,7 @@ public sealed class SqliteScoreStore : IScoreStore
 
     public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
     {
-        var (best, id) = await _File.WriteAsync(writer => Raise(writer, board, user, score));
+        var (best, id) = await _File.WriteAsync(writer => Save(writer, board, user, score));
         // counted by a reader once committed, so the one writer does no more than it must; the rank is as of a
         // moment after the save
         return new ScoreEntry(user, 1 + _File.Read(reader => RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best)), best, id);
@@ -58,10 +58,15 @@ public sealed class SqliteScoreStore : IScoreStore
     public Task SaveManyAsync(string board, IReadOnlyList<(string User, double Score)> scores) =>
         _File.WriteAsync(writer =>
         {
+            var moves = new List<(double? From, double To)>(scores.Count);
             foreach (var (user, score) in scores)
             {
-                Raise(writer, board, user, score);
+                if (Raise(writer, board, user, score).Moved is { } move)
+                {
+                    moves.Add(move);
+                }
             }
+            RankCounts.MoveMany(writer, board, moves);
             return 0;
         });
 
@@ -71,8 +76,18 @@ public sealed class SqliteScoreStore : IScoreStore
             ? new ScoreEntry(user, 1 + RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best), best, id)
             : null));
 
-    // keeps the score when it beats the user's best; returns the best and id after
-    private static (double Best, string Id) Raise(SqliteSession writer, string board, string user, double score)
+    private static (double Best, string Id) Save(SqliteSession writer, string board, string user, double score)
+    {
+        var (best, id, moved) = Raise(writer, board, user, score);
+        if (moved is var (from, to))
+        {
+            RankCounts.Move(writer, board, from, to);
+        }
+        return (best, id);
+    }
+
+    // keeps the score when it beats the user's best; returns the best and id after, and the move its counts need
+    private static (double Best, string Id, (double? From, double To)? Moved) Raise(SqliteSession writer, string board, string user, double score)
     {
         var row = ReadRow(writer.Command(Row), board, user);
         var (best, id) = row ?? (score, Guid.NewGuid().ToString("N"));
@@ -84,10 +99,9 @@ public sealed class SqliteScoreStore : IScoreStore
             write.Parameters.AddWithValue("$best", score);
             write.Parameters.AddWithValue("$id", id);
             write.ExecuteNonQuery();
-            RankCounts.Move(writer, board, row?.Best, score);
-            best = score;
+            return (score, id, (row?.Best, score));
         }
-        return (best, id);
+        return (best, id, null);
     }
 
     private static (double Best, string Id)? ReadRow(SqliteCommand query, string board, string user)
@@ -96,17 +110,5 @@ public sealed class SqliteScoreStore : IScoreStore
         query.Parameters.AddWithValue("$user", user);
         using var reader = query.ExecuteReader();
         return reader.Read() ? (reader.GetDouble(0), reader.GetString(1)) : null;
-    }
-
-    private static void CountExisting(SqliteSession writer)
-    {
-        SqliteFile.Execute(writer.Connection, "DELETE FROM score_counts");
-        using var all = writer.Connection.CreateCommand();
-        all.CommandText = "SELECT board, best FROM scores";
-        using var reader = all.ExecuteReader();
-        while (reader.Read())
-        {
-            RankCounts.Move(writer, reader.GetString(0), null, reader.GetDouble(1));
-        }
     }
 }
