@@ -46,9 +46,21 @@ public sealed class SqliteScoreStore : IScoreStore
         }).GetAwaiter().GetResult();
     }
 
-    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
+    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
+        (await SaveAsync(board, user, score, _ => true))!;
+
+    /// <summary>
+    /// Saves as <see cref="SaveAsync(string, string, double, CancellationToken)"/> does, in the same write as
+    /// <paramref name="first"/> (spending the call's nonce, say): one turn of the writer and one commit for both.
+    /// </summary>
+    /// <returns>Null, with nothing saved, when <paramref name="first"/> says no.</returns>
+    public async Task<ScoreEntry?> SaveAsync(string board, string user, double score, Func<SqliteSession, bool> first)
     {
-        var (best, id) = await _File.WriteAsync(writer => Save(writer, board, user, score));
+        var saved = await _File.WriteAsync(writer => first(writer) ? Save(writer, board, user, score) : ((double, string)?)null);
+        if (saved is not var (best, id))
+        {
+            return null;
+        }
         // counted by a reader once committed, so the one writer does no more than it must; the rank is as of a
         // moment after the save
         return new ScoreEntry(user, 1 + _File.Read(reader => RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best)), best, id);
@@ -70,13 +82,23 @@ public sealed class SqliteScoreStore : IScoreStore
             return 0;
         });
 
-    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) =>
-        // one snapshot for the row and the counts, so a rank never mixes two moments
-        Task.FromResult(_File.Read(reader => ReadRow(reader.Command(Row), board, user) is var (best, id)
-            ? new ScoreEntry(user, 1 + RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best), best, id)
-            : null));
+    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) => Task.FromResult(Get(board, user));
 
-    private static (double Best, string Id) Save(SqliteSession writer, string board, string user, double score)
+    /// <summary>
+    /// Looks the user up once <paramref name="first"/> (spending the call's nonce, say) has run on the writer,
+    /// without waiting for its commit: a lookup changes nothing that a lost write could undo.
+    /// </summary>
+    /// <returns>Fresh false, with no lookup, when <paramref name="first"/> says no.</returns>
+    public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, Func<SqliteSession, bool> first) =>
+        await _File.WriteAsync(first, beforeCommit: true) ? (true, Get(board, user)) : (false, null);
+
+    // one snapshot for the row and the counts, so a rank never mixes two moments
+    private ScoreEntry? Get(string board, string user) =>
+        _File.Read(reader => ReadRow(reader.Command(Row), board, user) is var (best, id)
+            ? new ScoreEntry(user, 1 + RankCounts.Above(reader.Command(RankCounts.AboveSql), board, best), best, id)
+            : null);
+
+    private static (double Best, string Id)? Save(SqliteSession writer, string board, string user, double score)
     {
         var (best, id, moved) = Raise(writer, board, user, score);
         if (moved is var (from, to))

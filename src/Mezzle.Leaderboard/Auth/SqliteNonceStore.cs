@@ -7,6 +7,9 @@ public sealed class SqliteNonceStore : INonceStore
 {
     private static readonly TimeSpan _SweepEvery = TimeSpan.FromSeconds(10);
 
+    // a sweep rides on a call's write, so it takes a bounded bite and comes back at once if there is more
+    private const int SweepBatch = 200;
+
     private readonly SqliteFile _File;
     private readonly TimeProvider _Time;
     private long _NextSweep;
@@ -25,30 +28,27 @@ public sealed class SqliteNonceStore : INonceStore
         }).GetAwaiter().GetResult();
     }
 
-    public Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory)
-    {
-        var now = _Time.GetUtcNow().ToUnixTimeSeconds();
-        // expired nonces are swept now and then, not on every call
-        var sweep = now >= Interlocked.Read(ref _NextSweep);
-        if (sweep)
-        {
-            Interlocked.Exchange(ref _NextSweep, now + (long)_SweepEvery.TotalSeconds);
-        }
+    public Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory) =>
         // the answer is known once the insert has run; the call goes on while its group commits, and a save
         // that follows waits for a later commit, which carries this one to disk too
-        return _File.WriteAsync(writer =>
+        _File.WriteAsync(writer => TryUse(writer, apiKey, nonce, memory), beforeCommit: true);
+
+    /// <summary>Spends the nonce inside a write already running on the file's writer; false for a replay.</summary>
+    public bool TryUse(SqliteSession writer, string apiKey, string nonce, TimeSpan memory)
+    {
+        var now = _Time.GetUtcNow().ToUnixTimeSeconds();
+        // only the writer's thread gets here, so the sweep's schedule needs no lock
+        if (now >= _NextSweep)
         {
-            if (sweep)
-            {
-                var old = writer.Command("DELETE FROM used_nonces WHERE expires < $now");
-                old.Parameters.AddWithValue("$now", now);
-                old.ExecuteNonQuery();
-            }
-            var use = writer.Command("INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires)");
-            use.Parameters.AddWithValue("$key", apiKey);
-            use.Parameters.AddWithValue("$nonce", nonce);
-            use.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
-            return use.ExecuteNonQuery() == 1;
-        }, beforeCommit: true);
+            var old = writer.Command("DELETE FROM used_nonces WHERE rowid IN (SELECT rowid FROM used_nonces WHERE expires < $now ORDER BY expires LIMIT $batch)");
+            old.Parameters.AddWithValue("$now", now);
+            old.Parameters.AddWithValue("$batch", SweepBatch);
+            _NextSweep = old.ExecuteNonQuery() < SweepBatch ? now + (long)_SweepEvery.TotalSeconds : now;
+        }
+        var use = writer.Command("INSERT OR IGNORE INTO used_nonces (api_key, nonce, expires) VALUES ($key, $nonce, $expires)");
+        use.Parameters.AddWithValue("$key", apiKey);
+        use.Parameters.AddWithValue("$nonce", nonce);
+        use.Parameters.AddWithValue("$expires", now + (long)memory.TotalSeconds);
+        return use.ExecuteNonQuery() == 1;
     }
 }

@@ -59,8 +59,9 @@ public static class LeaderboardApp
         else
         {
             services.AddSingleton(_ => new SqliteFile(options.SqlitePath));
-            services.AddSingleton<IScoreStore>(s => new SqliteScoreStore(s.GetRequiredService<SqliteFile>()));
-            services.AddSingleton<INonceStore>(s => new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
+            services.AddSingleton(s => new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
+            services.AddSingleton<IScoreStore>(s => new SqliteNonceSpendingStore(
+                new SqliteScoreStore(s.GetRequiredService<SqliteFile>()), s.GetRequiredService<SqliteNonceStore>()));
         }
     }
 

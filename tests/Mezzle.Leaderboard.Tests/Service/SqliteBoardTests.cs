@@ -95,6 +95,40 @@ public sealed class SqliteBoardTests : IDisposable
         Assert.Contains("used_nonces_by_expiry", plan, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task ExpiredNoncesAreSweptInBoundedBitesUntilNoneAreLeftAndLiveOnesStaySpent()
+    {
+        using var file = new SqliteFile(DbPath);
+        var then = new SqliteNonceStore(file, TimeProvider.System);
+        foreach (var i in Enumerable.Range(0, 450))
+        {
+            Assert.True(await then.TryUseAsync("k", $"old-nonce-{i:D4}", TimeSpan.FromSeconds(10)));
+        }
+        var later = new SqliteNonceStore(file, new Client.TestClock { Offset = TimeSpan.FromMinutes(1) });
+
+        // each call takes one bite of the expired ones; the fourth finds the last of them
+        var fresh = Enumerable.Range(0, 4).Select(i => $"new-nonce-{i:D4}").ToArray();
+        foreach (var nonce in fresh)
+        {
+            Assert.True(await later.TryUseAsync("k", nonce, TimeSpan.FromMinutes(10)));
+        }
+        var left = await file.WriteAsync(writer =>
+        {
+            using var all = writer.Connection.CreateCommand();
+            all.CommandText = "SELECT nonce FROM used_nonces ORDER BY nonce";
+            using var reader = all.ExecuteReader();
+            var nonces = new List<string>();
+            while (reader.Read())
+            {
+                nonces.Add(reader.GetString(0));
+            }
+            return nonces;
+        });
+
+        Assert.Equal(fresh, left);
+        Assert.False(await later.TryUseAsync("k", fresh[0], TimeSpan.FromMinutes(10)));
+    }
+
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();
