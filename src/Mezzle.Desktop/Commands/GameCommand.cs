@@ -3,7 +3,6 @@ using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
 using Mezzle.Desktop.Rendering;
-using Mezzle.Desktop.Text;
 using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
@@ -23,13 +22,6 @@ internal static class GameCommand
     /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
     public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false)
     {
-        // the font files are read and the text atlas drawn on other cores while the window opens
-        var fonts = Task.Factory.StartNew(() =>
-        {
-            var library = FontLibrary.BesideExecutable();
-            library.Prepare(WidgetPainter.TextFace);
-            return library;
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         using var files = PlayerFiles.Open(UserFolders.ForCurrentUser(), error);
         DesktopPlatform? platform = null;
         LeaderboardClient? leaderboard = null;
@@ -42,7 +34,7 @@ internal static class GameCommand
                 platform = DesktopPlatform.Create(files, 540, 960).Install();
                 leaderboard = InstallServices(platform);
                 return platform;
-            }, game, clock, fonts);
+            }, game, clock);
             return window.Run(bench, output);
         }
         finally

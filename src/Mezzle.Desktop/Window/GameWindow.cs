@@ -25,7 +25,6 @@ public sealed class GameWindow
     private readonly Func<DesktopPlatform> _MakePlatform;
     private readonly IGameDefinition _Definition;
     private readonly ManualClock? _ManualClock;
-    private readonly Task<FontLibrary>? _Fonts;
 
     /// <param name="files">the log and the settings, which the window needs before it opens</param>
     /// <param name="makePlatform">
@@ -37,15 +36,12 @@ public sealed class GameWindow
     /// when given, the game runs on it instead of the system clock, one sixtieth of a second a frame, so two
     /// runs draw the same frames (screenshots to compare)
     /// </param>
-    /// <param name="fonts">the fonts, when already being loaded; otherwise they are loaded once the window is open</param>
-    public GameWindow(PlayerFiles files, Func<DesktopPlatform> makePlatform, IGameDefinition definition, ManualClock? manualClock = null,
-        Task<FontLibrary>? fonts = null)
+    public GameWindow(PlayerFiles files, Func<DesktopPlatform> makePlatform, IGameDefinition definition, ManualClock? manualClock = null)
     {
         _Files = files;
         _MakePlatform = makePlatform;
         _Definition = definition;
         _ManualClock = manualClock;
-        _Fonts = fonts;
     }
 
     /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
@@ -65,7 +61,7 @@ public sealed class GameWindow
         Raylib.SetConfigFlags(flags);
         // the game boots on another core while the window opens: the platform, the sound device, the fonts, the
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
-        var booting = Task.Factory.StartNew(() => Boot(width, height), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var booting = OwnThread(() => Boot(width, height));
         Raylib.InitWindow(width, height, "Mezzle");
         var (audio, renderer, window, display, host) = booting.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
@@ -147,15 +143,23 @@ public sealed class GameWindow
     /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>
     private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host) Boot(int width, int height)
     {
+        // the font files are read and the text atlas drawn, and the sound device opened, on yet other cores
+        var fonts = OwnThread(() =>
+        {
+            var library = FontLibrary.BesideExecutable();
+            library.Prepare(WidgetPainter.TextFace);
+            return library;
+        });
+        var opening = OwnThread(() => new RaylibAudioOutput(_Files.Log));
         var platform = _MakePlatform();
-        var audio = new RaylibAudioOutput(platform.Log);
-        var renderer = new FrameRenderer(_Fonts?.GetAwaiter().GetResult() ?? FontLibrary.BesideExecutable());
+        var renderer = new FrameRenderer(fonts.GetAwaiter().GetResult());
         platform.Device.Resize(width, height);
         var window = new DesktopWindow(platform.Device, renderer, platform.Log, (width, height));
         // full screen, when remembered, is entered once the window is open
         var display = new DesktopDisplayMode(window, platform.Settings);
         window.Display = display;
         GameServices.Display = display;
+        var audio = opening.GetAwaiter().GetResult();
         var host = new GameHost(_Definition, platform.ServicesOn((IClock?)_ManualClock ?? platform.Clock), new HostDevices
         {
             Window = window,
@@ -171,6 +175,10 @@ public sealed class GameWindow
         host.Boot();
         return (audio, renderer, window, display, host);
     }
+
+    // a thread of its own: the thread pool's start-up would be paid by the thread that asks first
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// A remembered or default size can be larger than this monitor (a laptop after a big screen); shrink
