@@ -5,13 +5,16 @@ namespace Mezzle.Engine.Resources;
 
 /// <summary>
 /// Resources from the packaged content folder. A path names a resource without its extension;
-/// each kind has its own file extensions. Meshes and clips are loaded once and shared.
+/// each kind has its own file extensions. Meshes, clips and import records are loaded once and shared:
+/// the packaged content does not change while the game runs, and a screen asks whether a drawing exists
+/// each time it shows an item.
 /// </summary>
 public sealed class ContentResourceStore : IResourceStore
 {
     private static readonly string[] TextExtensions = [".tsv", ".txt", ".html", ".json"];
     private readonly Dictionary<string, TriangleMesh?> _Meshes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _Clips = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ImportRecord?> _Records = new(StringComparer.Ordinal);
 
     public ContentResourceStore(string root) => Root = Path.GetFullPath(root);
 
@@ -45,7 +48,10 @@ public sealed class ContentResourceStore : IResourceStore
         return mesh;
     }
 
-    public ImportRecord? LoadImportRecord(string path)
+    public ImportRecord? LoadImportRecord(string path) =>
+        _Records.TryGetValue(path, out var record) ? record : _Records.GetOrAdd(path, ReadImportRecord);
+
+    private ImportRecord? ReadImportRecord(string path)
     {
         var file = Resolve(path, ".import.json");
         if (file is null || !File.Exists(file))

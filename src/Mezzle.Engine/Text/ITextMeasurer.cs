@@ -7,7 +7,7 @@ namespace Mezzle.Engine.Text;
 public interface ITextMeasurer
 {
     /// <summary>The advance width of <paramref name="text"/> on one line.</summary>
-    float MeasureWidth(string text, float fontSize);
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize);
 
     /// <summary>The distance from one line's top to the next line's top.</summary>
     float LineHeight(float fontSize);

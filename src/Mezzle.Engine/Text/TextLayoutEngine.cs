@@ -1,4 +1,4 @@
-using Mezzle.Engine.Resources;
+using System.Text;
 
 namespace Mezzle.Engine.Text;
 
@@ -6,9 +6,17 @@ namespace Mezzle.Engine.Text;
 /// Breaks coloured text into lines inside a width: greedy word wrap at spaces, a word that is wider than
 /// the whole line is cut between characters, and a word keeps together across colour changes ("12" then ",").
 /// </summary>
+/// <remarks>
+/// A changed sentence is laid out again at each auto-shrink step, on the frame it changes, so the pieces
+/// are spans of the segments' texts in reused lists: the only strings made are the runs' own.
+/// </remarks>
 public static class TextLayoutEngine
 {
-    private readonly record struct Piece(string Text, ColorRgba Color, float Width, string? Link);
+    /// <summary>A word or a gap: <see cref="Length"/> characters of segment <see cref="Segment"/> from <see cref="Start"/>.</summary>
+    private readonly record struct Piece(int Segment, int Start, int Length, float Width);
+
+    [ThreadStatic]
+    private static Breaker? _Breaker;
 
     public static TextLayout Layout(
         IReadOnlyList<TextSegment> segments,
@@ -20,152 +28,228 @@ public static class TextLayoutEngine
         VerticalAlign verticalAlign,
         ITextMeasurer measurer)
     {
-        var lines = new List<List<Piece>>();
-        var line = new List<Piece>();
-        var lineWidth = 0f;
-        var pendingSpace = new List<Piece>();
-        var word = new List<Piece>();
-        var overflows = false;
-
-        void EndLine()
+        var breaker = _Breaker ?? new Breaker();
+        // a measurer that lays text out itself would find the lists in use
+        _Breaker = null;
+        try
         {
-            lines.Add(line);
-            line = [];
-            lineWidth = 0f;
-            pendingSpace.Clear();
+            breaker.Break(segments, fontSize, width, wrap, measurer);
+            return breaker.Lay(segments, fontSize, width, height, align, verticalAlign, measurer);
+        }
+        finally
+        {
+            breaker.Clear();
+            _Breaker = breaker;
+        }
+    }
+
+    /// <summary>The line breaking of one layout, in lists kept for the next.</summary>
+    private sealed class Breaker
+    {
+        private readonly List<Piece> _Placed = [];
+        private readonly List<(int Start, int End)> _Lines = [];
+        private readonly List<Piece> _Word = [];
+        private readonly List<Piece> _PendingSpace = [];
+        private readonly StringBuilder _Joined = new();
+        private int _LineStart;
+        private float _LineWidth;
+
+        private int LineCount => _Placed.Count - _LineStart;
+
+        public void Clear()
+        {
+            _Placed.Clear();
+            _Lines.Clear();
+            _Word.Clear();
+            _PendingSpace.Clear();
+            _Joined.Clear();
+            _LineStart = 0;
+            _LineWidth = 0f;
         }
 
-        void PlaceWord()
+        public void Break(IReadOnlyList<TextSegment> segments, float fontSize, float width, bool wrap, ITextMeasurer measurer)
         {
-            if (word.Count == 0)
+            for (var s = 0; s < segments.Count; s++)
+            {
+                var segment = segments[s];
+                if (segment.IsBreak)
+                {
+                    PlaceWord(segments, fontSize, width, wrap, measurer);
+                    EndLine();
+                    continue;
+                }
+                var text = segment.Text;
+                var start = 0;
+                while (start < text.Length)
+                {
+                    var isSpace = text[start] == ' ';
+                    var end = start;
+                    while (end < text.Length && (text[end] == ' ') == isSpace)
+                    {
+                        end++;
+                    }
+                    var piece = new Piece(s, start, end - start, measurer.MeasureWidth(text.AsSpan(start, end - start), fontSize));
+                    if (isSpace)
+                    {
+                        PlaceWord(segments, fontSize, width, wrap, measurer);
+                        if (LineCount > 0)
+                        {
+                            _PendingSpace.Add(piece);
+                        }
+                    }
+                    else
+                    {
+                        _Word.Add(piece);
+                    }
+                    start = end;
+                }
+            }
+            PlaceWord(segments, fontSize, width, wrap, measurer);
+            if (LineCount > 0 || _Lines.Count == 0 || segments.Count > 0 && segments[^1].IsBreak)
+            {
+                _Lines.Add((_LineStart, _Placed.Count));
+            }
+        }
+
+        public TextLayout Lay(IReadOnlyList<TextSegment> segments, float fontSize, float width, float height, TextAlign align, VerticalAlign verticalAlign, ITextMeasurer measurer)
+        {
+            var lineHeight = measurer.LineHeight(fontSize);
+            var total = _Lines.Count * lineHeight;
+            var top = verticalAlign switch
+            {
+                VerticalAlign.Middle => (height - total) / 2f,
+                VerticalAlign.Bottom => height - total,
+                _ => 0f,
+            };
+            var overflows = false;
+            var laid = new List<TextLine>(_Lines.Count);
+            for (var k = 0; k < _Lines.Count; k++)
+            {
+                var (start, end) = _Lines[k];
+                var w = Sum(_Placed, start, end);
+                if (w > width + 0.01f)
+                {
+                    overflows = true;
+                }
+                var x = align switch
+                {
+                    TextAlign.Center => (width - w) / 2f,
+                    TextAlign.Right => width - w,
+                    _ => 0f,
+                };
+                laid.Add(new TextLine(MergeRuns(segments, start, end, x), top + k * lineHeight, w, lineHeight));
+            }
+            if (total > height + 0.01f)
+            {
+                overflows = true;
+            }
+            return new TextLayout(laid, fontSize, total, overflows);
+        }
+
+        private void EndLine()
+        {
+            _Lines.Add((_LineStart, _Placed.Count));
+            _LineStart = _Placed.Count;
+            _LineWidth = 0f;
+            _PendingSpace.Clear();
+        }
+
+        private void PlaceWord(IReadOnlyList<TextSegment> segments, float fontSize, float width, bool wrap, ITextMeasurer measurer)
+        {
+            if (_Word.Count == 0)
             {
                 return;
             }
-            var wordWidth = word.Sum(p => p.Width);
-            var spaceWidth = pendingSpace.Sum(p => p.Width);
-            if (wrap && line.Count > 0 && lineWidth + spaceWidth + wordWidth > width)
+            var wordWidth = Sum(_Word, 0, _Word.Count);
+            var spaceWidth = Sum(_PendingSpace, 0, _PendingSpace.Count);
+            if (wrap && LineCount > 0 && _LineWidth + spaceWidth + wordWidth > width)
             {
                 EndLine();
                 spaceWidth = 0f;
             }
-            if (wrap && line.Count == 0 && wordWidth > width)
+            if (wrap && LineCount == 0 && wordWidth > width)
             {
                 // a word wider than the whole line is cut between characters
-                foreach (var piece in word)
+                foreach (var piece in _Word)
                 {
-                    foreach (var ch in piece.Text)
+                    var text = segments[piece.Segment].Text;
+                    for (var i = piece.Start; i < piece.Start + piece.Length; i++)
                     {
-                        var glyph = ch.ToString();
-                        var w = measurer.MeasureWidth(glyph, fontSize);
-                        if (line.Count > 0 && lineWidth + w > width)
+                        var w = measurer.MeasureWidth(text.AsSpan(i, 1), fontSize);
+                        if (LineCount > 0 && _LineWidth + w > width)
                         {
                             EndLine();
                         }
-                        line.Add(new Piece(glyph, piece.Color, w, piece.Link));
-                        lineWidth += w;
+                        _Placed.Add(new Piece(piece.Segment, i, 1, w));
+                        _LineWidth += w;
                     }
                 }
-                word.Clear();
-                pendingSpace.Clear();
+                _Word.Clear();
+                _PendingSpace.Clear();
                 return;
             }
-            line.AddRange(pendingSpace);
-            lineWidth += spaceWidth;
-            pendingSpace.Clear();
-            line.AddRange(word);
-            lineWidth += wordWidth;
-            word.Clear();
+            _Placed.AddRange(_PendingSpace);
+            _LineWidth += spaceWidth;
+            _PendingSpace.Clear();
+            _Placed.AddRange(_Word);
+            _LineWidth += wordWidth;
+            _Word.Clear();
         }
 
-        foreach (var segment in segments)
+        // in double, then back to float: the sum a line's width has always been
+        private static float Sum(List<Piece> pieces, int start, int end)
         {
-            if (segment.IsBreak)
+            var sum = 0d;
+            for (var i = start; i < end; i++)
             {
-                PlaceWord();
-                EndLine();
-                continue;
+                sum += pieces[i].Width;
             }
-            var text = segment.Text;
-            var start = 0;
-            while (start < text.Length)
-            {
-                var isSpace = text[start] == ' ';
-                var end = start;
-                while (end < text.Length && (text[end] == ' ') == isSpace)
-                {
-                    end++;
-                }
-                var part = text[start..end];
-                var piece = new Piece(part, segment.Color, measurer.MeasureWidth(part, fontSize), segment.Link);
-                if (isSpace)
-                {
-                    PlaceWord();
-                    if (line.Count > 0)
-                    {
-                        pendingSpace.Add(piece);
-                    }
-                }
-                else
-                {
-                    word.Add(piece);
-                }
-                start = end;
-            }
-        }
-        PlaceWord();
-        if (line.Count > 0 || lines.Count == 0 || segments.Count > 0 && segments[^1].IsBreak)
-        {
-            lines.Add(line);
+            return (float)sum;
         }
 
-        var lineHeight = measurer.LineHeight(fontSize);
-        var total = lines.Count * lineHeight;
-        var top = verticalAlign switch
+        /// <summary>The line's pieces as runs, neighbours of one colour and link joined.</summary>
+        private List<TextRun> MergeRuns(IReadOnlyList<TextSegment> segments, int start, int end, float x)
         {
-            VerticalAlign.Middle => (height - total) / 2f,
-            VerticalAlign.Bottom => height - total,
-            _ => 0f,
-        };
-        var laid = new List<TextLine>(lines.Count);
-        for (var k = 0; k < lines.Count; k++)
-        {
-            var pieces = lines[k];
-            var w = pieces.Sum(p => p.Width);
-            if (w > width + 0.01f)
+            var runs = new List<TextRun>();
+            var i = start;
+            while (i < end)
             {
-                overflows = true;
+                var first = _Placed[i];
+                var style = segments[first.Segment];
+                var runX = x;
+                var runWidth = first.Width;
+                x += first.Width;
+                var last = i;
+                var contiguous = true;
+                while (last + 1 < end && segments[_Placed[last + 1].Segment] is var next && next.Color == style.Color && next.Link == style.Link)
+                {
+                    var piece = _Placed[last + 1];
+                    contiguous &= piece.Segment == first.Segment && piece.Start == _Placed[last].Start + _Placed[last].Length;
+                    runWidth += piece.Width;
+                    x += piece.Width;
+                    last++;
+                }
+                runs.Add(new TextRun(RunText(segments, i, last, contiguous), style.Color, runX, runWidth, style.Link));
+                i = last + 1;
             }
-            var x = align switch
-            {
-                TextAlign.Center => (width - w) / 2f,
-                TextAlign.Right => width - w,
-                _ => 0f,
-            };
-            laid.Add(new TextLine(MergeRuns(pieces, x), top + k * lineHeight, w, lineHeight));
+            return runs;
         }
-        if (total > height + 0.01f)
-        {
-            overflows = true;
-        }
-        return new TextLayout(laid, fontSize, total, overflows);
-    }
 
-    private static List<TextRun> MergeRuns(List<Piece> pieces, float x)
-    {
-        var runs = new List<TextRun>();
-        foreach (var p in pieces)
+        private string RunText(IReadOnlyList<TextSegment> segments, int first, int last, bool contiguous)
         {
-            if (runs.Count > 0 && runs[^1].Color == p.Color && runs[^1].Link == p.Link)
+            var from = _Placed[first];
+            if (contiguous)
             {
-                var last = runs[^1];
-                runs[^1] = last with { Text = last.Text + p.Text, Width = last.Width + p.Width };
+                var to = _Placed[last];
+                return segments[from.Segment].Text.Substring(from.Start, to.Start + to.Length - from.Start);
             }
-            else
+            _Joined.Clear();
+            for (var i = first; i <= last; i++)
             {
-                runs.Add(new TextRun(p.Text, p.Color, x, p.Width, p.Link));
+                var p = _Placed[i];
+                _Joined.Append(segments[p.Segment].Text, p.Start, p.Length);
             }
-            x += p.Width;
+            return _Joined.ToString();
         }
-        return runs;
     }
 }

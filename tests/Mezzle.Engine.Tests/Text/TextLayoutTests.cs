@@ -46,6 +46,14 @@ public sealed class TextLayoutTests
         Assert.Equal(["a", "", "b"], layout.Lines.Select(l => l.Text));
     }
 
+    [Fact]
+    public void NeighbouringPiecesOfOneStyleJoinIntoOneRunAcrossSegments()
+    {
+        TextSegment[] segments = [new("ab ", TestColours.Ink), new("cd", TestColours.Ink), new(" ef", TestColours.Gold)];
+        var line = Assert.Single(TextLayoutEngine.Layout(segments, 20, 500, 100, true, TextAlign.Left, VerticalAlign.Top, Measurer).Lines);
+        Assert.Equal([("ab cd", 0f, 50f), (" ef", 50f, 30f)], line.Runs.Select(r => (r.Text, r.X, r.Width)));
+    }
+
     [Theory]
     [InlineData(TextAlign.Left, 0f)]
     [InlineData(TextAlign.Center, 35f)]
