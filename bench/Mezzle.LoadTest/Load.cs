@@ -12,20 +12,26 @@ public static class Load
     /// <summary>Each spec's connections are split over <paramref name="processes"/> worker processes; all start together.</summary>
     public static async Task<LoadResult[]> RunAsync(int processes, params LoadSpec[] specs)
     {
+        var runs = await RunCallsAsync(processes, specs);
+        return [.. runs.Select((run, i) => LoadResult.From(run.Calls, specs[i].Seconds - WarmUpSeconds) with { WorkerCores = run.CpuSeconds / specs[i].Seconds })];
+    }
+
+    /// <summary>As <see cref="RunAsync"/>, with every call each spec's workers made and their CPU seconds.</summary>
+    public static async Task<(List<LoadCall> Calls, double CpuSeconds)[]> RunCallsAsync(int processes, params LoadSpec[] specs)
+    {
         var runs = specs.Select(spec => Enumerable.Range(0, processes)
             .Select(p => StartWorker(spec with { Connections = spec.Connections / processes + (p < spec.Connections % processes ? 1 : 0) }))
             .ToArray()).ToArray();
-        var results = new LoadResult[specs.Length];
+        var results = new (List<LoadCall>, double)[specs.Length];
         for (var i = 0; i < specs.Length; i++)
         {
             var workers = await Task.WhenAll(runs[i]);
-            var merged = LoadResult.From(workers.SelectMany(w => w.Calls).ToList(), specs[i].Seconds - WarmUpSeconds);
-            results[i] = merged with { WorkerCores = workers.Sum(w => w.CpuSeconds) / specs[i].Seconds };
+            results[i] = ([.. workers.SelectMany(w => w.Calls)], workers.Sum(w => w.CpuSeconds));
         }
         return results;
     }
 
-    private static async Task<(List<(int Status, int Micros)> Calls, double CpuSeconds)> StartWorker(LoadSpec spec)
+    private static async Task<(List<LoadCall> Calls, double CpuSeconds)> StartWorker(LoadSpec spec)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -38,7 +44,7 @@ public static class Load
             start.ArgumentList.Add(argument);
         }
         using var process = Process.Start(start)!;
-        var calls = new List<(int, int)>();
+        var calls = new List<LoadCall>();
         var cpu = 0.0;
         string? line;
         while ((line = await process.StandardOutput.ReadLineAsync()) is not null)
@@ -50,7 +56,8 @@ public static class Load
             }
             else if (space > 0)
             {
-                calls.Add((int.Parse(line[..space], CultureInfo.InvariantCulture), int.Parse(line[(space + 1)..], CultureInfo.InvariantCulture)));
+                var fields = line.Split(' ');
+                calls.Add(new LoadCall(int.Parse(fields[0], CultureInfo.InvariantCulture), int.Parse(fields[1], CultureInfo.InvariantCulture), int.Parse(fields[2], CultureInfo.InvariantCulture)));
             }
         }
         await process.WaitForExitAsync();

@@ -6,7 +6,7 @@ public sealed record LoadResult(double PerSecond, double P50Ms, double P99Ms, in
     /// <summary>The worker processes' CPU over the run, in cores (1 = one core busy throughout).</summary>
     public double WorkerCores { get; init; }
 
-    public static LoadResult From(IReadOnlyList<(int Status, int Micros)> calls, double seconds)
+    public static LoadResult From(IReadOnlyList<LoadCall> calls, double seconds)
     {
         var sorted = calls.Select(c => c.Micros).Order().ToArray();
         double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))] / 1000.0;

@@ -26,7 +26,7 @@ if (parts.Contains("sqlite"))
 }
 if (parts.Contains("flood"))
 {
-    await Scenarios.FloodAsync(table, seconds);
+    await FloodScenario.RunAsync(table, seconds);
 }
 table.Print();
 return 0;

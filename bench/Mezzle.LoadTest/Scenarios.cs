@@ -64,43 +64,10 @@ public static class Scenarios
         }
     }
 
-    /// <summary>Calm players at a steady pace, alone, then beside one player flooding saves, with and without the limit.</summary>
-    public static async Task FloodAsync(Table table, double seconds)
-    {
-        foreach (var limited in new[] { true, false })
-        {
-            var folder = Directory.CreateTempSubdirectory("mezzle-load-flood-").FullName;
-            try
-            {
-                var path = Path.Combine(folder, "leaderboard.db");
-                await FillAsync(path, 100_000);
-                await using var service = await ServiceProcess.StartAsync(new()
-                {
-                    ["Leaderboard:Store"] = "Sqlite",
-                    ["Leaderboard:SqlitePath"] = path,
-                    ["Leaderboard:PlayerSaveLimit"] = limited ? "30" : "0",
-                });
-                var calm = Spec(service, "save", 8, seconds, 100_000) with { PerConnectionRate = 50 };
-                var alone = (await Load.RunAsync(2, calm))[0];
-                var flood = Spec(service, "save", 32, seconds, 1) with { Flooder = "flooder" };
-                var beside = await Load.RunAsync(2, calm, flood);
-                var limit = limited ? "limit 30 per 2 min" : "no limit";
-                table.Add($"flood, SQLite, {limit}: calm players alone", "save", 8, alone);
-                table.Add($"flood, SQLite, {limit}: calm players beside the flood", "save", 8, beside[0]);
-                table.Add($"flood, SQLite, {limit}: the flooding player", "save", 32, beside[1]);
-            }
-            finally
-            {
-                Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-    }
-
-    private static LoadSpec Spec(ServiceProcess service, string call, int connections, double seconds, int players) =>
+    internal static LoadSpec Spec(ServiceProcess service, string call, int connections, double seconds, int players) =>
         new(service.Address, call, connections, seconds, players, null, 0);
 
-    private static async Task FillAsync(string path, int size)
+    internal static async Task FillAsync(string path, int size)
     {
         using var file = new SqliteFile(path);
         var store = new SqliteScoreStore(file);

@@ -6,20 +6,24 @@ namespace Mezzle.LoadTest;
 
 /// <summary>
 /// One worker process: a connection of its own per loop (one HttpClient each, at most one connection), so
-/// no loop waits for another's socket. Prints "status latency-µs" per call to stdout, in one block at the end, then "cpu µs" of its own.
+/// no loop waits for another's socket. Prints "status latency-µs start-ms" per call to stdout, in one block at the end, then "cpu µs" of its own.
 /// </summary>
 public static class Worker
 {
     public static async Task<int> RunAsync(LoadSpec spec)
     {
         var signer = new RequestSigner(LoadKeys.ApiKey, LoadKeys.Secret);
+        if (spec.StartAtUnixMs > 0 && DateTimeOffset.FromUnixTimeMilliseconds(spec.StartAtUnixMs) - DateTimeOffset.UtcNow is { Ticks: > 0 } early)
+        {
+            await Task.Delay(early);
+        }
         var stop = Stopwatch.StartNew();
         var loops = Enumerable.Range(0, spec.Connections).Select(i => Task.Run(() => LoopAsync(spec, signer, i, stop))).ToArray();
         var results = await Task.WhenAll(loops);
         var output = new StringBuilder();
-        foreach (var (status, micros) in results.SelectMany(r => r))
+        foreach (var call in results.SelectMany(r => r))
         {
-            output.Append(status).Append(' ').Append(micros).Append('\n');
+            output.Append(call.Status).Append(' ').Append(call.Micros).Append(' ').Append(call.StartMs).Append('\n');
         }
         // the worker's own CPU, so a row can show whether the load generator was the limit
         output.Append("cpu ").Append((long)Process.GetCurrentProcess().TotalProcessorTime.TotalMicroseconds).Append('\n');
@@ -27,7 +31,7 @@ public static class Worker
         return 0;
     }
 
-    private static async Task<List<(int Status, int Micros)>> LoopAsync(LoadSpec spec, RequestSigner signer, int index, Stopwatch clock)
+    private static async Task<List<LoadCall>> LoopAsync(LoadSpec spec, RequestSigner signer, int index, Stopwatch clock)
     {
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1, UseProxy = false, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
         {
@@ -36,11 +40,16 @@ public static class Worker
         var random = new Random(index * 7919 + Environment.ProcessId);
         var path = spec.Call == "save" ? "/v1/boards/Score/scores" : "/v1/boards/Score/ranking";
         var url = new Uri(spec.Service, path);
-        var results = new List<(int, int)>(1 << 16);
+        var results = new List<LoadCall>(1 << 16);
         var gap = spec.PerConnectionRate > 0 ? 1.0 / spec.PerConnectionRate : 0;
         var next = 0.0;
         while (clock.Elapsed.TotalSeconds < spec.Seconds)
         {
+            if (spec.OnOffSeconds > 0 && OffUntil(spec.OnOffSeconds, clock.Elapsed.TotalSeconds) is { } off)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(off - clock.Elapsed.TotalSeconds));
+                continue;
+            }
             if (gap > 0)
             {
                 next += gap;
@@ -55,6 +64,7 @@ public static class Worker
                 ? Encoding.UTF8.GetBytes($$"""{"user":"{{user}}","score":{{random.Next(1_000_000)}}}""")
                 : Encoding.UTF8.GetBytes($$"""{"user":"{{user}}"}""");
             var started = Stopwatch.GetTimestamp();
+            var startMs = (int)clock.Elapsed.TotalMilliseconds;
             int status;
             try
             {
@@ -69,9 +79,19 @@ public static class Worker
             }
             if (clock.Elapsed.TotalSeconds > Load.WarmUpSeconds)
             {
-                results.Add((status, (int)Stopwatch.GetElapsedTime(started).TotalMicroseconds));
+                results.Add(new LoadCall(status, (int)Stopwatch.GetElapsedTime(started).TotalMicroseconds, startMs));
             }
         }
         return results;
     }
+
+    /// <summary>Whether a call started <paramref name="seconds"/> into the run falls in an on window (the odd ones after the warm-up).</summary>
+    public static bool IsOn(double windowSeconds, double seconds) =>
+        seconds >= Load.WarmUpSeconds && (long)Math.Floor((seconds - Load.WarmUpSeconds) / windowSeconds) % 2 == 1;
+
+    // when the current off window ends, or null inside an on window
+    private static double? OffUntil(double windowSeconds, double seconds) =>
+        IsOn(windowSeconds, seconds) ? null
+            : seconds < Load.WarmUpSeconds ? Load.WarmUpSeconds + windowSeconds
+            : Load.WarmUpSeconds + (Math.Floor((seconds - Load.WarmUpSeconds) / windowSeconds) + 1) * windowSeconds;
 }
