@@ -63,6 +63,10 @@ public sealed class CoverPlan
         return Snapped(new RectF(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset));
     }
 
+    /// <summary>The whole pixels inside a rounded rectangle's outline of <paramref name="width"/> that the outline leaves untouched.</summary>
+    public static RectF? StrokeFree(RectF rect, float radius, float width) =>
+        SolidCore(new RectF(rect.X + width, rect.Y + width, rect.Width - 2 * width, rect.Height - 2 * width), radius - width);
+
     private static RectF? Snapped(RectF r)
     {
         var x0 = MathF.Ceiling(r.X);
@@ -112,8 +116,7 @@ public sealed class CoverPlan
         };
         if (info.Stroke)
         {
-            var w = panel.BorderWidth * unit;
-            info.StrokeFree = SolidCore(new RectF(px.X + w, px.Y + w, px.Width - 2 * w, px.Height - 2 * w), radius - w);
+            info.StrokeFree = StrokeFree(px, radius, panel.BorderWidth * unit);
         }
         if (fill.A == 255 && info.FillCore is { } core)
         {

@@ -52,6 +52,21 @@ public static class SmoothShapes
         Rlgl.End();
     }
 
+    /// <summary>Fills <paramref name="rect"/> with no feathered edge, as the inside of a rounded rectangle's body is filled.</summary>
+    public static void FillRect(Rectangle rect, Color color)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0)
+        {
+            return;
+        }
+        var (a, b) = (new Vector2(rect.X, rect.Y), new Vector2(rect.X + rect.Width, rect.Y));
+        var (c, d) = (new Vector2(rect.X + rect.Width, rect.Y + rect.Height), new Vector2(rect.X, rect.Y + rect.Height));
+        Rlgl.Begin(DrawMode.Triangles);
+        Triangle(a, color, b, color, c, color);
+        Triangle(a, color, c, color, d, color);
+        Rlgl.End();
+    }
+
     /// <summary>Outlines the inside of <paramref name="rect"/> with a band <paramref name="width"/> pixels wide.</summary>
     public static void StrokeRoundedRect(Rectangle rect, float radius, float width, Color color)
     {

@@ -85,7 +85,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
             {
                 fonts.EndText();
             }
-            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i));
+            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i), region is not null ? clip : null);
         }
         fonts.EndText();
         if (scissor is { IsEmpty: false })
@@ -135,7 +135,8 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
 
     private static float FocusRingOffset(float unit) => MathF.Max(2f, FocusRingGap * unit) + FocusRingWidthOf(unit);
 
-    private void Paint(DrawItem item, RectF px, RectF? hole)
+    /// <param name="within">the scissor, when the picture is painted only there</param>
+    private void Paint(DrawItem item, RectF px, RectF? hole, PixelBox? within)
     {
         if (px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
         {
@@ -147,9 +148,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
         switch (item.Widget)
         {
             case Panel panel:
-                var opacity = item.Opacity * panel.Opacity;
-                SmoothShapes.FillRoundedRect(rect, panel.CornerRadius * unit, panel.Color.ToRaylib(opacity), hole);
-                SmoothShapes.StrokeRoundedRect(rect, panel.CornerRadius * unit, panel.BorderWidth * unit, panel.BorderColor.ToRaylib(opacity));
+                PaintPanel(panel, px, unit, item.Opacity * panel.Opacity, hole, within);
                 break;
             case Button button:
                 PaintButton(button, rect, unit, item.Opacity);
@@ -165,6 +164,32 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
                 break;
         }
     }
+
+    private static void PaintPanel(Panel panel, RectF px, float unit, float opacity, RectF? hole, PixelBox? within)
+    {
+        var rect = new Rectangle(px.X, px.Y, px.Width, px.Height);
+        var (radius, border) = (panel.CornerRadius * unit, panel.BorderWidth * unit);
+        // a hole must stay unfilled: what is planned under it may count on that
+        var covered = hole is { } h && within is { } s && Inside(s, h);
+        if (within is { } w && CoverPlan.SolidCore(px, radius) is { } core && Inside(w, core) && (hole is null || covered))
+        {
+            // all the scissor lets through is the panel's flat body: a rectangle of its colour draws the same
+            // pixels as the rounded shape's many triangles
+            if (!covered)
+            {
+                SmoothShapes.FillRect(new Rectangle(w.X0, w.Y0, w.Width, w.Height), panel.Color.ToRaylib(opacity));
+            }
+            if (CoverPlan.StrokeFree(px, radius, border) is not { } free || !Inside(w, free))
+            {
+                SmoothShapes.StrokeRoundedRect(rect, radius, border, panel.BorderColor.ToRaylib(opacity));
+            }
+            return;
+        }
+        SmoothShapes.FillRoundedRect(rect, radius, panel.Color.ToRaylib(opacity), hole);
+        SmoothShapes.StrokeRoundedRect(rect, radius, border, panel.BorderColor.ToRaylib(opacity));
+    }
+
+    private static bool Inside(PixelBox box, RectF r) => box.X0 >= r.X && box.Y0 >= r.Y && box.X1 <= r.XMax && box.Y1 <= r.YMax;
 
     private void PaintButton(Button button, Rectangle rect, float unit, float opacity)
     {
