@@ -1,6 +1,6 @@
 using Mezzle.Ads;
 using Mezzle.App;
-using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Rendering.Jpeg;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
@@ -25,7 +25,7 @@ internal static class TourSetup
             return Task.CompletedTask;
         });
         GameServices.ShareSheet = new ShareDialog();
-        GameServices.JpegEncoder = new StbJpegEncoder();
+        GameServices.JpegEncoder = new JpegEncoder();
         GameServices.Folders = new AppFolders(Path.Combine(scratch, "cache"), Path.Combine(scratch, "pictures"));
         return new HeadlessHost(new MezzleGame(), platform, width, height);
     }

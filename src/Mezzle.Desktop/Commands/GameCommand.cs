@@ -2,7 +2,7 @@ using Mezzle.Ads;
 using Mezzle.App;
 using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
-using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Rendering.Jpeg;
 using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
@@ -50,7 +50,7 @@ internal static class GameCommand
     private static LeaderboardClient InstallServices(DesktopPlatform platform)
     {
         GameServices.Settings = platform.BuildSettings.ForGame();
-        GameServices.JpegEncoder = new StbJpegEncoder();
+        GameServices.JpegEncoder = new JpegEncoder();
         GameServices.Launcher = new SystemLauncher(platform.Log.Log);
         GameServices.Folders = PictureFolders.ForCurrentUser();
         GameServices.ShareSheet = new ShareDialog();

@@ -20,7 +20,7 @@ public sealed class FrameRenderer : IDisposable
         Meshes = new MeshImageCache();
         Images = new ImageTextureCache();
         Painter = new WidgetPainter(fonts, Meshes, Images);
-        Offscreen = new OffscreenRenderer(Painter);
+        Offscreen = new OffscreenRenderer(Painter, Meshes);
         _Retained = new RetainedFrame(Painter);
     }
 
@@ -69,6 +69,7 @@ public sealed class FrameRenderer : IDisposable
         }
         ListTime = Stopwatch.GetElapsedTime(begun);
         Meshes.NextFrame();
+        Images.NextFrame();
         Painter.Prepare(items, Placement.Screen.Instance);
         var background = game.Definition.Background.ToRaylib();
         if (retained)

@@ -5,13 +5,48 @@ namespace Mezzle.Desktop.Rendering;
 
 /// <summary>
 /// RGB images uploaded as textures once and drawn fitted in a rectangle with bilinear filtering. Kept per
-/// image (by identity); the few least recently drawn go when more are needed.
+/// image (by identity) while drawn lately; the few least recently drawn go when more are needed.
 /// </summary>
+/// <remarks>
+/// The images are share pictures, card-sized: one not drawn for a few frames goes, texture and pixels, so the
+/// pictures of earlier shares do not pile up. One that shows on in the kept frame is uploaded again if that
+/// frame is drawn afresh.
+/// </remarks>
 public sealed unsafe class ImageTextureCache : IDisposable
 {
     private const int MaxTextures = 4;
-    private readonly Dictionary<RgbImage, (Texture2D Texture, long LastUse)> _Textures = new(ReferenceEqualityComparer.Instance);
+    // a sixth of a second at 60 frames a second
+    private const int KeptFrames = 10;
+    private readonly Dictionary<RgbImage, (Texture2D Texture, long LastUse, long Frame)> _Textures = new(ReferenceEqualityComparer.Instance);
     private long _Uses;
+    private long _Frame;
+
+    /// <summary>How many images have a texture now.</summary>
+    public int Count => _Textures.Count;
+
+    /// <summary>Starts a frame: images not drawn in the last frames are let go.</summary>
+    public void NextFrame()
+    {
+        _Frame++;
+        if (_Textures.Count == 0)
+        {
+            return;
+        }
+        var gone = _Textures.Where(p => _Frame - p.Value.Frame > KeptFrames).ToList();
+        foreach (var (image, entry) in gone)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+            _Textures.Remove(image);
+        }
+        if (gone.Count > 0)
+        {
+            // the pixels are megabytes of large objects the collector would leave for many shares; a
+            // background collection takes them now without holding up the frame, and the GL's freed
+            // copies go back to the system
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            _ = Task.Run(NativeHeap.Trim);
+        }
+    }
 
     public void Draw(RgbImage image, Rectangle target, Color tint)
     {
@@ -29,7 +64,7 @@ public sealed unsafe class ImageTextureCache : IDisposable
     {
         if (_Textures.TryGetValue(image, out var entry))
         {
-            _Textures[image] = (entry.Texture, ++_Uses);
+            _Textures[image] = (entry.Texture, ++_Uses, _Frame);
             return entry.Texture;
         }
         if (_Textures.Count >= MaxTextures)
@@ -52,13 +87,13 @@ public sealed unsafe class ImageTextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(source);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _Textures[image] = (texture, ++_Uses);
+        _Textures[image] = (texture, ++_Uses, _Frame);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _Textures.Values)
+        foreach (var (texture, _, _) in _Textures.Values)
         {
             Raylib.UnloadTexture(texture);
         }

@@ -20,6 +20,7 @@ public sealed class MeshImageCache : IDisposable
     private readonly Dictionary<Key, (RenderTexture2D Texture, long LastUse, long Frame)> _Images = [];
     private long _Uses;
     private long _Frame;
+    private List<Key>? _OneOff;
 
     /// <summary>How many textures have been rendered, for the frame-time figures.</summary>
     public int Renders { get; private set; }
@@ -41,6 +42,26 @@ public sealed class MeshImageCache : IDisposable
             }
         }
         _Frame++;
+    }
+
+    /// <summary>
+    /// Images rendered from now until <see cref="EndOneOff"/> are let go then: a share card's pictures, card-sized,
+    /// are drawn once, and kept they would hold a large share of the cache's memory until the screen's own
+    /// pictures pushed them out. Images already cached stay, and none of them is pushed out for the card's.
+    /// </summary>
+    public void StartOneOff() => _OneOff = [];
+
+    /// <summary>Lets go the images rendered since <see cref="StartOneOff"/>.</summary>
+    public void EndOneOff()
+    {
+        foreach (var key in _OneOff ?? [])
+        {
+            if (_Images.Remove(key, out var entry))
+            {
+                Raylib.UnloadRenderTexture(entry.Texture);
+            }
+        }
+        _OneOff = null;
     }
 
     /// <summary>
@@ -112,7 +133,8 @@ public sealed class MeshImageCache : IDisposable
         {
             return null;
         }
-        if (_Images.Count >= Reserve)
+        // a one-off image makes no room for itself: it goes again before the screen draws
+        if (_OneOff is null && _Images.Count >= Reserve)
         {
             // an image this frame has used stays, or a frame showing more than the reserve would redraw them all
             Key? oldest = null;
@@ -142,6 +164,7 @@ public sealed class MeshImageCache : IDisposable
         Raylib.EndTextureMode();
         Renders++;
         _Images[key] = (texture, ++_Uses, _Frame);
+        _OneOff?.Add(key);
         return texture;
     }
 

@@ -1,5 +1,7 @@
+using Mezzle.Desktop.Rendering.Jpeg;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Widgets;
+using Mezzle.Sharing;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Rendering;
@@ -7,10 +9,10 @@ namespace Mezzle.Desktop.Rendering;
 /// <summary>
 /// Share cameras drawn into a render texture of the camera's size and read back as RGB. Render textures do
 /// not nest, so a camera renders between frames (from a component's step), never while a frame is drawn.
-/// The target lives only while a card is drawn: shares are rare, and a card-sized target held between them
-/// would cost every screen its memory.
+/// The target lives only while a card is drawn, and so do the card's pictures: shares are rare, and card-sized
+/// images held between them would cost every screen their memory.
 /// </summary>
-public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRenderer
+public sealed class OffscreenRenderer(WidgetPainter painter, MeshImageCache meshes) : IOffscreenRenderer
 {
     public RgbImage Render(ShareCamera camera)
     {
@@ -20,26 +22,33 @@ public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRendere
         }
         var items = DrawList.BuildSubtree(camera.Target);
         var placement = new Placement.Camera(camera);
-        painter.Prepare(items, placement);
-        var target = ColourTarget.Load(camera.Width, camera.Height);
+        meshes.StartOneOff();
+        RenderTexture2D? target = null;
         try
         {
-            Raylib.BeginTextureMode(target);
+            painter.Prepare(items, placement);
+            target = ColourTarget.Load(camera.Width, camera.Height);
+            Raylib.BeginTextureMode(target.Value);
             var background = camera.Background.ToRaylib();
             Raylib.ClearBackground(background);
             painter.Paint(items, placement, applyClips: false, background);
             Raylib.EndTextureMode();
-            return RgbReadback.Read(target);
+            return RgbReadback.Read(target.Value);
         }
         finally
         {
-            Raylib.UnloadRenderTexture(target);
+            if (target is { } made)
+            {
+                Raylib.UnloadRenderTexture(made);
+            }
+            meshes.EndOneOff();
         }
     }
 
     /// <summary>
     /// Runs a small card through the target, the readback and the encoder once, so the first share compiles
-    /// and loads none of them; call between frames.
+    /// and loads none of them; call between frames. The encoder codes it in two bands, so its threads are
+    /// started too.
     /// </summary>
     public static void Warm()
     {
@@ -50,7 +59,7 @@ public sealed class OffscreenRenderer(WidgetPainter painter) : IOffscreenRendere
         Raylib.EndTextureMode();
         var picture = RgbReadback.Read(target);
         Raylib.UnloadRenderTexture(target);
-        _ = Task.Run(() => JpegEncoder.Encode(picture));
+        _ = Task.Run(() => JpegEncoder.Encode(picture, ShareCard.JpegQuality, bands: 2));
     }
 
 }

@@ -32,6 +32,11 @@ public sealed class FrameStatistics(int capacity)
         StartToFirstFrameMs = (now - self.StartTime).TotalMilliseconds;
     }
 
+    /// <summary>The working set when the last frame was run, before the window and its textures go.</summary>
+    public long EndWorkingSet { get; private set; }
+
+    public void Ended() => EndWorkingSet = Environment.WorkingSet;
+
     /// <param name="collections">gen-0 collections during the frame (a gen-1 or gen-2 one counts too)</param>
     /// <param name="allocated">bytes allocated on the frame's thread</param>
     public void Add(double frameMs, double gameMs, double cpuMs, long repainted, int collections, long allocated)
@@ -61,6 +66,7 @@ public sealed class FrameStatistics(int capacity)
             collections: {(sorted.Length == 0 ? 0 : _Collections * 1000.0 / sorted.Length):F1} per 1000 frames; allocated on the frame thread: {(sorted.Length == 0 ? 0 : _Allocated / 1024.0 / sorted.Length):F1} KiB per frame
             frames in the state: {sorted.Length} of {Run}
             peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB
+            working set at the end: {EndWorkingSet / (1024.0 * 1024.0):F1} MiB
             """);
     }
 

@@ -118,6 +118,7 @@ public sealed class GameWindow
             }
         }
 
+        stats.Ended();
         window.NoteWindowedSize();
         if (!bench)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Desktop.Rendering;
+using Mezzle.Desktop.Rendering.Jpeg;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
