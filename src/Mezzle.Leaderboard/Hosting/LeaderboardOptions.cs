@@ -12,8 +12,11 @@ public sealed class LeaderboardOptions
     /// <summary>A StackExchange.Redis configuration string ("host:port,..."); needed when <see cref="Store"/> is Redis.</summary>
     public string Redis { get; set; } = "";
 
-    /// <summary>How many connections to Redis each instance keeps; replies are read on each in parallel.</summary>
-    public int RedisConnections { get; set; } = 4;
+    /// <summary>
+    /// How many connections to Redis each instance keeps; replies are read on each in parallel. Fewer put more
+    /// commands in each of Redis's reads and writes, which costs Redis less per call: two did better than four.
+    /// </summary>
+    public int RedisConnections { get; set; } = 2;
 
     /// <summary>Put before every Redis key, so several deployments can share one Redis.</summary>
     public string RedisKeyPrefix { get; set; } = "mezzle:";
