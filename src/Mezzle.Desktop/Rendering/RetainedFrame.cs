@@ -22,6 +22,8 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
 
     private const int MostRegions = 8;
 
+    private const int ManyRegions = 32;
+
     private List<Shown> _Now = [];
     private List<Shown> _Then = [];
     private readonly Dictionary<object, int> _ThenAt = new(ReferenceEqualityComparer.Instance);
@@ -186,6 +188,14 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
     /// <summary>Joins regions where painting them as one costs less, and until there are few.</summary>
     private void Merge()
     {
+        if (_Changed.Count > ManyRegions)
+        {
+            // joining pair by pair would cost more than it saves
+            var all = _Changed.Aggregate((a, b) => a.Union(b));
+            _Changed.Clear();
+            _Changed.Add(all);
+            return;
+        }
         for (var joined = true; joined;)
         {
             joined = false;
