@@ -73,14 +73,14 @@ public sealed class SqliteFile : IDisposable
         }
         try
         {
-            Execute(session.Connection, "BEGIN");
+            session.Command("BEGIN").ExecuteNonQuery();
             try
             {
                 return read(session);
             }
             finally
             {
-                Execute(session.Connection, "COMMIT");
+                session.Command("COMMIT").ExecuteNonQuery();
             }
         }
         catch
@@ -126,21 +126,22 @@ public sealed class SqliteFile : IDisposable
             }
             try
             {
-                Execute(_Writer, "BEGIN IMMEDIATE");
+                _Write.Command("BEGIN IMMEDIATE").ExecuteNonQuery();
                 foreach (var write in group)
                 {
-                    // a savepoint per write, so one failing write leaves the others in the group
-                    Execute(_Writer, "SAVEPOINT one");
+                    // a savepoint per write, so one failing write leaves the others in the group; these
+                    // statements stay prepared, like the writes' own
+                    _Write.Command("SAVEPOINT one").ExecuteNonQuery();
                     if (write.Run(_Write))
                     {
-                        Execute(_Writer, "RELEASE one");
+                        _Write.Command("RELEASE one").ExecuteNonQuery();
                     }
                     else
                     {
-                        Execute(_Writer, "ROLLBACK TO one; RELEASE one");
+                        _Write.Command("ROLLBACK TO one; RELEASE one").ExecuteNonQuery();
                     }
                 }
-                Execute(_Writer, "COMMIT");
+                _Write.Command("COMMIT").ExecuteNonQuery();
                 group.ForEach(w => w.Complete(null));
             }
             catch (Exception e) when (e is SqliteException or InvalidOperationException)
