@@ -63,7 +63,18 @@ public sealed class GameWindow
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
         var booting = OwnThread(() => Boot(width, height));
         Raylib.InitWindow(width, height, "Mezzle");
-        var (audio, renderer, window, display, host) = booting.GetAwaiter().GetResult();
+        (RaylibAudioOutput, FrameRenderer, DesktopWindow, DesktopDisplayMode, GameHost) booted;
+        try
+        {
+            booted = booting.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // a fault in the boot (a broken configuration file) ends the game as before the window opened
+            Raylib.CloseWindow();
+            throw;
+        }
+        var (audio, renderer, window, display, host) = booted;
         if (!Raylib.IsWindowReady())
         {
             _Files.Log.Log("window: no window could be opened (is there a display?)");
