@@ -102,7 +102,7 @@ public static class Scenarios
         for (var from = 0; from < entries; from += 1000)
         {
             await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000",
-                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), TimeSpan.FromMinutes(10)))));
+                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromMinutes(10)))));
         }
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per used nonce: {(Used() - before) / (double)entries:0} bytes, each held 10 minutes"));

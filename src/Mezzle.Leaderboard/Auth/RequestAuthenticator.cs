@@ -27,11 +27,11 @@ public sealed class RequestAuthenticator
     }
 
     /// <summary>
-    /// Checks everything but the nonce's first use, and returns the caller's API key and the nonce; throws
+    /// Checks everything but the nonce's first use, and returns the caller's API key, the nonce and the signed timestamp; throws
     /// <see cref="RequestRefused"/> with a 401. The nonce is spent by <see cref="SpendNonceAsync"/> once the rate
     /// limits have let the call through, so a refused flood writes nothing.
     /// </summary>
-    public (string ApiKey, string Nonce) Authenticate(HttpContext context, byte[] body)
+    public (string ApiKey, string Nonce, long SignedAt) Authenticate(HttpContext context, byte[] body)
     {
         var headers = context.Request.Headers;
         var key = Single(headers, SignatureHeaders.ApiKey);
@@ -61,7 +61,7 @@ public sealed class RequestAuthenticator
         {
             throw Refuse("signature does not match the request");
         }
-        return (key, nonce);
+        return (key, nonce, timestamp);
     }
 
     /// <summary>Refuses a nonce already used by this key, with a 401.</summary>

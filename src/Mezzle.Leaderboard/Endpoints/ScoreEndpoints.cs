@@ -32,7 +32,7 @@ public static class ScoreEndpoints
         return Results.Json(GameRecords.From(entry), WireJson.Options);
     }
 
-    private static NonceUse Nonce(ScoreCall call, RequestAuthenticator auth) => new(call.ApiKey, call.Nonce, auth.NonceMemory);
+    private static NonceUse Nonce(ScoreCall call, RequestAuthenticator auth) => new(call.ApiKey, call.Nonce, call.SignedAt, auth.NonceMemory);
 
     private static ScoreEntry? Fresh((bool Fresh, ScoreEntry? Entry) spent) => spent.Fresh ? spent.Entry : throw RequestAuthenticator.ReplayRefused();
 }

@@ -16,12 +16,12 @@ public sealed class SignedCallMiddleware(RequestDelegate next, RequestAuthentica
         {
             CheckContentType(context.Request);
             var body = await SignedBody.ReadAsync(context.Request, context.RequestAborted);
-            var (key, nonce) = auth.Authenticate(context, body);
+            var (key, nonce, signedAt) = auth.Authenticate(context, body);
             var board = ScoreRequestBody.Board((string)context.Request.RouteValues["board"]!);
             var root = ScoreRequestBody.Parse(body);
             var user = ScoreRequestBody.User(root);
             double? score = call.CarriesScore ? ScoreRequestBody.Score(root) : null;
-            context.Features.Set(new ScoreCall(key, nonce, board, user, score));
+            context.Features.Set(new ScoreCall(key, nonce, signedAt, board, user, score));
         }
         await next(context);
     }

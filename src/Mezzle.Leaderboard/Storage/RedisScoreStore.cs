@@ -10,11 +10,14 @@ namespace Mezzle.Leaderboard.Storage;
 /// </summary>
 public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore, INonceSpendingStore
 {
-    // a replay ends the script before it writes anything; the nonce key shares the board's hash tag
+    // a replay ends the script before it writes anything. Used nonces are members of one set per board and
+    // slot of signed time, not a key each: a key per call grew the keyspace and its expiry table by one entry
+    // per call, which cost Redis more than the call's own work. The set shares the board's hash tag.
     private const string NonceGuard = """
-        if not redis.call('SET', KEYS[3], 1, 'NX', 'PX', ARGV[#ARGV]) then
+        if redis.call('SADD', KEYS[3], ARGV[#ARGV - 1]) == 0 then
           return -1
         end
+        redis.call('PEXPIRE', KEYS[3], ARGV[#ARGV], 'NX')
 
         """;
 
@@ -60,23 +63,38 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
     public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
     {
         var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, Keys(board, nonce),
-            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Milliseconds(nonce)]);
+            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Member(nonce), Milliseconds(nonce)]);
         return IsReplay(result) ? (false, null)
             : (true, Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board"));
     }
 
     public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce)
     {
-        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, Keys(board, nonce), [user, Milliseconds(nonce)]);
+        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, Keys(board, nonce), [user, Member(nonce), Milliseconds(nonce)]);
         return IsReplay(result) ? (false, null) : (true, Standing(user, result));
     }
 
     private RedisKey[] Keys(string board) => BoardKeys(prefix, board);
 
-    private RedisKey[] Keys(string board, NonceUse nonce) =>
-        [.. BoardKeys(prefix, board), $"{prefix}nonce:{{{board}}}:{nonce.ApiKey}:{nonce.Nonce}"];
+    private RedisKey[] Keys(string board, NonceUse nonce) => [.. BoardKeys(prefix, board), NonceKey(prefix, board, nonce.SignedAt)];
 
-    private static long Milliseconds(NonceUse nonce) => Math.Max(1, (long)Math.Ceiling(nonce.Memory.TotalMilliseconds));
+    /// <summary>
+    /// The set of a board's nonces signed within one slot of time. The slot comes from the signed timestamp, so
+    /// a replay, which cannot change it without breaking the signature, meets its first use in the same set.
+    /// </summary>
+    public static RedisKey NonceKey(string prefix, string board, long signedAt) =>
+        $"{prefix}nonces:{{{board}}}:{signedAt / NonceSlotSeconds}";
+
+    // short slots, because an expiring set is freed at once and a busy board's minute could hold a million
+    public const int NonceSlotSeconds = 10;
+
+    // a nonce holds no ':', so the member cannot be read as another key's nonce
+    private static string Member(NonceUse nonce) => $"{nonce.ApiKey}:{nonce.Nonce}";
+
+    // the memory spans the clock allowance on both sides of one timestamp; the slot's own width is added, since
+    // the set's expiry is set by its first call and its last call's timestamp may be up to a slot later
+    private static long Milliseconds(NonceUse nonce) =>
+        Math.Max(1, (long)Math.Ceiling((nonce.Memory + TimeSpan.FromSeconds(NonceSlotSeconds)).TotalMilliseconds));
 
     private static bool IsReplay(RedisResult result) => result.Resp2Type == ResultType.Integer && (long)result == -1;
 

@@ -53,7 +53,7 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
     {
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
-        var tamper = new Tamper { Nonce = RequestSignature.NewNonce() };
+        var tamper = new Tamper { Nonce = RequestSignature.NewNonce(), Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
         var body = """{"user":"a","score":5}""";
 
         await requests.SendAsync($"/v1/boards/{board}/scores", body, tamper).RecordAsync();
@@ -68,11 +68,12 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
     {
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
-        var nonce = RequestSignature.NewNonce();
+        // one signed moment: a nonce is one use within the time its timestamp names
+        var reused = new Tamper { Nonce = RequestSignature.NewNonce(), Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
 
-        await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", new Tamper { Nonce = nonce }).RecordAsync();
-        var rankingAgain = await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", new Tamper { Nonce = nonce }).RefusalAsync();
-        var save = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":5}""", new Tamper { Nonce = nonce }).RefusalAsync();
+        await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", reused).RecordAsync();
+        var rankingAgain = await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", reused).RefusalAsync();
+        var save = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":5}""", reused).RefusalAsync();
 
         Assert.Equal((401, "nonce already used"), rankingAgain);
         Assert.Equal((401, "nonce already used"), save);
