@@ -96,6 +96,14 @@ public sealed class RedisProcess : IDisposable
         }).OrderByDescending(c => c.Item2 * c.Item3)];
     }
 
+    /// <summary>Forks since <see cref="ResetStats"/>: with snapshots off, each one is a rewrite of the append-only file.</summary>
+    public long Forks()
+    {
+        using var admin = Admin();
+        var stats = admin.GetServer(admin.GetEndPoints()[0]).Info("stats").SelectMany(g => g);
+        return long.Parse(stats.First(p => p.Key == "total_forks").Value, CultureInfo.InvariantCulture);
+    }
+
     private ConnectionMultiplexer Admin() => ConnectionMultiplexer.Connect(Configuration + ",allowAdmin=true");
 
     public void Dispose()

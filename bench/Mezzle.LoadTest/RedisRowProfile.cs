@@ -25,7 +25,7 @@ public static class RedisRowProfile
         var commands = redis.CommandStats().Take(8).Select(c => string.Create(CultureInfo.InvariantCulture,
             $"{c.Command} {c.Calls / clock.Elapsed.TotalSeconds:0}/s at {c.MicrosPerCall:0.0} µs"));
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"{row}: cores used: redis-server {redisCores:0.00} ({redisCores * 1e6 / result.PerSecond:0} µs a call), service {serviceCores:0.00} ({serviceCores * 1e6 / result.PerSecond:0} µs), load workers {result.WorkerCores:0.00} over the whole row; Redis: {string.Join(", ", commands)}"));
+            $"{row}: cores used: redis-server {redisCores:0.00} ({redisCores * 1e6 / result.PerSecond:0} µs a call), service {serviceCores:0.00} ({serviceCores * 1e6 / result.PerSecond:0} µs), load workers {result.WorkerCores:0.00} over the whole row; append-only-file rewrites {redis.Forks()}; Redis: {string.Join(", ", commands)}"));
         return result;
     }
 }

@@ -15,11 +15,13 @@ public static class Scenarios
     public static async Task RedisAgainstServiceAsync(Table table, double seconds, int workers)
     {
         using var redis = new RedisProcess();
+        redis.ResetStats();
         var zadd = redis.Benchmark(Connections, 400_000, "ZADD", "bench:z", "__rand_int__", "player__rand_int__");
+        var rawForks = redis.Forks();
         var zrevrank = redis.Benchmark(Connections, 400_000, "ZREVRANK", "bench:z", "player__rand_int__");
         table.Add("raw Redis (redis-benchmark)", "ZADD", Connections, zadd.PerSecond, zadd.P50Ms, zadd.P99Ms, "");
         table.Add("raw Redis (redis-benchmark)", "ZREVRANK", Connections, zrevrank.PerSecond, zrevrank.P50Ms, zrevrank.P99Ms, "");
-        table.Note(string.Create(CultureInfo.InvariantCulture, $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK"));
+        table.Note(string.Create(CultureInfo.InvariantCulture, $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK; append-only-file rewrites during them: {rawForks} on ZADD, {redis.Forks() - rawForks} on ZREVRANK"));
 
         await using var service = await ServiceProcess.StartAsync(new()
         {
