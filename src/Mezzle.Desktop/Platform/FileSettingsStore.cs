@@ -30,13 +30,25 @@ public sealed class FileSettingsStore : ISettingsStore
     private Dictionary<string, object> _Values;
     private FileStamp _Seen;
     private bool _SaveFailing;
+    private readonly Func<long>? _TickCountMs;
+    private readonly long _RecheckAfterMs;
+    private long _CheckedAtMs;
+    private bool _Checked;
 
     /// <param name="folder">The folder holding settings.json; made if missing.</param>
     /// <param name="log">Where recoveries and failed saves are reported.</param>
     /// <param name="now">The local time, to name a set-aside file.</param>
     /// <param name="risingKeys">Integer settings that never go down, whichever process saves last (a best score).</param>
-    public FileSettingsStore(string folder, IDebugLog log, Func<DateTime> now, IEnumerable<string>? risingKeys = null)
+    /// <param name="tickCountMs">A monotonic clock in milliseconds, for <paramref name="recheckAfterMs"/>.</param>
+    /// <param name="recheckAfterMs">
+    /// How long reads trust the file as last seen before looking at it again; 0 looks at every read. A frame's
+    /// many reads then cost no file look-up each, and another game's save is still picked up soon after.
+    /// </param>
+    public FileSettingsStore(string folder, IDebugLog log, Func<DateTime> now, IEnumerable<string>? risingKeys = null,
+        Func<long>? tickCountMs = null, long recheckAfterMs = 0)
     {
+        _TickCountMs = recheckAfterMs > 0 ? tickCountMs ?? throw new ArgumentNullException(nameof(tickCountMs)) : null;
+        _RecheckAfterMs = recheckAfterMs;
         FilePath = Path.Combine(folder, "settings.json");
         BackupPath = FilePath + ".bak";
         _Log = log;
@@ -169,6 +181,16 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>Takes in what another process saved since this store last read or wrote the file.</summary>
     private void Refresh()
     {
+        if (_TickCountMs is not null)
+        {
+            var nowMs = _TickCountMs();
+            if (_Checked && nowMs - _CheckedAtMs < _RecheckAfterMs)
+            {
+                return;
+            }
+            _Checked = true;
+            _CheckedAtMs = nowMs;
+        }
         var stamp = FileStamp.Of(FilePath);
         if (stamp == _Seen || !stamp.Exists)
         {

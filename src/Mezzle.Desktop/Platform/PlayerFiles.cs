@@ -30,7 +30,9 @@ public sealed class PlayerFiles : IDisposable
         var clock = new SystemClock();
         var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
         // the best score only ever rises, whichever of two running games saves last
-        var settings = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"]);
+        // another game's saves show within half a second, without a file look-up on every read of a frame
+        var settings = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"],
+            tickCountMs: () => clock.TickCountMs, recheckAfterMs: 500);
         return new PlayerFiles(folders, clock, log, settings);
     }
 

@@ -21,7 +21,8 @@ public static class UnitPreference
     /// <summary>The stored units, or the region's, stored now; an unreadable entry is replaced by the region's.</summary>
     public static UnitSystem Resolve(ISettingsStore settings, string region)
     {
-        var stored = settings.HasKey(SettingKey) ? settings.GetString(SettingKey) : "";
+        // a missing entry reads as "", the same as an unreadable one
+        var stored = settings.GetString(SettingKey);
         switch (stored)
         {
             case MetricValue:

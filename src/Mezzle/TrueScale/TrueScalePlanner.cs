@@ -74,7 +74,11 @@ internal static class TrueScalePlanner
         var height = Math.Max(big.Y, n * copy.Y);
         var gap = 0.06 * height;
         var x = big.X + gap;
-        var copies = Enumerable.Range(0, n).Select(i => new Box(x, i * copy.Y, copy.X, copy.Y)).ToList();
+        var copies = new List<Box>(n);
+        for (var i = 0; i < n; i++)
+        {
+            copies.Add(new Box(x, i * copy.Y, copy.X, copy.Y));
+        }
         return new RawPicture(new Box(0, 0, big.X, big.Y), copies, big.X + gap + copy.X, height);
     }
 
@@ -82,7 +86,11 @@ internal static class TrueScalePlanner
     {
         var gap = 0.06 * (big.X + n * copy.X);
         var x = big.X + gap;
-        var copies = Enumerable.Range(0, n).Select(i => new Box(x + i * copy.X, 0, copy.X, copy.Y)).ToList();
+        var copies = new List<Box>(n);
+        for (var i = 0; i < n; i++)
+        {
+            copies.Add(new Box(x + i * copy.X, 0, copy.X, copy.Y));
+        }
         return new RawPicture(new Box(0, 0, big.X, big.Y), copies, x + n * copy.X, Math.Max(big.Y, copy.Y));
     }
 
@@ -94,9 +102,11 @@ internal static class TrueScalePlanner
         var packWidth = columns * copy.X;
         var left = Math.Min(0, (big.X - packWidth) / 2);
         var x0 = (big.X - packWidth) / 2 - left;
-        var copies = Enumerable.Range(0, n)
-            .Select(i => new Box(x0 + (i % columns) * copy.X, i / columns * copy.Y, copy.X, copy.Y))
-            .ToList();
+        var copies = new List<Box>(n);
+        for (var i = 0; i < n; i++)
+        {
+            copies.Add(new Box(x0 + (i % columns) * copy.X, i / columns * copy.Y, copy.X, copy.Y));
+        }
         var width = Math.Max(big.X, packWidth);
         return new RawPicture(new Box(-left, 0, big.X, big.Y), copies, width, Math.Max(big.Y, rows * copy.Y));
     }
@@ -144,7 +154,11 @@ internal static class TrueScalePlanner
     {
         var dx = (stage.X - raw.Width * f) / 2;
         RectF At(Box b) => b.Placed(f, dx, floor);
-        var copies = raw.Copies.Select(At).ToList();
+        var copies = new RectF[raw.Copies.Count];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i] = At(raw.Copies[i]);
+        }
         return new TrueScalePicture
         {
             Mode = TrueScaleMode.Copies,
@@ -200,14 +214,19 @@ internal static class TrueScalePlanner
 
     private static double PerUnit(TrueScaleSubject s, double f) => s.ByArea ? f * f / s.Big : f / s.Big;
 
-    private static RectF Span(IReadOnlyList<RectF> rects)
+    private static RectF Span(RectF[] rects)
     {
-        if (rects.Count == 0)
+        if (rects.Length == 0)
         {
             return default;
         }
-        var min = rects.Aggregate(new Vector2(float.MaxValue), (m, r) => Vector2.Min(m, r.Min));
-        var max = rects.Aggregate(new Vector2(float.MinValue), (m, r) => Vector2.Max(m, r.Max));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in rects)
+        {
+            min = Vector2.Min(min, r.Min);
+            max = Vector2.Max(max, r.Max);
+        }
         return RectF.FromMinMax(min, max);
     }
 

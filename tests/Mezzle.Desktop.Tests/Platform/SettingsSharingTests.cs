@@ -39,6 +39,25 @@ public sealed class SettingsSharingTests : IDisposable
     }
 
     [Fact]
+    public void AStoreThatRechecksNowAndThenSeesItsOwnChangesAtOnceAndAnothersWhenDue()
+    {
+        long ms = 0;
+        var reader = new FileSettingsStore(_Folder.Path, _Log, () => DateTime.Now, tickCountMs: () => ms, recheckAfterMs: 500);
+        var other = Open();
+        Assert.Equal(0, reader.GetInt("volume"));
+
+        reader.SetString("units", "imperial");
+        Assert.Equal("imperial", reader.GetString("units"));
+        Assert.Equal("imperial", other.GetString("units"));
+
+        other.SetInt("volume", 4);
+        ms = 499;
+        Assert.Equal(0, reader.GetInt("volume"));
+        ms = 500;
+        Assert.Equal(4, reader.GetInt("volume"));
+    }
+
+    [Fact]
     public void ARisingKeyIsNeverLoweredByAStaleOrALowerSave()
     {
         var earlier = Open(High);
