@@ -13,23 +13,20 @@ namespace Mezzle.Leaderboard.Auth;
 public sealed class RequestAuthenticator
 {
     private readonly Dictionary<string, string> _Secrets;
-    // none where the store spends each call's nonce in the call's own write (Redis)
-    private readonly INonceStore? _Nonces;
     private readonly TimeProvider _Time;
     private readonly TimeSpan _MaxSkew;
 
-    public RequestAuthenticator(LeaderboardOptions options, TimeProvider time, INonceStore? nonces = null)
+    public RequestAuthenticator(LeaderboardOptions options, TimeProvider time)
     {
         _Secrets = options.Clients.ToDictionary(c => c.ApiKey, c => c.Secret, StringComparer.Ordinal);
-        _Nonces = nonces;
         _Time = time;
         _MaxSkew = TimeSpan.FromSeconds(options.MaxClockSkewSeconds);
     }
 
     /// <summary>
     /// Checks everything but the nonce's first use, and returns the caller's API key, the nonce and the signed timestamp; throws
-    /// <see cref="RequestRefused"/> with a 401. The nonce is spent by <see cref="SpendNonceAsync"/> once the rate
-    /// limits have let the call through, so a refused flood writes nothing.
+    /// <see cref="RequestRefused"/> with a 401. The store spends the nonce once the rate limits have let the call
+    /// through, so a refused flood writes nothing.
     /// </summary>
     public (string ApiKey, string Nonce, long SignedAt) Authenticate(HttpContext context, byte[] body)
     {
@@ -62,16 +59,6 @@ public sealed class RequestAuthenticator
             throw Refuse("signature does not match the request");
         }
         return (key, nonce, timestamp);
-    }
-
-    /// <summary>Refuses a nonce already used by this key, with a 401.</summary>
-    public async Task SpendNonceAsync(string apiKey, string nonce)
-    {
-        var nonces = _Nonces ?? throw new InvalidOperationException("this store spends nonces in its own writes");
-        if (!await nonces.TryUseAsync(apiKey, nonce, NonceMemory))
-        {
-            throw ReplayRefused();
-        }
     }
 
     /// <summary>

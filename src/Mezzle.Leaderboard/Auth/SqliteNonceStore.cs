@@ -3,7 +3,7 @@ using Mezzle.Leaderboard.Sqlite;
 namespace Mezzle.Leaderboard.Auth;
 
 /// <summary>Used nonces in the board's SQLite file, so a restart does not reopen the replay window.</summary>
-public sealed class SqliteNonceStore : INonceStore
+public sealed class SqliteNonceStore
 {
     private static readonly TimeSpan _SweepEvery = TimeSpan.FromSeconds(10);
 
@@ -28,6 +28,7 @@ public sealed class SqliteNonceStore : INonceStore
         }).GetAwaiter().GetResult();
     }
 
+    /// <summary>True the first time a key's nonce is seen within <paramref name="memory"/>; false for a replay.</summary>
     public Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory) =>
         // the answer is known once the insert has run; the call goes on while its group commits, and a save
         // that follows waits for a later commit, which carries this one to disk too

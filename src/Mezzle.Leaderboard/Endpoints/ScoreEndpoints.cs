@@ -14,21 +14,19 @@ public static class ScoreEndpoints
         app.MapPost(LeaderboardRoutes.GetRanking, GetRanking).WithMetadata(new SignedCallMetadata(CarriesScore: false));
     }
 
-    private static async Task<IResult> SaveScore(HttpContext context, IScoreStore store, RequestAuthenticator auth)
+    // the store spends the call's nonce in the same write as the save or the lookup, after the rate limiter
+    // has let the call through, so a refused flood writes nothing
+    private static async Task<IResult> SaveScore(HttpContext context, INonceSpendingStore store, RequestAuthenticator auth)
     {
         var call = context.Features.Get<ScoreCall>()!;
-        var entry = store is INonceSpendingStore spending
-            ? Fresh(await spending.SaveAsync(call.Board, call.User, call.Score!.Value, Nonce(call, auth)))!
-            : await store.SaveAsync(call.Board, call.User, call.Score!.Value, context.RequestAborted);
+        var entry = Fresh(await store.SaveAsync(call.Board, call.User, call.Score!.Value, Nonce(call, auth)))!;
         return Results.Json(GameRecords.From(entry), WireJson.Options);
     }
 
-    private static async Task<IResult> GetRanking(HttpContext context, IScoreStore store, RequestAuthenticator auth)
+    private static async Task<IResult> GetRanking(HttpContext context, INonceSpendingStore store, RequestAuthenticator auth)
     {
         var call = context.Features.Get<ScoreCall>()!;
-        var entry = store is INonceSpendingStore spending
-            ? Fresh(await spending.GetAsync(call.Board, call.User, Nonce(call, auth)))
-            : await store.GetAsync(call.Board, call.User, context.RequestAborted);
+        var entry = Fresh(await store.GetAsync(call.Board, call.User, Nonce(call, auth)));
         return Results.Json(GameRecords.From(entry), WireJson.Options);
     }
 

@@ -6,7 +6,7 @@ namespace Mezzle.Leaderboard.Endpoints;
 /// <summary>
 /// Checks a signed call (its content type, body, signature, board and fields) and leaves it as a
 /// <see cref="ScoreCall"/> feature. It runs before the rate limiter, so limits count signed calls of a
-/// player, never forgeries in that player's name; <see cref="NonceMiddleware"/> spends the nonce after it.
+/// player, never forgeries in that player's name; the store spends the nonce after it.
 /// </summary>
 public sealed class SignedCallMiddleware(RequestDelegate next, RequestAuthenticator auth)
 {

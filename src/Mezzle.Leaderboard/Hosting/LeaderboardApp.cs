@@ -40,7 +40,6 @@ public static class LeaderboardApp
         app.UseMiddleware<RefusalMiddleware>();
         app.UseMiddleware<SignedCallMiddleware>();
         app.UseRateLimiter();
-        app.UseMiddleware<NonceMiddleware>();
         ScoreEndpoints.Map(app);
         return app;
     }
@@ -51,7 +50,7 @@ public static class LeaderboardApp
         {
             services.AddSingleton(_ => new RedisConnections(options.Redis, options.RedisConnections));
             services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
-            services.AddSingleton<IScoreStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
+            services.AddSingleton<INonceSpendingStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
             services.AddHostedService<RedisVersionCheck>();
             services.AddHostedService<RedisPersistenceCheck>();
             services.AddHostedService<RedisKeyMigration>();
@@ -60,7 +59,7 @@ public static class LeaderboardApp
         {
             services.AddSingleton(_ => new SqliteFile(options.SqlitePath));
             services.AddSingleton(s => new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
-            services.AddSingleton<IScoreStore>(s => new SqliteNonceSpendingStore(
+            services.AddSingleton<INonceSpendingStore>(s => new SqliteNonceSpendingStore(
                 new SqliteScoreStore(s.GetRequiredService<SqliteFile>()), s.GetRequiredService<SqliteNonceStore>()));
         }
     }
