@@ -149,7 +149,9 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var t = still ? double.PositiveInfinity : _Elapsed;
         var inset = picture?.Mode == TrueScaleMode.Inset;
         var drawn = picture?.Copies.Count ?? 0;
-        for (var i = 0; i < Parts.Copies.Count; i++)
+        // copies past those in use stay hidden, and the next show that uses them sets them again
+        var used = Math.Min(_CopiesUsed, Parts.Copies.Count);
+        for (var i = 0; i < used; i++)
         {
             var copy = Parts.Copies[i].Object;
             // until the picture is placed, nothing that moves is shown
@@ -178,8 +180,12 @@ public sealed class TrueScaleView : Component, IKeyHandler
         }
         for (var i = 0; i < Parts.Copies.Count; i++)
         {
-            Parts.Copies[i].Mesh = mesh;
-            Parts.Copies[i].Object.SetActive(i < count);
+            var shown = i < count;
+            if (shown)
+            {
+                Parts.Copies[i].Mesh = mesh;
+            }
+            Parts.Copies[i].Object.SetActive(shown);
         }
     }
 
