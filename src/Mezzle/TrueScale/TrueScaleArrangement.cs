@@ -86,16 +86,14 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         Place(p.Floor.Object, new RectF(stage.Width * 0.02f, floor - 3, stage.Width * 0.96f, 6));
         Place(p.Big.Object, picture.Big);
         p.Big.Object.SetActive(drawn);
-        for (var i = 0; i < p.Copies.Count; i++)
+        var placed = Math.Min(p.Copies.Count, picture.Copies.Count);
+        for (var i = 0; i < placed; i++)
         {
-            if (i < picture.Copies.Count)
-            {
-                Place(p.Copies[i].Object, picture.Copies[i]);
-            }
-            else
-            {
-                p.Copies[i].Object.SetActive(false);
-            }
+            Place(p.Copies[i].Object, picture.Copies[i]);
+        }
+        for (var i = placed; i < View.CopiesActive; i++)
+        {
+            p.Copies[i].Object.SetActive(false);
         }
 
         Optional(p.Post, picture.Post);

@@ -21,6 +21,9 @@ public sealed class TrueScaleView : Component, IKeyHandler
     private bool _Skipped;
     private int _CopiesUsed;
 
+    /// <summary>How many copies from the first may be active; every copy past them is hidden.</summary>
+    internal int CopiesActive { get; private set; }
+
     internal TrueScaleParts Parts { get; set; } = null!;
 
     /// <summary>The pair shown, the larger first; null before the first show.</summary>
@@ -178,15 +181,17 @@ public sealed class TrueScaleView : Component, IKeyHandler
             var copy = Ui.Mesh(Parts.CopyHolder, "Copy" + Parts.Copies.Count.ToString(CultureInfo.InvariantCulture), null);
             Parts.Copies.Add(copy);
         }
-        for (var i = 0; i < Parts.Copies.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            var shown = i < count;
-            if (shown)
-            {
-                Parts.Copies[i].Mesh = mesh;
-            }
-            Parts.Copies[i].Object.SetActive(shown);
+            Parts.Copies[i].Mesh = mesh;
+            Parts.Copies[i].Object.SetActive(true);
         }
+        // the copies past the last show's are hidden already: a new pair touches only the ones that change
+        for (var i = count; i < CopiesActive; i++)
+        {
+            Parts.Copies[i].Object.SetActive(false);
+        }
+        CopiesActive = count;
     }
 
     private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);

@@ -163,6 +163,29 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
     }
 
     [Fact]
+    public void EachPairShownInTurnShowsOnlyItsOwnCopies()
+    {
+        Open(
+        [
+            Tables.Item(1, "giant", weight: "1e5", width: "3", height: "14", depth: "1", volume: "300"),
+            Tables.Item(2, "dwarf", weight: "1", width: "1", height: "1", depth: "1", volume: "1"),
+            Tables.Item(3, "poster", shape: "Rectangle"),
+        ]);
+        // more copies, fewer, none, the inset's one, and more again: none left over from the pair before
+        foreach (var (small, dimension, shown) in new[]
+        {
+            (2, SizeDimension.Volume, 300), (2, SizeDimension.Height, 14), (3, SizeDimension.Height, 0),
+            (2, SizeDimension.Weight, 1), (2, SizeDimension.Width, 3), (2, SizeDimension.Volume, 300),
+        })
+        {
+            View.Show(GameInit.ThingsById[1], GameInit.ThingsById[small], dimension);
+            Host.Step();
+            Assert.Equal(shown, ShownCopies.Count());
+            Assert.All(ShownCopies.Take(shown), c => Assert.Same(View.Parts.InsetCopy.Mesh, c.Mesh));
+        }
+    }
+
+    [Fact]
     public void AnItemWithoutTheDimensionSaysSoInsteadOfDrawing()
     {
         Open([Tables.Item(1, "poster", shape: "Rectangle"), Tables.Item(2, "mug")]);
