@@ -7,14 +7,8 @@ namespace Mezzle.Leaderboard.Storage;
 /// The SQLite board with each call's nonce spent in the call's own write: a save takes one turn of the
 /// one writer and one commit, instead of a turn for the nonce and another for the score.
 /// </summary>
-public sealed class SqliteNonceSpendingStore(SqliteScoreStore scores, SqliteNonceStore nonces) : IScoreStore, INonceSpendingStore
+public sealed class SqliteNonceSpendingStore(SqliteScoreStore scores, SqliteNonceStore nonces) : INonceSpendingStore
 {
-    public Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
-        scores.SaveAsync(board, user, score, cancel);
-
-    public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) =>
-        scores.GetAsync(board, user, cancel);
-
     public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce) =>
         await scores.SaveAsync(board, user, score, writer => nonces.TryUse(writer, nonce.ApiKey, nonce.Nonce, nonce.Memory)) is { } entry
             ? (true, entry)

@@ -19,7 +19,6 @@ public sealed class TrueScaleView : Component, IKeyHandler
 {
     private double _Elapsed;
     private bool _Skipped;
-    private int _CopiesUsed;
 
     /// <summary>How many copies from the first may be active; every copy past them is hidden.</summary>
     internal int CopiesActive { get; private set; }
@@ -93,8 +92,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         Parts.Big.Mesh = dimension == SizeDimension.Volume && bigMesh is not null ? ItemGraphics.Silhouette(bigMesh) : bigMesh;
         Parts.Big.Color = dimension == SizeDimension.Volume ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
         Parts.InsetCopy.Mesh = smallMesh;
-        _CopiesUsed = Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0;
-        EnsureCopies(_CopiesUsed, smallMesh);
+        EnsureCopies(Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0, smallMesh);
 
         Parts.Title.Text = Title(dimension, TrueScaleMode.Copies);
         Parts.Measures.Text = MeasureFormatter.Pair(big.Singular, bigValue, small.Singular, smallValue, dimension, Units);
@@ -153,8 +151,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var inset = picture?.Mode == TrueScaleMode.Inset;
         var drawn = picture?.Copies.Count ?? 0;
         // copies past those in use stay hidden, and the next show that uses them sets them again
-        var used = Math.Min(_CopiesUsed, Parts.Copies.Count);
-        for (var i = 0; i < used; i++)
+        for (var i = 0; i < CopiesActive; i++)
         {
             var copy = Parts.Copies[i].Object;
             // until the picture is placed, nothing that moves is shown
