@@ -19,7 +19,13 @@ public sealed class FaceMetrics : IDisposable
     private readonly Face _Face;
     private readonly HarfBuzzSharp.Font _Font;
     private readonly HarfBuzzSharp.Buffer _Buffer = new();
-    // measuring may run on any thread; each value is looked up in HarfBuzz once
+    // measuring may run on any thread; each value is looked up in HarfBuzz once. The characters most text
+    // uses sit in flat tables, read without hashing; a shaped pair costs microseconds, a table read nothing
+    private const int Common = 256;
+    // a value is kept with its top bit flipped, so a fresh table's zeros read as not yet looked up
+    private const int Known = int.MinValue;
+    private readonly int[] _CommonAdvances = new int[Common];
+    private readonly int[] _CommonKerning = new int[Common * Common];
     private readonly ConcurrentDictionary<int, int> _Advances = new();
     private readonly ConcurrentDictionary<long, int> _Kerning = new();
     private readonly int _MissingAdvance;
@@ -60,9 +66,25 @@ public sealed class FaceMetrics : IDisposable
     /// The advance of one character in font units; characters the font lacks take its missing-glyph width.
     /// Digits advance by their ink plus one gap common to all ten, so numbers read as one word.
     /// </summary>
-    public int Advance(int codepoint) =>
-        IsDigit(codepoint) ? _Figures[codepoint - '0'].Advance
-        : _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, LookUpAdvance);
+    public int Advance(int codepoint)
+    {
+        if (IsDigit(codepoint))
+        {
+            return _Figures[codepoint - '0'].Advance;
+        }
+        if ((uint)codepoint < Common)
+        {
+            var kept = _CommonAdvances[codepoint];
+            if (kept != 0)
+            {
+                return kept ^ Known;
+            }
+            var looked = LookUpAdvance(codepoint);
+            _CommonAdvances[codepoint] = looked ^ Known;
+            return looked;
+        }
+        return _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, LookUpAdvance);
+    }
 
     /// <summary>How far right of its own side bearing a character's ink is drawn, in font units: only digits move.</summary>
     public int InkShift(int codepoint) => IsDigit(codepoint) ? _Figures[codepoint - '0'].Shift : 0;
@@ -77,8 +99,54 @@ public sealed class FaceMetrics : IDisposable
         {
             return 0;
         }
+        if ((uint)left < Common && (uint)right < Common)
+        {
+            var at = left * Common + right;
+            var kept = _CommonKerning[at];
+            if (kept != 0)
+            {
+                return kept ^ Known;
+            }
+            var shaped = LookUpKern(left, right, null);
+            _CommonKerning[at] = shaped ^ Known;
+            return shaped;
+        }
         var key = (long)left << 32 | (uint)right;
-        return _Kerning.TryGetValue(key, out var kern) ? kern : _Kerning.GetOrAdd(key, LookUpKern);
+        return _Kerning.TryGetValue(key, out var kern) ? kern : _Kerning.GetOrAdd(key, static (pair, self) => self.LookUpKern((int)(pair >> 32), (int)pair, null), this);
+    }
+
+    /// <summary>
+    /// Shapes every pair of the characters below 256 that the font has, so text laid out later finds them
+    /// all known; for a thread of its own, which stops at <paramref name="stop"/>. Each pair's value is the
+    /// one <see cref="Kern"/> would look up.
+    /// </summary>
+    public void LearnCommonPairs(CancellationToken stop)
+    {
+        var known = new List<int>(Common);
+        for (var c = 0; c < Common; c++)
+        {
+            if (HasGlyph(c))
+            {
+                known.Add(c);
+            }
+        }
+        // a buffer of its own: the frame thread's lazy look-ups keep theirs
+        using var buffer = new HarfBuzzSharp.Buffer();
+        foreach (var left in known)
+        {
+            if (stop.IsCancellationRequested)
+            {
+                return;
+            }
+            foreach (var right in known)
+            {
+                var at = left * Common + right;
+                if (_CommonKerning[at] == 0 && !(IsDigit(left) && IsDigit(right)))
+                {
+                    _CommonKerning[at] = LookUpKern(left, right, buffer) ^ Known;
+                }
+            }
+        }
     }
 
     /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>, in the same units as the size, pairs kerned.</summary>
@@ -134,27 +202,41 @@ public sealed class FaceMetrics : IDisposable
     private int LookUpAdvance(int codepoint) =>
         _Font.TryGetGlyph((uint)codepoint, out var glyph) ? _Font.GetHorizontalGlyphAdvance(glyph) : _MissingAdvance;
 
-    private int LookUpKern(long pair)
+    /// <param name="buffer">the caller's own, or null for the shared one</param>
+    private int LookUpKern(int left, int right, HarfBuzzSharp.Buffer? buffer)
     {
-        var (left, right) = ((int)(pair >> 32), (int)pair);
-        return HasGlyph(left) && HasGlyph(right) ? ShapedPair(left, right) - Advance(left) - Advance(right) : 0;
+        if (!HasGlyph(left) || !HasGlyph(right))
+        {
+            return 0;
+        }
+        int shaped;
+        if (buffer is null)
+        {
+            lock (_Buffer)
+            {
+                shaped = ShapedPair(left, right, _Buffer);
+            }
+        }
+        else
+        {
+            shaped = ShapedPair(left, right, buffer);
+        }
+        return shaped - Advance(left) - Advance(right);
     }
 
-    private int ShapedPair(int left, int right)
+    // one font may shape on several threads at once, each with its own buffer
+    private int ShapedPair(int left, int right, HarfBuzzSharp.Buffer buffer)
     {
-        lock (_Buffer)
+        buffer.ClearContents();
+        buffer.AddUtf32([(uint)left, (uint)right]);
+        buffer.GuessSegmentProperties();
+        _Font.Shape(buffer, Features);
+        var total = 0;
+        foreach (var position in buffer.GetGlyphPositionSpan())
         {
-            _Buffer.ClearContents();
-            _Buffer.AddUtf32([(uint)left, (uint)right]);
-            _Buffer.GuessSegmentProperties();
-            _Font.Shape(_Buffer, Features);
-            var total = 0;
-            foreach (var position in _Buffer.GlyphPositions)
-            {
-                total += position.XAdvance;
-            }
-            return total;
+            total += position.XAdvance;
         }
+        return total;
     }
 
     // HarfBuzz keeps reading the font's bytes for as long as the face lives, so they live outside the managed heap

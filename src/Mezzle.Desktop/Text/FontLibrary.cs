@@ -12,6 +12,8 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<FontFace, FontAtlas> _Atlases = [];
     private readonly Dictionary<FontFace, Task<AtlasSheet>> _Sheets = [];
     private readonly Dictionary<FontFace, string> _Files;
+    private readonly CancellationTokenSource _StopLearning = new();
+    private readonly List<Task> _Learning = [];
     private DistanceFieldShader? _Shader;
     private bool _InText;
 
@@ -43,6 +45,17 @@ public sealed class FontLibrary : IDisposable
             var file = _Files[face];
             _Sheets[face] = Task.Run(() => AtlasSheet.Build(file, TextCodepoints.All));
         }
+    }
+
+    /// <summary>
+    /// Shapes the face's common pairs on another thread, so a sentence seen for the first time is measured
+    /// from tables rather than by the shaper on the frame that shows it.
+    /// </summary>
+    public void LearnPairs(FontFace face)
+    {
+        var metrics = Metrics[face];
+        var stop = _StopLearning.Token;
+        _Learning.Add(Task.Run(() => metrics.LearnCommonPairs(stop), stop));
     }
 
     /// <summary>The face's atlas, built the first time it is asked for; needs the window's GL context.</summary>
@@ -165,6 +178,16 @@ public sealed class FontLibrary : IDisposable
         _Sheets.Clear();
         _Shader?.Dispose();
         _Shader = null;
+        // the shaper must be done with a face before it is freed
+        _StopLearning.Cancel();
+        try
+        {
+            Task.WaitAll(_Learning);
+        }
+        catch (AggregateException stopped) when (stopped.InnerExceptions.All(e => e is OperationCanceledException))
+        {
+        }
+        _StopLearning.Dispose();
         foreach (var metrics in Metrics.Values)
         {
             metrics.Dispose();

@@ -116,6 +116,7 @@ public sealed class GameWindow
             {
                 // once the menu shows, so neither start-up nor the first share waits for it
                 OffscreenRenderer.Warm();
+                renderer.Fonts.LearnPairs(WidgetPainter.TextFace);
             }
             if (benchRun is { } counting && shown > counting.Warmup)
             {

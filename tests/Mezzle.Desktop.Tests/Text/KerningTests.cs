@@ -53,6 +53,25 @@ public sealed class KerningTests
         Assert.True(line.Width < text.Sum(c => metrics.Advance(c)) * 40f / metrics.UnitsPerSize - 1f);
     }
 
+    [Fact]
+    public void PairsLearnedAheadAreThePairsLookedUpOneByOne()
+    {
+        // the table is indexed by both characters: a swapped pair ("VA" for "AV") would still look plausible
+        var learned = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
+        learned.LearnCommonPairs(CancellationToken.None);
+        var fresh = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
+        const string sample = "AVTo.r,LTyY'\"1 4\u00D7\u00E9\u00B7\u00C5\u00AD\u0141\u2019\u2014";
+
+        foreach (var left in sample)
+        {
+            foreach (var right in sample)
+            {
+                Assert.True(fresh.Kern(left, right) == learned.Kern(left, right), $"{left}{right}");
+            }
+        }
+        Assert.NotEqual(fresh.Kern('r', '.'), fresh.Kern('.', 'r'));
+    }
+
     public enum Damage
     {
         DirectoryPastTheFile,
