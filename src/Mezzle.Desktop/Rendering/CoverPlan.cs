@@ -87,10 +87,15 @@ public sealed class CoverPlan
         RectF? bounds = item.Widget switch
         {
             Panel or MeshGraphic or ImageGraphic => Grown(px),
+            MeshCopies copies => CopiesReach(item, copies, placement),
             Button => Grown(px with { Height = px.Height + WidgetPainter.LedgeOf(unit) }),
             // glyphs may reach outside a text block's rectangle
             _ => null,
         };
+        if (item.Widget is MeshCopies && bounds is null)
+        {
+            return new Info { Skip = true };
+        }
         if (clip is { } c)
         {
             bounds = bounds is { } b ? b.Intersect(c) : c;
@@ -123,6 +128,25 @@ public sealed class CoverPlan
             info.Opaque = clip is { } cl ? Snapped(core.Intersect(cl)) : core;
         }
         return info;
+    }
+
+    /// <summary>What the copies that show may touch together; null when none does.</summary>
+    private static RectF? CopiesReach(in DrawItem item, MeshCopies copies, Placement placement)
+    {
+        RectF? reach = null;
+        foreach (var copy in copies.Shown)
+        {
+            if (!WidgetPainter.CopyShows(item, copy, out _))
+            {
+                continue;
+            }
+            var px = placement.PixelRect(copy.CanvasRect, copy.ScreenRect);
+            if (px.Width > 0 && px.Height > 0 && copy.CanvasRect.Width > 0)
+            {
+                reach = reach is { } so ? so.Union(Grown(px)) : Grown(px);
+            }
+        }
+        return reach;
     }
 
     private static RectF Grown(RectF r) => new(r.X - 1, r.Y - 1, r.Width + 2, r.Height + 2);

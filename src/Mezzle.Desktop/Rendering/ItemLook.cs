@@ -21,6 +21,8 @@ internal readonly record struct ItemLook(
             b.CornerRadius, b.BorderWidth, b.IsFocused ? 1f : 0f),
         TextBlock t => Make(item, t.Layout, null, default, default, default, t.Rect.VisualScale, 0f, 0f),
         MeshGraphic m => Make(item, m.Mesh, m.Mesh?.Colors, m.Color, default, default, 0f, 0f, 0f),
+        // the copies themselves are compared one by one beside the look
+        MeshCopies m => Make(item, m.Mesh, m.Mesh?.Colors, m.Color, default, default, 0f, 0f, 0f),
         ImageGraphic i => Make(item, i.Image, null, i.Color, default, default, 0f, 0f, 0f),
         _ => Make(item, null, null, default, default, default, 0f, 0f, 0f),
     };

@@ -30,6 +30,8 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
     private readonly List<bool> _Matched = [];
     private readonly List<PixelBox> _Changed = [];
     private readonly List<DrawItem> _Part = [];
+    // the copies' arrays of frames no longer compared, for the next frames' copies
+    private readonly Stack<CopyShown[]> _SpareCopies = new();
     private RenderTexture2D? _Texture;
     private (int Width, int Height, uint Background) _KeptFor;
     // the texture shows the items in _Then
@@ -44,11 +46,50 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
     /// <summary>Notes how this frame's items look and where they draw, before <see cref="Draw"/>.</summary>
     public void Note(IReadOnlyList<DrawItem> items)
     {
+        foreach (var stale in _Now)
+        {
+            if (stale.Copies is { } spare)
+            {
+                _SpareCopies.Push(spare);
+            }
+        }
         _Now.Clear();
         for (var i = 0; i < items.Count; i++)
         {
-            _Now.Add(new Shown(ItemLook.Of(items[i]), Bounds(items[i])));
+            var item = items[i];
+            _Now.Add(item.Widget is MeshCopies copies ? NoteCopies(item, copies) : new Shown(ItemLook.Of(item), Bounds(item)));
         }
+    }
+
+    /// <summary>Each copy as its own item would have been noted, so a frame paints again only where copies changed.</summary>
+    private Shown NoteCopies(in DrawItem item, MeshCopies copies)
+    {
+        var shown = copies.Shown;
+        var noted = _SpareCopies.Count > 0 ? _SpareCopies.Pop() : [];
+        if (noted.Length < shown.Length)
+        {
+            noted = new CopyShown[Math.Max(shown.Length, noted.Length * 2)];
+        }
+        var clip = item.Clip is { } c ? PixelBox.ScissorOf(c) : (PixelBox?)null;
+        var all = default(PixelBox);
+        for (var i = 0; i < shown.Length; i++)
+        {
+            var copy = shown[i];
+            if (!WidgetPainter.CopyShows(item, copy, out var opacity))
+            {
+                noted[i] = default;
+                continue;
+            }
+            var px = Placement.Screen.Instance.PixelRect(copy.CanvasRect, copy.ScreenRect);
+            var bounds = px.Width <= 0 || px.Height <= 0 || copy.CanvasRect.Width <= 0 ? default : PixelBox.Around(WidgetPainter.MeshReach(px));
+            if (clip is { } k)
+            {
+                bounds = bounds.Intersect(k);
+            }
+            noted[i] = new CopyShown(copy.CanvasRect, copy.ScreenRect, opacity, bounds);
+            all = all.Union(bounds);
+        }
+        return new Shown(ItemLook.Of(item), all, noted, shown.Length);
     }
 
     /// <summary>
@@ -157,6 +198,10 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
                 {
                     total += Change(_Then[k].Bounds, window) + Change(now.Bounds, window);
                 }
+                else if (now.Copies is not null)
+                {
+                    total += CopyChanges(_Then[k], now, window);
+                }
             }
             if (total > most)
             {
@@ -172,6 +217,22 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         }
         Merge();
         return _Changed.Sum(c => c.Area) <= most;
+    }
+
+    /// <summary>Where copies moved, faded, came or went, as where their own items did.</summary>
+    private long CopyChanges(in Shown then, in Shown now, PixelBox window)
+    {
+        long total = 0;
+        for (var i = 0; i < Math.Max(then.CopyCount, now.CopyCount); i++)
+        {
+            var was = i < then.CopyCount ? then.Copies![i] : default;
+            var isNow = i < now.CopyCount ? now.Copies![i] : default;
+            if (was != isNow)
+            {
+                total += Change(was.Bounds, window) + Change(isNow.Bounds, window);
+            }
+        }
+        return total;
     }
 
     private long Change(PixelBox bounds, PixelBox window)
@@ -293,5 +354,8 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         _Kept = false;
     }
 
-    private readonly record struct Shown(ItemLook Look, PixelBox Bounds);
+    private readonly record struct Shown(ItemLook Look, PixelBox Bounds, CopyShown[]? Copies = null, int CopyCount = 0);
+
+    /// <summary>A copy that shows, or the default for one that does not.</summary>
+    private readonly record struct CopyShown(RectF CanvasRect, RectF ScreenRect, float Opacity, PixelBox Bounds);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Mezzle.Desktop.Text;
 using Mezzle.Engine.Layout;
@@ -32,8 +33,38 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
                 var px = placement.PixelRect(item.CanvasRect, item.ScreenRect);
                 meshes.Prepare(mesh, new Rectangle(px.X, px.Y, px.Width, px.Height));
             }
+            else if (item.Widget is MeshCopies { Mesh: { } copied } copies)
+            {
+                // copies side by side share a size, and so an image: one look-up for each run of them
+                var last = new Vector2(-1f);
+                foreach (var copy in copies.Shown)
+                {
+                    if (CopyShows(item, copy, out _))
+                    {
+                        var px = placement.PixelRect(copy.CanvasRect, copy.ScreenRect);
+                        if (px.Width != last.X || px.Height != last.Y)
+                        {
+                            meshes.Prepare(copied, new Rectangle(px.X, px.Y, px.Width, px.Height));
+                            last = new Vector2(px.Width, px.Height);
+                        }
+                    }
+                }
+            }
         }
     }
+
+    /// <summary>
+    /// Whether a copy shows at all, and at what opacity: as the copy's own object would have been listed, the
+    /// nearly transparent left out.
+    /// </summary>
+    internal static bool CopyShows(in DrawItem item, in MeshCopies.Placed copy, out float opacity)
+    {
+        opacity = item.Opacity * copy.Opacity;
+        return opacity > 0.001f;
+    }
+
+    /// <summary>Every pixel a mesh drawn in <paramref name="px"/> may touch: its image's rounding to whole pixels included.</summary>
+    internal static RectF MeshReach(RectF px) => new(px.X - 2f, px.Y - 2f, px.Width + 4f, px.Height + 4f);
 
     /// <summary>
     /// Draws <paramref name="items"/>; clips are window pixels and apply only on screen. <paramref name="background"/>
@@ -85,7 +116,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
             {
                 fonts.EndText();
             }
-            Paint(item, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i), region is not null ? clip : null);
+            Paint(item, placement, placement.PixelRect(item.CanvasRect, item.ScreenRect), plan?.Hole(i), region is not null ? clip : null);
         }
         fonts.EndText();
         if (scissor is { IsEmpty: false })
@@ -136,7 +167,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
     private static float FocusRingOffset(float unit) => MathF.Max(2f, FocusRingGap * unit) + FocusRingWidthOf(unit);
 
     /// <param name="within">the scissor, when the picture is painted only there</param>
-    private void Paint(DrawItem item, RectF px, RectF? hole, PixelBox? within)
+    private void Paint(DrawItem item, Placement placement, RectF px, RectF? hole, PixelBox? within)
     {
         if (px.Width <= 0 || px.Height <= 0 || item.CanvasRect.Width <= 0)
         {
@@ -159,9 +190,34 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
             case MeshGraphic { Mesh: { } mesh } graphic:
                 meshes.Draw(mesh, rect, graphic.Color.ToRaylib(item.Opacity));
                 break;
+            case MeshCopies { Mesh: { } mesh } copies:
+                PaintCopies(item, copies, mesh, placement, within);
+                break;
             case ImageGraphic { Image: { } image } picture when images is not null:
                 images.Draw(image, rect, picture.Color.ToRaylib(item.Opacity));
                 break;
+        }
+    }
+
+    private void PaintCopies(in DrawItem item, MeshCopies copies, Mezzle.Engine.Resources.TriangleMesh mesh, Placement placement, PixelBox? within)
+    {
+        foreach (var copy in copies.Shown)
+        {
+            if (!CopyShows(item, copy, out var opacity))
+            {
+                continue;
+            }
+            var px = placement.PixelRect(copy.CanvasRect, copy.ScreenRect);
+            if (px.Width <= 0 || px.Height <= 0 || copy.CanvasRect.Width <= 0)
+            {
+                continue;
+            }
+            // one that draws nothing inside the scissor is left out, as its own item would have been
+            if (within is { } w && !w.Overlaps(PixelBox.Around(MeshReach(px))))
+            {
+                continue;
+            }
+            meshes.Draw(mesh, new Rectangle(px.X, px.Y, px.Width, px.Height), copies.Color.ToRaylib(opacity));
         }
     }
 

@@ -89,12 +89,9 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var placed = Math.Min(p.Copies.Count, picture.Copies.Count);
         for (var i = 0; i < placed; i++)
         {
-            Place(p.Copies[i].Object, picture.Copies[i]);
+            p.Copies.Place(i, picture.Copies[i]);
         }
-        for (var i = placed; i < View.CopiesActive; i++)
-        {
-            p.Copies[i].Object.SetActive(false);
-        }
+        p.Copies.SetCount(placed);
 
         Optional(p.Post, picture.Post);
         Optional(p.Beam, picture.Beam);

@@ -68,7 +68,7 @@ public static class TrueScaleOverlay
         parts.BigPan = Ui.Panel(stage, "BigPan", Theme.ChalkDim, 6f);
         parts.HeapPan = Ui.Panel(stage, "HeapPan", Theme.ChalkDim, 6f);
         parts.Big = Ui.Mesh(stage, "BigItem", null);
-        parts.CopyHolder = Ui.Group(stage, "Copies");
+        parts.Copies = Ui.Group(stage, "Copies").AddComponent<MeshCopies>();
 
         parts.Marker = Ui.Panel(stage, "Marker", Clear);
         parts.Marker.BorderColor = Theme.ChalkYellow;

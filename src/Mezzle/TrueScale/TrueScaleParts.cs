@@ -14,8 +14,7 @@ internal sealed class TrueScaleParts
     public SceneObject Stage = null!;
     public Panel Floor = null!;
     public MeshGraphic Big = null!;
-    public SceneObject CopyHolder = null!;
-    public List<MeshGraphic> Copies = [];
+    public MeshCopies Copies = null!;
     public Panel Post = null!;
     public Panel Beam = null!;
     public Panel BigPan = null!;

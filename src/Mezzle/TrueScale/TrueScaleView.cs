@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Explore;
-using Mezzle.Look;
 using Mezzle.Measures;
 using Mezzle.Preferences;
 using Vantor.Shared;
@@ -19,9 +17,6 @@ public sealed class TrueScaleView : Component, IKeyHandler
 {
     private double _Elapsed;
     private bool _Skipped;
-
-    /// <summary>How many copies from the first may be active; every copy past them is hidden.</summary>
-    internal int CopiesActive { get; private set; }
 
     internal TrueScaleParts Parts { get; set; } = null!;
 
@@ -92,7 +87,8 @@ public sealed class TrueScaleView : Component, IKeyHandler
         Parts.Big.Mesh = dimension == SizeDimension.Volume && bigMesh is not null ? ItemGraphics.Silhouette(bigMesh) : bigMesh;
         Parts.Big.Color = dimension == SizeDimension.Volume ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
         Parts.InsetCopy.Mesh = smallMesh;
-        EnsureCopies(Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0, smallMesh);
+        Parts.Copies.Mesh = smallMesh;
+        Parts.Copies.SetCount(Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0);
 
         Parts.Title.Text = Title(dimension, TrueScaleMode.Copies);
         Parts.Measures.Text = MeasureFormatter.Pair(big.Singular, bigValue, small.Singular, smallValue, dimension, Units);
@@ -150,14 +146,12 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var t = still ? double.PositiveInfinity : _Elapsed;
         var inset = picture?.Mode == TrueScaleMode.Inset;
         var drawn = picture?.Copies.Count ?? 0;
-        // copies past those in use stay hidden, and the next show that uses them sets them again
-        for (var i = 0; i < CopiesActive; i++)
+        var copies = Parts.Copies;
+        for (var i = 0; i < copies.Count; i++)
         {
-            var copy = Parts.Copies[i].Object;
             // until the picture is placed, nothing that moves is shown
             var (opacity, lift) = picture is null && !still ? (0f, 0f) : inset ? (1f, 0f) : TrueScaleMotion.Copy(i, drawn, t);
-            copy.Opacity = opacity;
-            copy.Rect.VisualOffset = new Vector2(0, lift);
+            copies.Move(i, opacity, new Vector2(0, lift));
         }
         var grown = picture is null && !still ? 0f : TrueScaleMotion.Inset(t);
         var insetObject = Parts.Inset.Object;
@@ -169,26 +163,6 @@ public sealed class TrueScaleView : Component, IKeyHandler
             insetObject.Rect.VisualOffset = (ring.Center - box.Center) * (1f - grown);
         }
         Parts.Hint.Text = IsMoving ? "Tap or press Space to skip" : "";
-    }
-
-    private void EnsureCopies(int count, TriangleMesh? mesh)
-    {
-        while (Parts.Copies.Count < count)
-        {
-            var copy = Ui.Mesh(Parts.CopyHolder, "Copy" + Parts.Copies.Count.ToString(CultureInfo.InvariantCulture), null);
-            Parts.Copies.Add(copy);
-        }
-        for (var i = 0; i < count; i++)
-        {
-            Parts.Copies[i].Mesh = mesh;
-            Parts.Copies[i].Object.SetActive(true);
-        }
-        // the copies past the last show's are hidden already: a new pair touches only the ones that change
-        for (var i = count; i < CopiesActive; i++)
-        {
-            Parts.Copies[i].Object.SetActive(false);
-        }
-        CopiesActive = count;
     }
 
     private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Resources;
 using Mezzle.Engine.Widgets;
 using Mezzle.Measures;
 using Mezzle.Tests.Explore;
@@ -43,5 +44,27 @@ public abstract class TrueScaleHost : ExploreHost
         _ => (double)r.Width * r.Height,
     };
 
-    internal IEnumerable<MeshGraphic> ShownCopies => View.Parts.Copies.Where(c => c.Object.ActiveInHierarchy);
+    /// <summary>The copies in use while the view shows, as the last layout placed them.</summary>
+    internal IReadOnlyList<ShownCopy> ShownCopies
+    {
+        get
+        {
+            var copies = View.Parts.Copies;
+            if (!copies.Object.ActiveInHierarchy)
+            {
+                return [];
+            }
+            var shown = new List<ShownCopy>();
+            for (var i = 0; i < copies.Count; i++)
+            {
+                shown.Add(new ShownCopy(copies.Shown[i].CanvasRect, copies.OpacityOf(i), copies.OffsetOf(i).Y, copies.Mesh));
+            }
+            return shown;
+        }
+    }
+
+    /// <summary>Where a copy's drawing lands, canvas units.</summary>
+    internal static RectF Drawn(ShownCopy copy) => MeshGraphic.FitInside(copy.Mesh!, copy.CanvasRect);
+
+    internal readonly record struct ShownCopy(RectF CanvasRect, float Opacity, float Lift, TriangleMesh? Mesh);
 }

@@ -97,16 +97,20 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
     {
         Open(PairOf(14));
         Host.Key(Key.S).Step();
-        var copies = ShownCopies.ToList();
-        Assert.All(copies, c => Assert.True(c.Object.Opacity < 1f));
+        Assert.All(ShownCopies, c => Assert.True(c.Opacity < 1f));
         Host.Run(TimeSpan.FromSeconds(0.6));
-        Assert.True(copies[0].Object.Opacity > copies[^1].Object.Opacity);
+        var arriving = ShownCopies;
+        Assert.True(arriving[0].Opacity > arriving[^1].Opacity);
+        // a copy still falling is drawn above its place
+        Assert.True(arriving[^1].Lift > 0f);
+        Assert.Equal(Picture.Copies[^1].Y + arriving[^1].Lift, arriving[^1].CanvasRect.Y - View.Parts.Stage.Rect.CanvasRect.Y, 0.01f);
         Assert.True(View.IsMoving);
 
         Host.Key(Key.Space).Step();
         Assert.False(View.IsMoving);
         Assert.True(View.IsOpen);
-        Assert.All(copies, c => Assert.Equal((1f, 0f), (c.Object.Opacity, c.Rect.VisualOffset.Y)));
+        Assert.Equal(14, ShownCopies.Count);
+        Assert.All(ShownCopies, c => Assert.Equal((1f, 0f), (c.Opacity, c.Lift)));
         Host.Key(Key.Space).Step();
         Assert.False(View.IsOpen);
 
@@ -118,8 +122,8 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
         {
             Host.Step();
             Assert.False(View.IsMoving);
-            var now = ShownCopies.Select(c => c.Rect.CanvasRect).ToList();
-            Assert.All(ShownCopies, c => Assert.Equal(1f, c.Object.Opacity));
+            var now = ShownCopies.Select(c => c.CanvasRect).ToList();
+            Assert.All(ShownCopies, c => Assert.Equal(1f, c.Opacity));
             if (frame > 0)
             {
                 Assert.Equal(placed, now);
@@ -180,7 +184,7 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
         {
             View.Show(GameInit.ThingsById[1], GameInit.ThingsById[small], dimension);
             Host.Step();
-            Assert.Equal(shown, ShownCopies.Count());
+            Assert.Equal(shown, ShownCopies.Count);
             Assert.All(ShownCopies.Take(shown), c => Assert.Same(View.Parts.InsetCopy.Mesh, c.Mesh));
         }
     }
