@@ -16,24 +16,28 @@ public static class UnitPreference
     private const string ImperialValue = "imperial";
 
     /// <summary>The player's units on this device.</summary>
-    public static UnitSystem Current => Resolve(Services.Settings, SystemRegion());
+    // the region is looked up only when no units are stored: once, on a first start
+    public static UnitSystem Current => Stored(Services.Settings) ?? Resolve(Services.Settings, SystemRegion());
 
     /// <summary>The stored units, or the region's, stored now; an unreadable entry is replaced by the region's.</summary>
     public static UnitSystem Resolve(ISettingsStore settings, string region)
     {
-        // a missing entry reads as "", the same as an unreadable one
-        var stored = settings.GetString(SettingKey);
-        switch (stored)
+        if (Stored(settings) is { } stored)
         {
-            case MetricValue:
-                return UnitSystem.Metric;
-            case ImperialValue:
-                return UnitSystem.Imperial;
+            return stored;
         }
         var chosen = FromRegion(region);
         Set(settings, chosen);
         return chosen;
     }
+
+    // a missing entry reads as "", the same as an unreadable one
+    private static UnitSystem? Stored(ISettingsStore settings) => settings.GetString(SettingKey) switch
+    {
+        MetricValue => UnitSystem.Metric,
+        ImperialValue => UnitSystem.Imperial,
+        _ => null,
+    };
 
     public static UnitSystem FromRegion(string region) =>
         string.Equals(region, "US", StringComparison.OrdinalIgnoreCase) ? UnitSystem.Imperial : UnitSystem.Metric;

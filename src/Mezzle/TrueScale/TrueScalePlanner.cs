@@ -74,24 +74,14 @@ internal static class TrueScalePlanner
         var height = Math.Max(big.Y, n * copy.Y);
         var gap = 0.06 * height;
         var x = big.X + gap;
-        var copies = new List<Box>(n);
-        for (var i = 0; i < n; i++)
-        {
-            copies.Add(new Box(x, i * copy.Y, copy.X, copy.Y));
-        }
-        return new RawPicture(new Box(0, 0, big.X, big.Y), copies, big.X + gap + copy.X, height);
+        return new RawPicture(new Box(0, 0, big.X, big.Y), new Pattern(SizeDimension.Height, copy, n, x), big.X + gap + copy.X, height);
     }
 
     private static RawPicture Row(Vector2D big, Vector2D copy, int n)
     {
         var gap = 0.06 * (big.X + n * copy.X);
         var x = big.X + gap;
-        var copies = new List<Box>(n);
-        for (var i = 0; i < n; i++)
-        {
-            copies.Add(new Box(x + i * copy.X, 0, copy.X, copy.Y));
-        }
-        return new RawPicture(new Box(0, 0, big.X, big.Y), copies, x + n * copy.X, Math.Max(big.Y, copy.Y));
+        return new RawPicture(new Box(0, 0, big.X, big.Y), new Pattern(SizeDimension.Width, copy, n, x), x + n * copy.X, Math.Max(big.Y, copy.Y));
     }
 
     /// <summary>Copies packed row by row into the larger item's box from the ground up; a last row may stand above it.</summary>
@@ -102,25 +92,16 @@ internal static class TrueScalePlanner
         var packWidth = columns * copy.X;
         var left = Math.Min(0, (big.X - packWidth) / 2);
         var x0 = (big.X - packWidth) / 2 - left;
-        var copies = new List<Box>(n);
-        for (var i = 0; i < n; i++)
-        {
-            copies.Add(new Box(x0 + (i % columns) * copy.X, i / columns * copy.Y, copy.X, copy.Y));
-        }
         var width = Math.Max(big.X, packWidth);
-        return new RawPicture(new Box(-left, 0, big.X, big.Y), copies, width, Math.Max(big.Y, rows * copy.Y));
+        return new RawPicture(new Box(-left, 0, big.X, big.Y), new Pattern(SizeDimension.Volume, copy, n, x0, Across: columns),
+            width, Math.Max(big.Y, rows * copy.Y));
     }
 
     /// <summary>The larger item on one pan and a heap of copies on the other, the beam level because they balance.</summary>
     private static RawPicture Balance(Vector2D big, Vector2D copy, int n)
     {
         var bottomRow = (int)Math.Ceiling((Math.Sqrt(8.0 * n + 1) - 1) / 2);
-        var rowCounts = new List<int>();
-        for (var left = n; left > 0; left -= rowCounts[^1])
-        {
-            rowCounts.Add(Math.Min(left, bottomRow - rowCounts.Count));
-        }
-        var heapHeight = rowCounts.Count * copy.Y;
+        var heapHeight = HeapRows(n, bottomRow) * copy.Y;
         var pan = Math.Max(big.X, bottomRow * copy.X) * 1.12;
         var middle = 0.35 * pan;
         var items = Math.Max(big.Y, heapHeight);
@@ -131,16 +112,8 @@ internal static class TrueScalePlanner
         var ground = post + beam + plate;
 
         var heapCentre = pan + middle + pan / 2;
-        var copies = new List<Box>(n);
-        for (var row = 0; row < rowCounts.Count; row++)
-        {
-            var x = heapCentre - rowCounts[row] * copy.X / 2;
-            for (var k = 0; k < rowCounts[row]; k++)
-            {
-                copies.Add(new Box(x + k * copy.X, ground + row * copy.Y, copy.X, copy.Y));
-            }
-        }
-        return new RawPicture(new Box(pan / 2 - big.X / 2, ground, big.X, big.Y), copies, width, ground + items)
+        return new RawPicture(new Box(pan / 2 - big.X / 2, ground, big.X, big.Y),
+            new Pattern(SizeDimension.Weight, copy, n, heapCentre, ground, bottomRow), width, ground + items)
         {
             Ground = ground,
             Post = new Box(width / 2 - 0.025 * width, 0, 0.05 * width, post),
@@ -150,15 +123,23 @@ internal static class TrueScalePlanner
         };
     }
 
+    /// <summary>How many rows a heap of <paramref name="n"/> takes, each row one shorter than the one below it.</summary>
+    private static int HeapRows(int n, int bottomRow)
+    {
+        var rows = 0;
+        for (var left = n; left > 0; rows++)
+        {
+            left -= Math.Min(left, bottomRow - rows);
+        }
+        return rows;
+    }
+
     private static TrueScalePicture Place(TrueScaleSubject s, RawPicture raw, double f, Vector2 stage, float floor)
     {
         var dx = (stage.X - raw.Width * f) / 2;
         RectF At(Box b) => b.Placed(f, dx, floor);
         var copies = new RectF[raw.Copies.Count];
-        for (var i = 0; i < copies.Length; i++)
-        {
-            copies[i] = At(raw.Copies[i]);
-        }
+        raw.Copies.Fill(copies, f, dx, floor);
         return new TrueScalePicture
         {
             Mode = TrueScaleMode.Copies,
@@ -238,7 +219,53 @@ internal static class TrueScalePlanner
         public RectF Placed(double f, double dx, double dy) => new((float)(X * f + dx), (float)(Y * f + dy), (float)(W * f), (float)(H * f));
     }
 
-    private sealed record RawPicture(Box Big, List<Box> Copies, double Width, double Height)
+    /// <summary>
+    /// Where each of <paramref name="Count"/> copies stands, in order: a stack or a pack from (X, 0), a row from
+    /// X, or a heap round X from the ground Y up, its bottom row <paramref name="Across"/> long; a pack is that wide.
+    /// </summary>
+    private readonly record struct Pattern(SizeDimension Kind, Vector2D Copy, int Count, double X, double Y = 0, int Across = 1)
+    {
+        /// <summary>Places the copies straight into <paramref name="into"/>, with no list of them in the picture's own units.</summary>
+        public void Fill(Span<RectF> into, double f, double dx, double dy)
+        {
+            var (w, h) = (Copy.X, Copy.Y);
+            switch (Kind)
+            {
+                case SizeDimension.Height:
+                    for (var i = 0; i < Count; i++)
+                    {
+                        into[i] = new Box(X, i * h, w, h).Placed(f, dx, dy);
+                    }
+                    break;
+                case SizeDimension.Width:
+                    for (var i = 0; i < Count; i++)
+                    {
+                        into[i] = new Box(X + i * w, 0, w, h).Placed(f, dx, dy);
+                    }
+                    break;
+                case SizeDimension.Volume:
+                    for (var i = 0; i < Count; i++)
+                    {
+                        into[i] = new Box(X + (i % Across) * w, i / Across * h, w, h).Placed(f, dx, dy);
+                    }
+                    break;
+                default:
+                    var at = 0;
+                    for (var row = 0; at < Count; row++)
+                    {
+                        var inRow = Math.Min(Count - at, Across - row);
+                        var x = X - inRow * w / 2;
+                        for (var k = 0; k < inRow; k++)
+                        {
+                            into[at++] = new Box(x + k * w, Y + row * h, w, h).Placed(f, dx, dy);
+                        }
+                    }
+                    break;
+            }
+        }
+    }
+
+    private sealed record RawPicture(Box Big, Pattern Copies, double Width, double Height)
     {
         public double Ground { get; init; }
         public Box? Post { get; init; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
 using Mezzle.Measures;
 using Mezzle.Preferences;
@@ -99,7 +100,8 @@ public sealed class TrueScaleView : Component, IKeyHandler
         Parts.AreaNote.Text = Subject.ByArea ? "Areas show " + SizeDimensions.NameOf(dimension) : "";
 
         _Elapsed = 0;
-        _Skipped = MotionPreference.Reduced;
+        // the choice as the engine's widgets hold it, without a look at the settings store on the frame
+        _Skipped = Motion.Reduced;
         Parts.Overlay.SetActive(true);
         ApplyMotion();
     }
