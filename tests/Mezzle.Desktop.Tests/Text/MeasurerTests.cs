@@ -5,7 +5,7 @@ namespace Mezzle.Desktop.Tests.Text;
 public sealed class MeasurerTests
 {
     [Fact]
-    public void AKeptWidthIsTheWidthMeasuredAfreshForEveryTextAndSize()
+    public void AWidthIsTheFacesOwnMeasureForEveryTextAndSize()
     {
         var metrics = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
         var measurer = new FontMeasurer(metrics);
@@ -19,21 +19,5 @@ public sealed class MeasurerTests
         }
         // a word measured as a slice of a longer text is that word, not the text
         Assert.Equal(metrics.Measure("AV", 40f), measurer.MeasureWidth("xAVx".AsSpan(1, 2), 40f));
-    }
-
-    [Fact]
-    public void WidthsStayRightOnceTheKeptOnesStartAgain()
-    {
-        var metrics = FaceMetrics.Load(BundledFont.PathOf("Quicksand-Bold.ttf"));
-        var measurer = new FontMeasurer(metrics);
-        var words = Enumerable.Range(0, FontMeasurer.MostKept + 50).Select(i => "w" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        foreach (var word in words)
-        {
-            measurer.MeasureWidth(word, 20f);
-        }
-        foreach (var word in words.Take(100).Concat(words.TakeLast(100)))
-        {
-            Assert.Equal(metrics.Measure(word, 30f), measurer.MeasureWidth(word, 30f));
-        }
     }
 }
