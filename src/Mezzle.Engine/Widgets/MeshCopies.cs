@@ -57,7 +57,15 @@ public sealed class MeshCopies : Graphic
     /// <summary>The shift on top of the place, as an object's visual offset.</summary>
     public Vector2 OffsetOf(int index) => CopyAt(index).Offset;
 
-    public void Place(int index, RectF place) => CopyAt(index).Place = place;
+    /// <summary>Uses as many copies as <paramref name="places"/> holds, each standing at its place.</summary>
+    public void Place(ReadOnlySpan<RectF> places)
+    {
+        SetCount(places.Length);
+        for (var i = 0; i < places.Length; i++)
+        {
+            _Copies[i].Place = places[i];
+        }
+    }
 
     public void Move(int index, float opacity, Vector2 offset)
     {

@@ -86,12 +86,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         Place(p.Floor.Object, new RectF(stage.Width * 0.02f, floor - 3, stage.Width * 0.96f, 6));
         Place(p.Big.Object, picture.Big);
         p.Big.Object.SetActive(drawn);
-        var placed = Math.Min(p.Copies.Count, picture.Copies.Count);
-        for (var i = 0; i < placed; i++)
-        {
-            p.Copies.Place(i, picture.Copies[i]);
-        }
-        p.Copies.SetCount(placed);
+        p.Copies.Place(picture.Copies.AsSpan(0, Math.Min(p.Copies.Count, picture.Copies.Length)));
 
         Optional(p.Post, picture.Post);
         Optional(p.Beam, picture.Beam);

@@ -19,7 +19,7 @@ internal sealed class TrueScalePicture
     public RectF Big { get; init; }
 
     /// <summary>Every copy in the order it arrives; one copy at true scale in <see cref="TrueScaleMode.Inset"/>.</summary>
-    public IReadOnlyList<RectF> Copies { get; init; } = [];
+    public RectF[] Copies { get; init; } = [];
 
     /// <summary>The span the copies take together (the stack, the row, the pack or the heap).</summary>
     public RectF CopiesSpan { get; init; }

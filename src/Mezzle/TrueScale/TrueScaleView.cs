@@ -40,7 +40,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
 
     /// <summary>True while copies are still arriving.</summary>
     public bool IsMoving => IsOpen && !_Skipped && Picture is { } p && p.Mode != TrueScaleMode.Unmeasured
-        && _Elapsed < TrueScaleMotion.Duration(p.Copies.Count, p.Mode == TrueScaleMode.Inset);
+        && _Elapsed < TrueScaleMotion.Duration(p.Copies.Length, p.Mode == TrueScaleMode.Inset);
 
     public event Action? Closed;
 
@@ -147,7 +147,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var picture = Picture;
         var t = still ? double.PositiveInfinity : _Elapsed;
         var inset = picture?.Mode == TrueScaleMode.Inset;
-        var drawn = picture?.Copies.Count ?? 0;
+        var drawn = picture?.Copies.Length ?? 0;
         var copies = Parts.Copies;
         for (var i = 0; i < copies.Count; i++)
         {
