@@ -13,86 +13,120 @@ public static class RichText
 {
     public static List<TextSegment> Parse(string markup, ColorRgba baseColor, Func<string, ColorRgba?> palette)
     {
-        var segments = new List<TextSegment>();
-        var colors = new Stack<ColorRgba>();
-        var links = new Stack<string?>();
-        string? link = null;
-        var current = baseColor;
-        var text = new StringBuilder();
-
-        void Flush()
-        {
-            if (text.Length == 0)
-            {
-                return;
-            }
-            if (segments.Count > 0 && !segments[^1].IsBreak && segments[^1].Color == current && segments[^1].Link == link)
-            {
-                segments[^1] = segments[^1] with { Text = segments[^1].Text + text };
-            }
-            else
-            {
-                segments.Add(new TextSegment(text.ToString(), current, Link: link));
-            }
-            text.Clear();
-        }
-
+        // a new sentence is parsed on the frame that shows it: the plain text between tags is copied in
+        // runs, and the stacks exist only once a tag opens
+        var parser = new Parser(markup, baseColor);
         var i = 0;
         while (i < markup.Length)
         {
             var ch = markup[i];
             if (ch == '\n')
             {
-                Flush();
-                segments.Add(TextSegment.Break(current));
+                parser.Flush(i);
+                parser.Break();
                 i++;
+                parser.Start = i;
                 continue;
             }
             if (ch == '\r')
             {
+                parser.Keep(i);
                 i++;
+                parser.Start = i;
                 continue;
             }
             if (ch == '<' && TryReadTag(markup, i, out var tag, out var length))
             {
-                if (tag.Kind == TagKind.Break)
+                switch (tag.Kind)
                 {
-                    Flush();
-                    segments.Add(TextSegment.Break(current));
-                }
-                else if (tag.Kind == TagKind.Open)
-                {
-                    Flush();
-                    colors.Push(current);
-                    current = palette(tag.Name) ?? current;
-                }
-                else if (tag.Kind == TagKind.LinkOpen)
-                {
-                    Flush();
-                    links.Push(link);
-                    link = tag.Name;
-                }
-                else if (tag.Kind == TagKind.LinkClose)
-                {
-                    if (links.Count > 0)
-                    {
-                        Flush();
-                        link = links.Pop();
-                    }
-                }
-                else if (colors.Count > 0)
-                {
-                    Flush();
-                    current = colors.Pop();
+                    case TagKind.Break:
+                        parser.Flush(i);
+                        parser.Break();
+                        break;
+                    case TagKind.Open:
+                        parser.Flush(i);
+                        (parser.Colors ??= []).Add(parser.Current);
+                        parser.Current = palette(tag.Name) ?? parser.Current;
+                        break;
+                    case TagKind.LinkOpen:
+                        parser.Flush(i);
+                        (parser.Links ??= []).Add(parser.Link);
+                        parser.Link = tag.Name;
+                        break;
+                    case TagKind.LinkClose when parser.Links is { Count: > 0 } links:
+                        parser.Flush(i);
+                        parser.Link = links[^1];
+                        links.RemoveAt(links.Count - 1);
+                        break;
+                    case TagKind.Close when parser.Colors is { Count: > 0 } colors:
+                        parser.Flush(i);
+                        parser.Current = colors[^1];
+                        colors.RemoveAt(colors.Count - 1);
+                        break;
+                    default:
+                        // a stray close is dropped, and the text on either side of it stays one
+                        parser.Keep(i);
+                        break;
                 }
                 i += length;
+                parser.Start = i;
                 continue;
             }
-            text.Append(ch);
             i++;
         }
-        Flush();
-        return segments;
+        parser.Flush(markup.Length);
+        return parser.Segments;
+    }
+
+    /// <summary>The segments so far, and the text since the last one: a run of the markup from <see cref="Start"/>, after any kept in <see cref="_Held"/>.</summary>
+    private struct Parser(string markup, ColorRgba baseColor)
+    {
+        public readonly List<TextSegment> Segments = [];
+        public List<ColorRgba>? Colors;
+        public List<string?>? Links;
+        public ColorRgba Current = baseColor;
+        public string? Link;
+        public int Start;
+        private StringBuilder? _Held;
+
+        /// <summary>Keeps the run up to <paramref name="end"/> for the next segment, where something between is dropped.</summary>
+        public void Keep(int end)
+        {
+            if (end > Start)
+            {
+                (_Held ??= new StringBuilder()).Append(markup, Start, end - Start);
+            }
+        }
+
+        public void Flush(int end)
+        {
+            string text;
+            if (_Held is { Length: > 0 } held)
+            {
+                Keep(end);
+                text = held.ToString();
+                held.Clear();
+            }
+            else if (end > Start)
+            {
+                text = markup.Substring(Start, end - Start);
+            }
+            else
+            {
+                return;
+            }
+            if (Segments.Count > 0 && Segments[^1] is { IsBreak: false } last && last.Color == Current && last.Link == Link)
+            {
+                Segments[^1] = last with { Text = last.Text + text };
+            }
+            else
+            {
+                Segments.Add(new TextSegment(text, Current, Link: Link));
+            }
+            Start = end;
+        }
+
+        public readonly void Break() => Segments.Add(TextSegment.Break(Current));
     }
 
     /// <summary>Plain text as segments: one colour, newlines break the line, no markup.</summary>

@@ -33,6 +33,10 @@ public sealed class RichTextTests
     [InlineData("<link=A>open to the end", "base:open to the end@A")]
     [InlineData("stray</link> close", "base:stray close")]
     [InlineData("<link=>no name", "base:<link=>no name")]
+    [InlineData("a\r\nb", "base:a|BR|base:b")]
+    [InlineData("x\ry</c>z\r", "base:xyz")]
+    [InlineData("<c=red>a</c><c=red>b</c>\r", "red:ab")]
+    [InlineData("\r<c=red></c>\n", "BR")]
     public void ParsesSpansBreaksAndFaultyMarkup(string markup, string expected) => Assert.Equal(expected, Show(markup));
 
     [Fact]
