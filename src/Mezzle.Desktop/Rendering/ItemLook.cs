@@ -19,7 +19,7 @@ internal readonly record struct ItemLook(
         Panel p => Make(item, null, null, p.Color, p.BorderColor, default, p.CornerRadius, p.BorderWidth, p.Opacity),
         Button b => Make(item, null, null, b.CurrentColor, b.BorderColor, b.State is ButtonState.Normal or ButtonState.Hover ? b.LedgeColor : default,
             b.CornerRadius, b.BorderWidth, b.IsFocused ? 1f : 0f),
-        TextBlock t => Make(item, t.Layout, null, default, default, default, t.Rect.VisualScale, 0f, 0f),
+        TextBlock t => Make(item, t.Layout, null, default, default, default, t.DrawScale, 0f, 0f),
         MeshGraphic m => Make(item, m.Mesh, m.Mesh?.Colors, m.Color, default, default, 0f, 0f, 0f),
         // the copies themselves are compared one by one beside the look
         MeshCopies m => Make(item, m.Mesh, m.Mesh?.Colors, m.Color, default, default, 0f, 0f, 0f),

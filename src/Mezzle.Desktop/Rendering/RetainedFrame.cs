@@ -324,7 +324,7 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         RectF? drawn = item.Widget switch
         {
             // a pixel more each way for the pen's snapping to whole pixels
-            TextBlock text => painter.InkOf(text.Layout) is { } ink ? Scaled(ink, px, unit * text.Rect.VisualScale, 1f) : null,
+            TextBlock text => painter.InkOf(text.Layout) is { } ink ? Scaled(ink, px, unit * text.DrawScale, 1f) : null,
             Button button => Grown(px, 2f + (button.IsFocused ? WidgetPainter.FocusRingReach(unit) : 0f), WidgetPainter.LedgeOf(unit)),
             _ => Grown(px, 2f, 0f),
         };

@@ -185,7 +185,7 @@ public sealed class WidgetPainter(FontLibrary fonts, MeshImageCache meshes, Imag
                 PaintButton(button, rect, unit, item.Opacity);
                 break;
             case TextBlock text:
-                PaintText(text, px, unit * text.Rect.VisualScale, item.Opacity);
+                PaintText(text, px, unit * text.DrawScale, item.Opacity);
                 break;
             case MeshGraphic { Mesh: { } mesh } graphic:
                 meshes.Draw(mesh, rect, graphic.Color.ToRaylib(item.Opacity));

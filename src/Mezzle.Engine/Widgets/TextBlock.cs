@@ -40,6 +40,27 @@ public abstract class TextBlock : Graphic
 
     public float MinFontSize { get; set; } = Styling.NeutralStyle.MinFontSize;
 
+    /// <summary>
+    /// Whether the parents' visual scales shrink the type with the rectangle, rather than the rectangle
+    /// alone: text in a group that zooms is then laid out once, at the group's own size, and zooms with it,
+    /// instead of wrapping anew in a narrower box on every frame.
+    /// </summary>
+    public bool ZoomsWithParents { get; set; }
+
+    /// <summary>How much larger or smaller than laid out the text is drawn: its visual scale, and its parents' where it zooms with them.</summary>
+    public float DrawScale
+    {
+        get
+        {
+            var scale = Rect.VisualScale;
+            for (var up = ZoomsWithParents ? Object.Parent : null; up is not null; up = up.Parent)
+            {
+                scale *= up.Rect.VisualScale;
+            }
+            return scale;
+        }
+    }
+
     protected abstract List<TextSegment> Segments();
 
     /// <summary>Lays the text out in the object's current rectangle now, without waiting for the layout pass.</summary>
@@ -51,6 +72,14 @@ public abstract class TextBlock : Graphic
 
     protected override void OnLayout()
     {
+        if (ZoomsWithParents)
+        {
+            // the rectangle before any visual scale, exactly: divided back out of a scaled one, its size
+            // would differ in the last bits on every frame of a zoom and lay the text out again each time
+            var unscaled = Rect.ComputeLayoutRect();
+            LayoutIn(unscaled.Width, unscaled.Height);
+            return;
+        }
         var rect = Rect.CanvasRect;
         LayoutIn(rect.Width / Rect.VisualScale, rect.Height / Rect.VisualScale);
     }

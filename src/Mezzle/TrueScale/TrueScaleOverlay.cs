@@ -81,6 +81,8 @@ public static class TrueScaleOverlay
         parts.Inset.Object.ClipChildren = true;
         parts.InsetCopy = Ui.Mesh(parts.Inset.Object, "InsetItem", null);
         parts.InsetCaption = Ui.Label(parts.Inset.Object, "InsetCaption", "", Theme.SmallSize * 0.8f, Theme.ChalkYellow);
+        // grows with the inset rather than wrapping again in it on every frame of the growth
+        parts.InsetCaption.ZoomsWithParents = true;
 
         parts.BigName = Ui.Label(stage, "BigName", "", Theme.SmallSize * 0.8f, Theme.Chalk);
         parts.SmallName = Ui.Label(stage, "SmallName", "", Theme.SmallSize * 0.8f, Theme.Chalk);

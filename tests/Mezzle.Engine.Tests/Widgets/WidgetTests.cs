@@ -84,6 +84,49 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Fact]
+    public void TextThatZoomsWithItsGroupKeepsOneLayoutWhileTheOtherWrapsAgainInTheNarrowerBox()
+    {
+        SceneObject? group = null;
+        TextLabel? zooming = null;
+        TextLabel? wrapping = null;
+        var host = Run(s =>
+        {
+            group = s.CreateRoot("group");
+            group.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 300));
+            zooming = Caption(group, "zooming");
+            zooming.ZoomsWithParents = true;
+            wrapping = Caption(group, "wrapping");
+        });
+        var grown = zooming!.Layout;
+        Assert.Single(grown.Lines);
+
+        // scales whose products round, and a group that moves as it grows, as the true-scale inset does
+        foreach (var scale in new[] { 0.37f, 0.0731f, 0.913f, 1f })
+        {
+            var before = wrapping!.Layout;
+            group!.Rect.VisualScale = scale;
+            group.Rect.VisualOffset = new Vector2(137.3f, -41.9f) * (1f - scale);
+            host.Step();
+
+            Assert.Same(grown, zooming.Layout);
+            Assert.Equal(scale, zooming.DrawScale);
+            Assert.Equal(1f, wrapping.DrawScale);
+            Assert.NotSame(before, wrapping.Layout);
+        }
+        group!.Rect.VisualScale = 0.0731f;
+        host.Step();
+        Assert.True(wrapping!.Layout.Lines.Count > 1);
+
+        static TextLabel Caption(SceneObject parent, string name)
+        {
+            var label = parent.AddChild(name).AddComponent<TextLabel>();
+            label.Object.Rect.Stretch();
+            (label.FontSize, label.Text) = (40, "magnified \u00D7142");
+            return label;
+        }
+    }
+
+    [Fact]
     public void SettingTheIntroTimeToItsDurationShowsTheFinalStateAtOnce()
     {
         Canvas? canvas = null;
