@@ -6,8 +6,7 @@ namespace Mezzle.Leaderboard.Limits;
 /// <summary>
 /// Fixed windows kept in Redis: a count per partition (a player, an API key) that Redis forgets when the
 /// window ends, so every instance that shares the Redis counts the same saves and Redis's clock alone ends a
-/// window. Two plain commands sent together, with no script: a save is the busiest call, and a script costs
-/// Redis several times as much.
+/// window. Plain commands, no script: a save is the busiest call, and a script costs Redis several times as much.
 /// </summary>
 public sealed class RedisSaveWindows(RedisConnections redis, string prefix, int limit, TimeSpan window)
 {
@@ -16,15 +15,24 @@ public sealed class RedisSaveWindows(RedisConnections redis, string prefix, int 
     {
         var database = redis.Database();
         RedisKey key = prefix + partition;
-        // both go out in one write on one connection, in order; NX only ever sets the window's first expiry,
-        // and also heals a count that lost its expiry, so no count can outlive its window for good
-        var count = database.StringIncrementAsync(key);
-        _ = database.KeyExpireAsync(key, window, ExpireWhen.HasNoExpiry, CommandFlags.FireAndForget);
-        if (await count <= limit)
+        var count = await database.StringIncrementAsync(key);
+        if (count == 1)
+        {
+            // only the window's first save sets its end, not sent with every count: a command less for Redis
+            // on each save, and the save need not wait for it
+            _ = database.KeyExpireAsync(key, window, ExpireWhen.HasNoExpiry, CommandFlags.FireAndForget);
+        }
+        if (count <= limit)
         {
             return TimeSpan.Zero;
         }
-        var left = await database.KeyTimeToLiveAsync(key);
-        return left is { } wait && wait > TimeSpan.Zero ? wait : window;
+        if (await database.KeyTimeToLiveAsync(key) is { } left && left > TimeSpan.Zero)
+        {
+            return left;
+        }
+        // a count with no end, as when an instance stopped between the first count and its expiry, is given
+        // one here, so no count outlives its window for good
+        await database.KeyExpireAsync(key, window, ExpireWhen.HasNoExpiry);
+        return window;
     }
 }

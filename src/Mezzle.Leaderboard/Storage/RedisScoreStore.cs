@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Mezzle.Leaderboard.Ranking;
 using StackExchange.Redis;
@@ -13,24 +14,30 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
     // a replay ends the script before it writes anything. Used nonces are members of one set per board and
     // slot of signed time, not a key each: a key per call grew the keyspace and its expiry table by one entry
     // per call, which cost Redis more than the call's own work. The set shares the board's hash tag.
+    // The set's expiry is sent only by a call that is told to (a last argument other than 0), after its member
+    // exists: a set needs it once, and sending it on every call was a command more on each.
     private const string NonceGuard = """
         if redis.call('SADD', KEYS[3], ARGV[#ARGV - 1]) == 0 then
           return -1
         end
-        redis.call('PEXPIRE', KEYS[3], ARGV[#ARGV], 'NX')
+        if ARGV[#ARGV] ~= '0' then
+          redis.call('PEXPIRE', KEYS[3], ARGV[#ARGV], 'NX')
+        end
 
         """;
 
-    // GT keeps the higher score in one command; only a save that changed nothing, or a user who already has
-    // an id, needs a second read, since each command on Redis's side of a save is what bounds its throughput
+    // GT keeps the higher score in one command, and only a save that changed nothing reads the best back; the
+    // id is read before it is written, since most saves come from users who have one. Each command on Redis's
+    // side of a save is what bounds its throughput.
     private const string SaveScript = """
         local best = ARGV[2]
         if redis.call('ZADD', KEYS[1], 'GT', 'CH', ARGV[2], ARGV[1]) == 0 then
           best = redis.call('ZSCORE', KEYS[1], ARGV[1])
         end
-        local id = ARGV[3]
-        if redis.call('HSETNX', KEYS[2], ARGV[1], ARGV[3]) == 0 then
-          id = redis.call('HGET', KEYS[2], ARGV[1])
+        local id = redis.call('HGET', KEYS[2], ARGV[1])
+        if not id then
+          id = ARGV[3]
+          redis.call('HSET', KEYS[2], ARGV[1], id)
         end
         return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), id}
         """;
@@ -62,27 +69,62 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
 
     public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
     {
-        var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, Keys(board, nonce),
-            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Member(nonce), Milliseconds(nonce)]);
-        return IsReplay(result) ? (false, null)
+        var (nonces, expiry) = NonceSet(board, nonce);
+        var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, [.. Keys(board), nonces],
+            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Member(nonce), expiry]);
+        return Spent(nonces, expiry, result) ? (false, null)
             : (true, Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board"));
     }
 
     public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce)
     {
-        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, Keys(board, nonce), [user, Member(nonce), Milliseconds(nonce)]);
-        return IsReplay(result) ? (false, null) : (true, Standing(user, result));
+        var (nonces, expiry) = NonceSet(board, nonce);
+        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, [.. Keys(board), nonces], [user, Member(nonce), expiry]);
+        return Spent(nonces, expiry, result) ? (false, null) : (true, Standing(user, result));
     }
 
     private RedisKey[] Keys(string board) => BoardKeys(prefix, board);
 
-    private RedisKey[] Keys(string board, NonceUse nonce) => [.. BoardKeys(prefix, board), NonceKey(prefix, board, nonce.SignedAt)];
+    // the nonce sets this instance has given an expiry: later calls into one skip the command. Now and then a
+    // call sends it anyway, in case the set was lost (a flush, a failover that lost writes) and made again
+    // without one; a forgotten set only costs one more expiry command.
+    private readonly ConcurrentDictionary<string, byte> _Expiring = new(StringComparer.Ordinal);
+
+    private const int MostRemembered = 4096;
+
+    public const int ResendEvery = 256;
+
+    private int _Calls;
+
+    private (string Key, long Expiry) NonceSet(string board, NonceUse nonce)
+    {
+        var key = NonceKey(prefix, board, nonce.SignedAt);
+        var known = _Expiring.ContainsKey(key) && Interlocked.Increment(ref _Calls) % ResendEvery != 0;
+        return (key, known ? 0 : Milliseconds(nonce));
+    }
+
+    private bool Spent(string nonces, long expiry, RedisResult result)
+    {
+        if (IsReplay(result))
+        {
+            return true;
+        }
+        if (expiry > 0 && !_Expiring.ContainsKey(nonces))
+        {
+            if (_Expiring.Count >= MostRemembered)
+            {
+                _Expiring.Clear();
+            }
+            _Expiring.TryAdd(nonces, 0);
+        }
+        return false;
+    }
 
     /// <summary>
     /// The set of a board's nonces signed within one slot of time. The slot comes from the signed timestamp, so
     /// a replay, which cannot change it without breaking the signature, meets its first use in the same set.
     /// </summary>
-    public static RedisKey NonceKey(string prefix, string board, long signedAt) =>
+    public static string NonceKey(string prefix, string board, long signedAt) =>
         $"{prefix}nonces:{{{board}}}:{signedAt / NonceSlotSeconds}";
 
     // short slots, because an expiring set is freed at once and a busy board's minute could hold a million

@@ -64,23 +64,38 @@ public sealed class RateLimitTests
         Assert.Equal(429, third.Status);
     }
 
-    [SkippableFact]
-    public async Task ARedisCountThatLostItsExpiryIsGivenOneAndEndsWithItsWindow()
+    // a count left at the limit with no expiry, as if its instance had stopped between the first count and
+    // the expiry sent after it; and a fresh count, whose first save gives it its window's end
+    [SkippableTheory]
+    [InlineData(3, 429)]
+    [InlineData(null, 200)]
+    public async Task ARedisCountEndsWithItsWindowEvenOneThatLostItsExpiry(int? countBefore, int status)
     {
         RedisServer.Shared.SkipIfMissing();
         var settings = Limits(perPlayer: 3);
         settings["Leaderboard:RedisKeyPrefix"] = $"window-{Guid.NewGuid():N}:";
         var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:player:p";
         using var redis = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
-        // as if the expiry sent beside an earlier count had never arrived
-        await redis.GetDatabase().StringSetAsync(key, 3);
+        if (countBefore is { } count)
+        {
+            await redis.GetDatabase().StringSetAsync(key, count);
+        }
         await using var host = await ServiceHost.StartAsync(StoreKind.Redis, settings: settings);
 
-        using var refused = await new SignedRequests(host.Address).SaveAsync("Score", "p", 1);
+        using var response = await new SignedRequests(host.Address).SaveAsync("Score", "p", 1);
+        // the first save's expiry goes out after its count without being waited for, so it may land just after
         var left = await redis.GetDatabase().KeyTimeToLiveAsync(key);
+        for (var tries = 0; left is null && tries < 100; tries++)
+        {
+            await Task.Delay(50);
+            left = await redis.GetDatabase().KeyTimeToLiveAsync(key);
+        }
 
-        Assert.Equal(429, (int)refused.StatusCode);
-        Assert.InRange(refused.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 600);
+        Assert.Equal(status, (int)response.StatusCode);
+        if (status == 429)
+        {
+            Assert.InRange(response.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 600);
+        }
         Assert.InRange(left!.Value.TotalSeconds, 1, 600);
     }
 

@@ -55,4 +55,25 @@ public sealed class RedisNonceTests
         Assert.Equal(RedisScoreStore.NonceKey(prefix, "Score", first), RedisScoreStore.NonceKey(prefix, "Score", last));
         Assert.True(left + clock.Elapsed >= TimeSpan.FromSeconds(last - first) + Memory, $"the slot's nonces are kept {left} more");
     }
+
+    [SkippableFact]
+    public async Task ANonceSetMadeAgainWithoutItsExpiryIsGivenOneAgain()
+    {
+        RedisServer.Shared.SkipIfMissing();
+        using var connection = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
+        var prefix = $"nonce-{Guid.NewGuid():N}:";
+        var store = new RedisScoreStore(new RedisConnections(connection), prefix);
+        var signedAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var key = RedisScoreStore.NonceKey(prefix, "Score", signedAt);
+        await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
+
+        // lost after this instance gave it its expiry (a flush, a failover that lost writes), then made again
+        await connection.GetDatabase().KeyDeleteAsync(key);
+        for (var i = 0; i < RedisScoreStore.ResendEvery; i++)
+        {
+            await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
+        }
+
+        Assert.NotNull(await connection.GetDatabase().KeyTimeToLiveAsync(key));
+    }
 }
