@@ -15,13 +15,21 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>How far, in atlas pixels, the field reaches beyond a glyph's edge.</summary>
     public const int Radius = 6;
 
+    // the characters most text uses, each with the cell it draws (its own, else the '?'), read without hashing
+    private const int Common = 256;
+
     private readonly IReadOnlyDictionary<int, AtlasCell> _Cells;
+    private readonly AtlasCell[] _CommonCells = new AtlasCell[Common];
     private readonly Texture2D _Texture;
 
     /// <summary>Sends <paramref name="sheet"/> to the GPU; needs the window's GL context.</summary>
     public FontAtlas(AtlasSheet sheet)
     {
         _Cells = sheet.Cells;
+        for (var c = 0; c < Common; c++)
+        {
+            _CommonCells[c] = CellOf(c);
+        }
         fixed (byte* pixels = sheet.Pixels)
         {
             var image = new Image { Data = pixels, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
@@ -57,7 +65,8 @@ public sealed unsafe class FontAtlas : IDisposable
 
     private Rectangle? Quad(int codepoint, float x, float y, float pixelSize, out Rectangle source)
     {
-        if (!_Cells.TryGetValue(codepoint, out var cell) && !_Cells.TryGetValue('?', out cell) || !cell.Inked)
+        var cell = (uint)codepoint < Common ? _CommonCells[codepoint] : CellOf(codepoint);
+        if (!cell.Inked)
         {
             source = default;
             return null;
@@ -66,6 +75,10 @@ public sealed unsafe class FontAtlas : IDisposable
         var k = pixelSize / BaseSize;
         return new Rectangle(x + cell.OffsetX * k, y + cell.OffsetY * k, cell.Source.Width * k, cell.Source.Height * k);
     }
+
+    // a character the atlas lacks draws as its '?'; with neither, nothing is inked
+    private AtlasCell CellOf(int codepoint) =>
+        _Cells.TryGetValue(codepoint, out var cell) || _Cells.TryGetValue('?', out cell) ? cell : default;
 
     public void Dispose() => Raylib.UnloadTexture(_Texture);
 }

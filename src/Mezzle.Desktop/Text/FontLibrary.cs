@@ -132,16 +132,16 @@ public sealed class FontLibrary : IDisposable
     {
         var atlas = Atlas(face);
         var pen = new Pen(Metrics[face], x, pixelSize);
-        RectF? ink = null;
+        var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
         foreach (var rune in text.EnumerateRunes())
         {
             if (pen.Next(rune.Value) is { } left && atlas.Quad(rune.Value, left, y, pixelSize) is { } q)
             {
-                var glyph = new RectF(q.X, q.Y, q.Width, q.Height);
-                ink = ink is { } so ? so.Union(glyph) : glyph;
+                (x0, y0) = (MathF.Min(x0, q.X), MathF.Min(y0, q.Y));
+                (x1, y1) = (MathF.Max(x1, q.X + q.Width), MathF.Max(y1, q.Y + q.Height));
             }
         }
-        return ink;
+        return x0 <= x1 ? RectF.FromMinMax(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1)) : null;
     }
 
     /// <summary>Walks a line: each character's left edge to draw it at, or null for a space.</summary>
