@@ -7,7 +7,9 @@ namespace Mezzle.Leaderboard.Storage;
 
 /// <summary>
 /// A board as a sorted set of users by best score, beside a hash of their score ids. Each call is one Lua
-/// script, so a save and the rank it reports are atomic even with many service instances.
+/// script, so a save and the rank it reports are atomic even with many service instances. Plain commands would
+/// cost Redis less than the script's calls, but a MULTI cannot leave out a save whose nonce was already spent,
+/// and spending the nonce in a round trip of its own first cost Redis and the service more than the script.
 /// </summary>
 public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore, INonceSpendingStore
 {
