@@ -32,7 +32,7 @@ public sealed class LinkLabel : RichTextLabel, IPointerClickHandler
             return null;
         }
         // window pixels per unit of the laid-out text, as the painter draws it
-        var scale = screen.Width / canvas.Width * Rect.VisualScale;
+        var scale = screen.Width / canvas.Width * DrawScale;
         var x = (windowPoint.X - screen.X) / scale;
         var y = (windowPoint.Y - screen.Y) / scale;
         foreach (var line in Layout.Lines)
