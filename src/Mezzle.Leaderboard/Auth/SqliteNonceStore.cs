@@ -10,13 +10,11 @@ public sealed class SqliteNonceStore
     // a sweep rides on a call's write, so it takes a bounded bite and comes back at once if there is more
     private const int SweepBatch = 200;
 
-    private readonly SqliteFile _File;
     private readonly TimeProvider _Time;
     private long _NextSweep;
 
     public SqliteNonceStore(SqliteFile file, TimeProvider time)
     {
-        _File = file;
         _Time = time;
         file.WriteAsync(writer =>
         {
@@ -28,13 +26,10 @@ public sealed class SqliteNonceStore
         }).GetAwaiter().GetResult();
     }
 
-    /// <summary>True the first time a key's nonce is seen within <paramref name="memory"/>; false for a replay.</summary>
-    public Task<bool> TryUseAsync(string apiKey, string nonce, TimeSpan memory) =>
-        // the answer is known once the insert has run; the call goes on while its group commits, and a save
-        // that follows waits for a later commit, which carries this one to disk too
-        _File.WriteAsync(writer => TryUse(writer, apiKey, nonce, memory), beforeCommit: true);
-
-    /// <summary>Spends the nonce inside a write already running on the file's writer; false for a replay.</summary>
+    /// <summary>
+    /// Spends the nonce inside a write already running on the file's writer: true the first time a key's nonce
+    /// is seen within <paramref name="memory"/>, false for a replay.
+    /// </summary>
     public bool TryUse(SqliteSession writer, string apiKey, string nonce, TimeSpan memory)
     {
         var now = _Time.GetUtcNow().ToUnixTimeSeconds();

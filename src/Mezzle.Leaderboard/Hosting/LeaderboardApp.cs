@@ -58,9 +58,11 @@ public static class LeaderboardApp
         else
         {
             services.AddSingleton(_ => new SqliteFile(options.SqlitePath));
-            services.AddSingleton(s => new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
-            services.AddSingleton<INonceSpendingStore>(s => new SqliteNonceSpendingStore(
-                new SqliteScoreStore(s.GetRequiredService<SqliteFile>()), s.GetRequiredService<SqliteNonceStore>()));
+            services.AddSingleton<INonceSpendingStore>(s =>
+            {
+                var file = s.GetRequiredService<SqliteFile>();
+                return new SqliteNonceSpendingStore(new SqliteScoreStore(file), new SqliteNonceStore(file, s.GetRequiredService<TimeProvider>()));
+            });
         }
     }
 

@@ -1,9 +1,9 @@
 namespace Mezzle.Leaderboard.Storage;
 
 /// <summary>
-/// Refuses to start against a Redis older than 7.0: the save limit's window sets its expiry with
-/// <c>PEXPIRE ... NX</c>, which an older Redis refuses, and a count left without an expiry would hold a player
-/// back for good.
+/// Refuses to start against a Redis older than 7.0: the save limit's window and the nonce sets take their
+/// expiry with <c>PEXPIRE ... NX</c>, which an older Redis refuses, and a count left without an expiry would
+/// hold a player back for good.
 /// </summary>
 public sealed class RedisVersionCheck(RedisConnections redis) : IHostedService
 {

@@ -99,10 +99,11 @@ public sealed class SqliteBoardTests : IDisposable
     public async Task ExpiredNoncesAreSweptInBoundedBitesUntilNoneAreLeftAndLiveOnesStaySpent()
     {
         using var file = new SqliteFile(DbPath);
+        Task<bool> Use(SqliteNonceStore nonces, string nonce, TimeSpan memory) => file.WriteAsync(writer => nonces.TryUse(writer, "k", nonce, memory));
         var then = new SqliteNonceStore(file, TimeProvider.System);
         foreach (var i in Enumerable.Range(0, 450))
         {
-            Assert.True(await then.TryUseAsync("k", $"old-nonce-{i:D4}", TimeSpan.FromSeconds(10)));
+            Assert.True(await Use(then, $"old-nonce-{i:D4}", TimeSpan.FromSeconds(10)));
         }
         var later = new SqliteNonceStore(file, new Client.TestClock { Offset = TimeSpan.FromMinutes(1) });
 
@@ -110,7 +111,7 @@ public sealed class SqliteBoardTests : IDisposable
         var fresh = Enumerable.Range(0, 4).Select(i => $"new-nonce-{i:D4}").ToArray();
         foreach (var nonce in fresh)
         {
-            Assert.True(await later.TryUseAsync("k", nonce, TimeSpan.FromMinutes(10)));
+            Assert.True(await Use(later, nonce, TimeSpan.FromMinutes(10)));
         }
         var left = await file.WriteAsync(writer =>
         {
@@ -126,7 +127,7 @@ public sealed class SqliteBoardTests : IDisposable
         });
 
         Assert.Equal(fresh, left);
-        Assert.False(await later.TryUseAsync("k", fresh[0], TimeSpan.FromMinutes(10)));
+        Assert.False(await Use(later, fresh[0], TimeSpan.FromMinutes(10)));
     }
 
     public void Dispose()
