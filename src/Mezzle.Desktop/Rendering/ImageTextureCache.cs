@@ -28,17 +28,18 @@ public sealed unsafe class ImageTextureCache : IDisposable
     public void NextFrame()
     {
         _Frame++;
-        if (_Textures.Count == 0)
+        var gone = false;
+        // removing while enumerating is allowed, and a frame that lets nothing go allocates nothing
+        foreach (var (image, entry) in _Textures)
         {
-            return;
+            if (_Frame - entry.Frame > KeptFrames)
+            {
+                Raylib.UnloadTexture(entry.Texture);
+                _Textures.Remove(image);
+                gone = true;
+            }
         }
-        var gone = _Textures.Where(p => _Frame - p.Value.Frame > KeptFrames).ToList();
-        foreach (var (image, entry) in gone)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-            _Textures.Remove(image);
-        }
-        if (gone.Count > 0)
+        if (gone)
         {
             // the pixels are megabytes of large objects the collector would leave for many shares; a
             // background collection takes them now without holding up the frame, and the GL's freed

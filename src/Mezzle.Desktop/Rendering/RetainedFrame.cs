@@ -216,7 +216,13 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
             }
         }
         Merge();
-        return _Changed.Sum(c => c.Area) <= most;
+        // a loop rather than Sum, which would box the list's enumerator every frame
+        long merged = 0;
+        foreach (var region in _Changed)
+        {
+            merged += region.Area;
+        }
+        return merged <= most;
     }
 
     /// <summary>Where copies moved, faded, came or went, as where their own items did.</summary>
