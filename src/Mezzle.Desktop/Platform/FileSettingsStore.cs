@@ -307,14 +307,7 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     /// <summary>The file's values now; null when there is none. An unreadable file is set aside and our own view used instead.</summary>
-    private Dictionary<string, object>? ReadUnderLock()
-    {
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
-        {
-            return null;
-        }
-        return TryLoad(FilePath, "settings file");
-    }
+    private Dictionary<string, object>? ReadUnderLock() => TryLoad(FilePath, "settings file");
 
     private void Write(byte[] bytes)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Mezzle.Engine.Scenes;
 
 namespace Mezzle.Engine.Layout;
@@ -51,7 +52,7 @@ public static class LayoutPass
     {
         var rect = obj.Rect.ResolveVisual(parent);
         obj.Rect.CanvasRect = rect;
-        obj.Rect.ScreenRect = new RectF(rect.X * pass.Scale, pass.ScreenHeight - rect.YMax * pass.Scale, rect.Width * pass.Scale, rect.Height * pass.Scale);
+        obj.Rect.ScreenRect = ToScreen(rect, pass.Scale, pass.ScreenHeight);
         foreach (var c in obj.ComponentList)
         {
             c.RunLayout();
@@ -61,6 +62,11 @@ public static class LayoutPass
             Visit(child, rect, pass);
         }
     }
+
+    /// <summary>A rectangle in canvas units (y up) as window pixels (y down, top-left origin).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static RectF ToScreen(RectF canvasRect, float scale, float screenHeight) =>
+        new(canvasRect.X * scale, screenHeight - canvasRect.YMax * scale, canvasRect.Width * scale, canvasRect.Height * scale);
 
     /// <summary>The canvas a pass lays out against; a hidden subtree laid out against it is not laid out again.</summary>
     internal readonly record struct Pass(float Width, float Height, float Scale)

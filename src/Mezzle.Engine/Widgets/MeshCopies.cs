@@ -82,13 +82,11 @@ public sealed class MeshCopies : Graphic
         for (var i = 0; i < Count; i++)
         {
             ref readonly var copy = ref _Copies[i];
-            // the sums a child anchored at the lower-left corner, offset by the place, and visually shifted would be laid out by
-            var min = parent.Min + Vector2.Zero * parent.Size + copy.Place.Min;
-            var max = parent.Min + Vector2.Zero * parent.Size + copy.Place.Max;
-            var r = RectF.FromMinMax(min, max);
+            // the sums a child anchored at the lower-left corner (an anchor term of zero), offset by the place, and
+            // visually shifted would be laid out by, in the same order
+            var r = RectF.FromMinMax(parent.Min + copy.Place.Min, parent.Min + copy.Place.Max);
             r = r with { X = r.X + copy.Offset.X, Y = r.Y + copy.Offset.Y };
-            var screen = new RectF(r.X * scale, screenHeight - r.YMax * scale, r.Width * scale, r.Height * scale);
-            _Placed[i] = new Placed(r, screen, copy.Opacity);
+            _Placed[i] = new Placed(r, LayoutPass.ToScreen(r, scale, screenHeight), copy.Opacity);
         }
     }
 
