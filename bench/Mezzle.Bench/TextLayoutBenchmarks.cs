@@ -8,7 +8,7 @@ namespace Mezzle.Bench;
 /// <summary>
 /// What laying out a changed sentence costs, as the compare screen's sentence does on every step of a held
 /// spinner: the content's sentence-length texts broken into lines in the sentence's box, shrinking until
-/// they fit. With the measurer's widths kept, against a measurer that has measured nothing yet.
+/// they fit.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -21,37 +21,33 @@ public class TextLayoutBenchmarks
     private const float MinSize = 40f;
 
     private FaceMetrics? _Metrics;
-    private FontMeasurer? _Warm;
+    private FontMeasurer? _Measurer;
     private List<TextSegment>[] _Sentences = [];
 
     [GlobalSetup]
     public void Setup()
     {
         _Metrics = FaceMetrics.Load(Path.Combine(TextCorpus.ContentFolder, "Fonts", "Quicksand-Bold.ttf"));
-        _Warm = new FontMeasurer(_Metrics);
+        _Measurer = new FontMeasurer(_Metrics);
         _Sentences = [.. TextCorpus.Texts()
             .Where(t => t.Length is >= 40 and <= 200)
             .Order(StringComparer.Ordinal)
             .Take(200)
             .Select(t => RichText.Plain(t, ColorRgba.White))];
-        LayOutWarm();
+        // the face's tables filled, as in play once the menu has shaped the common pairs
+        LayOut();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _Metrics?.Dispose();
 
-    [Benchmark(Description = "200 sentences shrunk to fit, widths kept")]
-    public int LayOutWarm() => LayOutAll(() => _Warm!);
-
-    [Benchmark(Description = "200 sentences shrunk to fit, each measured afresh", Baseline = true)]
-    public int LayOutCold() => LayOutAll(() => new FontMeasurer(_Metrics!));
-
-    private int LayOutAll(Func<FontMeasurer> measurer)
+    [Benchmark(Description = "200 sentences shrunk to fit")]
+    public int LayOut()
     {
         var lines = 0;
         foreach (var segments in _Sentences)
         {
-            lines += Shrunk(segments, measurer()).Lines.Count;
+            lines += Shrunk(segments, _Measurer!).Lines.Count;
         }
         return lines;
     }

@@ -150,13 +150,7 @@ public sealed class FaceMetrics : IDisposable
     }
 
     /// <summary>The width of <paramref name="text"/> at <paramref name="size"/>, in the same units as the size, pairs kerned.</summary>
-    public float Measure(ReadOnlySpan<char> text, float size) => AtSize(MeasureUnits(text), size);
-
-    /// <summary>A width in font units at <paramref name="size"/>, in the same units as the size.</summary>
-    public float AtSize(long units, float size) => units * size / UnitsPerSize;
-
-    /// <summary>The width of <paramref name="text"/> in font units, pairs kerned; it holds at every size.</summary>
-    public long MeasureUnits(ReadOnlySpan<char> text)
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
         long units = 0;
         var previous = -1;
@@ -169,7 +163,7 @@ public sealed class FaceMetrics : IDisposable
             }
             previous = rune.Value;
         }
-        return units;
+        return units * size / UnitsPerSize;
     }
 
     public static FaceMetrics Load(string path) => Parse(File.ReadAllBytes(path));

@@ -76,8 +76,7 @@ public abstract class TextBlock : Graphic
         {
             // the rectangle before any visual scale, exactly: divided back out of a scaled one, its size
             // would differ in the last bits on every frame of a zoom and lay the text out again each time
-            var unscaled = Rect.ComputeLayoutRect();
-            LayoutIn(unscaled.Width, unscaled.Height);
+            LayoutNow();
             return;
         }
         var rect = Rect.CanvasRect;

@@ -82,16 +82,18 @@ internal sealed class JpegTables
             ChromaTable[zigzag[i]] = Scaled(ChromaQuant[i], scale);
         }
         var dct = DctScale;
+        var lumaDivisors = new float[64];
+        var chromaDivisors = new float[64];
         for (int row = 0, k = 0; row < 8; row++)
         {
             for (var col = 0; col < 8; col++, k++)
             {
-                LumaDivisors[k] = 1 / (LumaTable[zigzag[k]] * dct[row] * dct[col]);
-                ChromaDivisors[k] = 1 / (ChromaTable[zigzag[k]] * dct[row] * dct[col]);
+                lumaDivisors[k] = 1 / (LumaTable[zigzag[k]] * dct[row] * dct[col]);
+                chromaDivisors[k] = 1 / (ChromaTable[zigzag[k]] * dct[row] * dct[col]);
             }
         }
-        Luma = new Component(LumaDivisors, LumaDc, LumaAc);
-        Chroma = new Component(ChromaDivisors, ChromaDc, ChromaAc);
+        Luma = new Component(lumaDivisors, LumaDc, LumaAc);
+        Chroma = new Component(chromaDivisors, ChromaDc, ChromaAc);
     }
 
     /// <summary>The luma quantisation table in zigzag order, as the file carries it.</summary>
@@ -99,10 +101,6 @@ internal sealed class JpegTables
 
     /// <summary>The chroma quantisation table in zigzag order, as the file carries it.</summary>
     public byte[] ChromaTable { get; } = new byte[64];
-
-    private float[] LumaDivisors { get; } = new float[64];
-
-    private float[] ChromaDivisors { get; } = new float[64];
 
     public Component Luma { get; }
 
