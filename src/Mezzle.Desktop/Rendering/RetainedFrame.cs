@@ -208,11 +208,16 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
                 return false;
             }
         }
-        for (var k = 0; k < _Then.Count && total <= most; k++)
+        for (var k = 0; k < _Then.Count; k++)
         {
             if (!_Matched[k])
             {
                 total += Change(_Then[k].Bounds, window);
+                if (total > most)
+                {
+                    // the items not yet counted are gone too: only painting whole clears them all
+                    return false;
+                }
             }
         }
         Merge();
