@@ -87,7 +87,7 @@ public static class CaptureScreensCommand
         }
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    internal static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
         var parts = text.Split('x');

@@ -7,6 +7,8 @@ namespace Mezzle.Desktop.Commands;
 public static class CommandLine
 {
     private const string FixedClockOption = "--fixed-clock";
+    private const string FullRedrawOption = "--full-redraw";
+    private const string CheckFramesOption = "--check-frames";
 
     // made when asked for: formatting it first loads the culture data, which the game's start need not wait for
     public static string Usage => string.Format(System.Globalization.CultureInfo.InvariantCulture, """
@@ -29,6 +31,13 @@ public static class CommandLine
                                      every 60 frames; --bench-screen drives one of: {0}
                                      and times only the frames in that state, after N warm-up frames
           --fixed-clock              run on a manual clock, 1/60 s a frame (with the above too)
+          --full-redraw              paint every frame whole instead of keeping the last one
+                                     (the setting Desktop.FullRedraw=1 does the same)
+          --check-frames             check every frame shown against the same frame painted whole,
+                                     and log each that differs
+          check-frames [--out DIR] [--size WxH] [--every-frame]
+                                     play every screen in a window with fresh settings and check the
+                                     frames shown (the quiz's every frame, elsewhere every tenth)
           --help                     show this text
         """, BenchScreen.Names);
 
@@ -55,8 +64,11 @@ public static class CommandLine
                 return TrueScaleSheetCommand.Run(rest, output, error);
             case "capture-screens":
                 return CaptureScreensCommand.Run(rest, output, error);
+            case "check-frames":
+                return CheckFramesCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots
-            case "--bench-frames" or "--bench-screen" or "--bench-warmup" or "--scene" or "--browse" or "--see-it" or FixedClockOption:
+            case "--bench-frames" or "--bench-screen" or "--bench-warmup" or "--scene" or "--browse" or "--see-it" or FixedClockOption
+                or FullRedrawOption or CheckFramesOption:
                 return RunWindow(args, output, error);
             default:
                 error.WriteLine($"mezzle: unknown command '{args[0]}'");
@@ -75,6 +87,7 @@ public static class CommandLine
         var browse = false;
         var seeIt = false;
         var fixedClock = false;
+        var painting = default(WindowPainting);
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -111,6 +124,12 @@ public static class CommandLine
                 case FixedClockOption:
                     fixedClock = true;
                     break;
+                case FullRedrawOption:
+                    painting = painting with { FullRedraw = true };
+                    break;
+                case CheckFramesOption:
+                    painting = painting with { ChecksFrames = true };
+                    break;
                 default:
                     error.WriteLine($"mezzle: unknown option '{args[i]}'");
                     error.WriteLine(Usage);
@@ -122,6 +141,6 @@ public static class CommandLine
             ?? (browse ? BrowsingStart.Game(stepping: bench is not null)
             : seeIt ? SeeItStart.Game(stepping: bench is not null)
             : new MezzleGame(scene));
-        return GameCommand.Run(bench, output, error, game, fixedClock);
+        return GameCommand.Run(bench, output, error, game, fixedClock, painting);
     }
 }

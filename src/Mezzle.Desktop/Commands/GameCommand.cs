@@ -20,21 +20,35 @@ internal static class GameCommand
     /// <param name="error">where the log is echoed</param>
     /// <param name="game">the game, opening on the menu or, for tools and benchmarks, on another screen</param>
     /// <param name="fixedClock">runs on a manual clock, a sixtieth of a second a frame, so runs draw alike</param>
-    public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false)
+    /// <param name="painting">how the window paints: whole every frame, or with every frame checked</param>
+    public static int Run(BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, bool fixedClock = false,
+        WindowPainting painting = default)
     {
         using var files = PlayerFiles.Open(UserFolders.ForCurrentUser(), error);
+        return Run(files, bench, output, game, fixedClock ? new ManualClock() : null, painting, script: null, services: null);
+    }
+
+    /// <param name="services">changes to the game's services once they are made, for a scripted play</param>
+    internal static int Run(PlayerFiles files, BenchRun? bench, TextWriter output, MezzleGame game, ManualClock? clock,
+        WindowPainting painting, IWindowScript? script, Action<DesktopPlatform>? services)
+    {
         DesktopPlatform? platform = null;
         LeaderboardClient? leaderboard = null;
         try
         {
-            var clock = fixedClock ? new ManualClock() : null;
             // the rest of the platform and the game's services are made on another core while the window opens
             var window = new GameWindow(files, () =>
             {
                 platform = DesktopPlatform.Create(files, 540, 960).Install();
                 leaderboard = InstallServices(platform);
+                services?.Invoke(platform);
                 return platform;
-            }, game, clock);
+            }, game, clock)
+            {
+                FullRedraw = painting.FullRedraw,
+                ChecksFrames = painting.ChecksFrames,
+                Script = script,
+            };
             return window.Run(bench, output);
         }
         finally

@@ -38,6 +38,15 @@ public sealed class FrameRenderer : IDisposable
 
     public OffscreenRenderer Offscreen { get; }
 
+    /// <summary>
+    /// Whether the window keeps its last frame and paints again only where it changed; off, every frame is painted
+    /// whole, which rules the kept frame out when something on screen looks wrong.
+    /// </summary>
+    public bool KeepsFrame { get; set; } = true;
+
+    /// <summary>When set, the frames the window shows are checked against the same frames painted whole.</summary>
+    public PresentedFrameCheck? Check { get; set; }
+
     /// <summary>Whether the last frame drawn showed any text: the start-up figure ends with the first that does.</summary>
     public bool ShowedText { get; private set; }
 
@@ -61,7 +70,7 @@ public sealed class FrameRenderer : IDisposable
         var first = target is null && !_Shown;
         _Shown |= target is null;
         // a high-density framebuffer is larger than the window's pixels the kept texture is drawn in
-        var retained = target is null && !first
+        var retained = target is null && !first && KeepsFrame
             && Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight();
         if (retained)
         {
@@ -74,7 +83,7 @@ public sealed class FrameRenderer : IDisposable
         var background = game.Definition.Background.ToRaylib();
         if (retained)
         {
-            _Retained.Draw(items, background);
+            _Retained.Draw(items, background, check: Check);
             Repainted = _Retained.Repainted;
             return;
         }
@@ -95,12 +104,16 @@ public sealed class FrameRenderer : IDisposable
         }
         else
         {
+            // painted whole, so there is nothing to prove; and painted into the window, whose edges the GL rounds
+            // otherwise than a texture's, so it could not be told apart to the pixel anyway
+            Check?.PaintedWhole();
             Raylib.EndDrawing();
         }
     }
 
     public void Dispose()
     {
+        Check?.Dispose();
         _Retained.Dispose();
         Images.Dispose();
         Meshes.Dispose();

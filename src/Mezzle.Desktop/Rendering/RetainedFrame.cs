@@ -95,8 +95,9 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
     /// <summary>
     /// Draws <paramref name="items"/>, as last noted, to the window, or into <paramref name="target"/>. The
     /// window's framebuffer must be its size in pixels; on a high-density screen the caller draws directly.
+    /// <paramref name="check"/>, when given, sees the window's framebuffer once it holds the frame, before it is shown.
     /// </summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Color background, RenderTexture2D? target = null)
+    public void Draw(IReadOnlyList<DrawItem> items, Color background, RenderTexture2D? target = null, PresentedFrameCheck? check = null)
     {
         var size = target is { } t
             ? (t.Texture.Width, t.Texture.Height, Packed(background))
@@ -136,6 +137,7 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         {
             Raylib.BeginDrawing();
             FramebufferCopy.Copy(texture, 0u);
+            check?.Presenting(items, background, size.Item1, size.Item2);
             Raylib.EndDrawing();
         }
     }

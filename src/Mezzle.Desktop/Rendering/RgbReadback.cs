@@ -28,6 +28,32 @@ public static unsafe class RgbReadback
         return readPixels is null ? ReadWhole(target) : ReadInStrips(target, readPixels);
     }
 
+    /// <summary>The window's framebuffer as drawn so far this frame, before it is shown.</summary>
+    public static RgbImage ReadWindow(int width, int height)
+    {
+        if (ReadPixelsSlot != 0)
+        {
+            var window = new RenderTexture2D { Id = 0, Texture = new Texture2D { Width = width, Height = height } };
+            return ReadInStrips(window, *(delegate* unmanaged<int, int, int, int, uint, uint, void*, void>*)ReadPixelsSlot);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // Raylib hands the screen top-down already, as RGBA
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var rgb = new byte[image.Width * image.Height * 3];
+            for (int i = 0, o = 0; o < rgb.Length; i += 4, o += 3)
+            {
+                (rgb[o], rgb[o + 1], rgb[o + 2]) = (rgba[i], rgba[i + 1], rgba[i + 2]);
+            }
+            return new RgbImage(image.Width, image.Height, rgb);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>The picture through a small buffer, a strip of rows at a time, straight from the GL.</summary>
     private static RgbImage ReadInStrips(RenderTexture2D target, delegate* unmanaged<int, int, int, int, uint, uint, void*, void> readPixels)
     {

@@ -19,6 +19,7 @@ internal sealed class DesktopDisplayMode(DesktopWindow window, ISettingsStore se
             if (value != Fullscreen)
             {
                 window.NoteWindowedSize();
+                window.SizeChanging();
                 Raylib.ToggleBorderlessWindowed();
             }
             FullscreenPreference.Set(settings, value);

@@ -42,6 +42,7 @@ internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer,
             else
             {
                 NoteWindowedSize();
+                SizeChanging();
                 Raylib.ToggleBorderlessWindowed();
             }
         }
@@ -62,6 +63,9 @@ internal sealed class DesktopWindow(WindowDevice device, FrameRenderer renderer,
         renderer.Render(game);
         GameWork = updated + renderer.ListTime;
     }
+
+    /// <summary>The window is about to change size, for the check of the frames shown.</summary>
+    public void SizeChanging() => renderer.Check?.SizeChanging();
 
     public void NoteWindowedSize()
     {

@@ -44,6 +44,15 @@ public sealed class GameWindow
         _ManualClock = manualClock;
     }
 
+    /// <summary>Paints every frame whole, whatever the settings say.</summary>
+    public bool FullRedraw { get; init; }
+
+    /// <summary>Checks every frame the window shows against the same frame painted whole, and logs each that differs.</summary>
+    public bool ChecksFrames { get; init; }
+
+    /// <summary>A scripted play in place of the player's keyboard and mouse; the window closes when it ends.</summary>
+    public IWindowScript? Script { get; init; }
+
     /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
     public int Run(BenchRun? benchRun, TextWriter output)
     {
@@ -92,6 +101,17 @@ public sealed class GameWindow
         {
             display.Fullscreen = true;
         }
+        renderer.KeepsFrame = !FullRedraw && !KeptFramePreference.FullRedraw(_Files.Settings);
+        if (ChecksFrames || Script is not null)
+        {
+            var log = _Files.Log;
+            renderer.Check = new PresentedFrameCheck(renderer.Painter) { Mismatched = line => log.Log("frame check: " + line) };
+        }
+        if (!renderer.KeepsFrame)
+        {
+            _Files.Log.Log("window: every frame is painted whole");
+        }
+        Script?.Started(host, renderer, display);
 
         // frames since the first that showed text; the start-up figure ends with that one
         var shown = -1;
@@ -101,6 +121,10 @@ public sealed class GameWindow
             var cpu = Environment.CpuUsage.TotalTime;
             var collections = GC.CollectionCount(0);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (Script is { } script && !script.BeforeFrame())
+            {
+                break;
+            }
             host.RunFrame();
             if (shown < 0)
             {
@@ -176,7 +200,7 @@ public sealed class GameWindow
         var host = new GameHost(_Definition, platform.ServicesOn((IClock?)_ManualClock ?? platform.Clock), new HostDevices
         {
             Window = window,
-            Input = new RaylibInput(),
+            Input = Script?.Input ?? new RaylibInput(),
             Audio = audio,
             Timer = _ManualClock is { } clock ? new FixedStepTimer(clock, FixedStepTimer.SixtiethOfASecond) : new WindowFrameTimer(),
             TextMeasurer = renderer.TextMeasurer(),

@@ -105,6 +105,9 @@ public partial class ChallengeInit : Component
 
     internal ComparisonResult? CurrentQuestion => _CurrentQuestion;
 
+    /// <summary>Which answer is right, 0 to 2 (A1 to A3), or -1 with no question: for a scripted play that must take a given path.</summary>
+    public int RightAnswer => _CurrentQuestion is { } q ? Array.IndexOf(q.Quantities, q.Correct) : -1;
+
     internal bool InClueStep => _Clue;
 
     internal bool Stopped => _Stopped;

@@ -1,9 +1,12 @@
+using System.Numerics;
 using Mezzle.App;
 using Mezzle.Desktop.Commands;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Tests.Window;
@@ -54,7 +57,33 @@ public sealed class KeptFrameTests(WindowFixture window)
         });
     }
 
-    private (int Compared, int Redraws, int Frames) Compare(MezzleGame game, int width, int height, int frames,
+    // two cards over the top of the window go with a small one at its foot: the first two alone reach past the share
+    // worth painting by regions, and the small one must still be cleared
+    [SkippableFact]
+    public void ItemsThatGoAwayAreAllClearedWhenTheyReachPastTheShareWorthPaintingByRegions()
+    {
+        var cards = new List<SceneObject>();
+        var game = new SceneHarness.OneScene(scene =>
+        {
+            var root = scene.CreateRoot("Root");
+            root.Rect.Stretch();
+            foreach (var (name, y, height) in new[] { ("Top", 0.8f, 760f), ("TopAgain", 0.8f, 760f), ("Foot", 0.1f, 200f) })
+            {
+                var card = Ui.Panel(root, name, Theme.ChalkBlue, 24f);
+                card.Object.Rect.Place(new Vector2(0.5f, y), Vector2.Zero, new Vector2(1000, height));
+                cards.Add(card.Object);
+            }
+        });
+        Compare(game, 540, 960, 6, (frame, _) =>
+        {
+            if (frame == 3)
+            {
+                cards.ForEach(c => c.SetActive(false));
+            }
+        });
+    }
+
+    private (int Compared, int Redraws, int Frames) Compare(IGameDefinition game, int width, int height, int frames,
         Action<int, SceneHarness> script)
     {
         window.Require();
@@ -75,7 +104,7 @@ public sealed class KeptFrameTests(WindowFixture window)
                     var items = harness.Game.BuildDrawList();
                     kept.Note(items);
                     kept.Draw(items, background, target);
-                    if (frame % 2 == 0 || frame >= 90)
+                    if (frame % 2 == 0 || frame >= 90 || frames < 90)
                     {
                         Pixels.AssertSame(fresh, RgbReadback.Read(target), $"frame {frame}");
                         compared++;
