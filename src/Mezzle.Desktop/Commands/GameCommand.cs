@@ -35,7 +35,7 @@ internal static class GameCommand
                 leaderboard = InstallServices(platform);
                 return platform;
             }, game, clock);
-            return window.Run(bench, output);
+            return window.Run(bench, output, error);
         }
         finally
         {
