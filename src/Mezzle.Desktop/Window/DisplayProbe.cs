@@ -5,8 +5,8 @@ namespace Mezzle.Desktop.Window;
 /// <summary>
 /// Asks the X server for a connection before Raylib opens its window: raylib goes on after GLFW finds no display
 /// and dies inside InitWindow, so a missing display has to be found first. The connection is held until
-/// disposed, once the window has its own: an X server whose last client leaves resets, and a virtual screen
-/// then took 20 ms to accept the window's connection.
+/// disposed, once the window has its own: an X server whose last client leaves resets, and a lone virtual
+/// screen then put 17 ms on the game's start.
 /// </summary>
 internal sealed partial class DisplayProbe : IDisposable
 {
