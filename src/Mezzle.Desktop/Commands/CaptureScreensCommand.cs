@@ -2,6 +2,7 @@ using System.Globalization;
 using Mezzle.Desktop.Capture;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Text;
+using Mezzle.Desktop.Window;
 using Mezzle.Engine.Platform;
 using Raylib_cs;
 
@@ -46,12 +47,8 @@ public static class CaptureScreensCommand
 
         // the walk reads numbers and dates the same way on every machine
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "Mezzle capture");
-        if (!Raylib.IsWindowReady())
+        if (!HiddenWindow.Open(width, height, "Mezzle capture", "capture-screens", error))
         {
-            error.WriteLine("capture-screens: no window could be opened (is there a display?)");
             return 1;
         }
         var scratch = Directory.CreateTempSubdirectory("mezzle-capture-");

@@ -54,7 +54,7 @@ public static class CheckFramesCommand
             using (var files = PlayerFiles.Open(new UserFolders(Path.Combine(scratch.FullName, "config"), Path.Combine(scratch.FullName, "data")), TextWriter.Null))
             {
                 new WindowSizeMemory(files.Settings).Save(width, height);
-                code = GameCommand.Run(files, bench: null, output, new MezzleGame(), new ManualClock(), default, play, platform =>
+                code = GameCommand.Run(files, bench: null, output, error, new MezzleGame(), new ManualClock(), default, play, platform =>
                 {
                     // ads are there at once, so the interstitial shows where a player's would
                     GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
@@ -64,10 +64,10 @@ public static class CheckFramesCommand
                     });
                     GameServices.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
                 });
-                if (code == 0 && play.Check is null)
+                if (play.Check is null)
                 {
-                    error.WriteLine("check-frames: the window did not open (is there a display?)");
-                    return 1;
+                    // the window never opened, and said why
+                    return code != 0 ? code : 1;
                 }
             }
             return Report(play, folder, code, output, error);

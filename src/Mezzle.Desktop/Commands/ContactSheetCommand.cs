@@ -1,4 +1,5 @@
 using Mezzle.Desktop.ContactSheet;
+using Mezzle.Desktop.Window;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Commands;
@@ -38,9 +39,10 @@ public static class ContactSheetCommand
             return 1;
         }
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Mezzle contact sheet");
+        if (!HiddenWindow.Open(64, 64, "Mezzle contact sheet", "contact-sheet", Console.Error))
+        {
+            return 1;
+        }
         try
         {
             var image = SheetPainter.Paint(entries, Path.Combine(content, "Fonts", "Quicksand-Bold.ttf"), box);

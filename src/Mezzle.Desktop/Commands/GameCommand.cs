@@ -25,11 +25,11 @@ internal static class GameCommand
         WindowPainting painting = default)
     {
         using var files = PlayerFiles.Open(UserFolders.ForCurrentUser(), error);
-        return Run(files, bench, output, game, fixedClock ? new ManualClock() : null, painting, script: null, services: null);
+        return Run(files, bench, output, error, game, fixedClock ? new ManualClock() : null, painting, script: null, services: null);
     }
 
     /// <param name="services">changes to the game's services once they are made, for a scripted play</param>
-    internal static int Run(PlayerFiles files, BenchRun? bench, TextWriter output, MezzleGame game, ManualClock? clock,
+    internal static int Run(PlayerFiles files, BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, ManualClock? clock,
         WindowPainting painting, IWindowScript? script, Action<DesktopPlatform>? services)
     {
         DesktopPlatform? platform = null;
@@ -49,7 +49,7 @@ internal static class GameCommand
                 ChecksFrames = painting.ChecksFrames,
                 Script = script,
             };
-            return window.Run(bench, output);
+            return window.Run(bench, output, error);
         }
         finally
         {

@@ -3,6 +3,7 @@ using Mezzle.App;
 using Mezzle.Desktop.Capture;
 using Mezzle.Desktop.Rendering;
 using Mezzle.Desktop.Text;
+using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
@@ -47,12 +48,8 @@ public static class TrueScaleSheetCommand
             }
         }
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Mezzle true-scale sheet");
-        if (!Raylib.IsWindowReady())
+        if (!HiddenWindow.Open(64, 64, "Mezzle true-scale sheet", "true-scale-sheet", error))
         {
-            error.WriteLine("true-scale-sheet: no window could be opened (is there a display?)");
             return 1;
         }
         var renderer = new FrameRenderer(FontLibrary.BesideExecutable());

@@ -53,9 +53,17 @@ public sealed class GameWindow
     /// <summary>A scripted play in place of the player's keyboard and mouse; the window closes when it ends.</summary>
     public IWindowScript? Script { get; init; }
 
-    /// <summary>Runs until the window closes, or for a benchmark's frames flat out, printing their figures.</summary>
-    public int Run(BenchRun? benchRun, TextWriter output)
+    /// <summary>
+    /// Runs until the window closes, or for a benchmark's frames flat out, printing their figures; with no
+    /// display, says on <paramref name="error"/> what is missing and returns 1 before anything boots.
+    /// </summary>
+    public int Run(BenchRun? benchRun, TextWriter output, TextWriter error)
     {
+        using var probe = DisplayProbe.Connect();
+        if (probe.Missing is { } missing)
+        {
+            return Refuse(missing, error);
+        }
         var memory = new WindowSizeMemory(_Files.Settings);
         var (width, height) = memory.Load();
         var bench = benchRun is not null;
@@ -72,6 +80,7 @@ public sealed class GameWindow
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
         var booting = OwnThread(() => Boot(width, height));
         Raylib.InitWindow(width, height, "Mezzle");
+        probe.Dispose();
         (RaylibAudioOutput, FrameRenderer, DesktopWindow, DesktopDisplayMode, GameHost) booted;
         try
         {
@@ -80,16 +89,20 @@ public sealed class GameWindow
         catch
         {
             // a fault in the boot (a broken configuration file) ends the game as before the window opened
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
             throw;
         }
         var (audio, renderer, window, display, host) = booted;
         if (!Raylib.IsWindowReady())
         {
-            _Files.Log.Log("window: no window could be opened (is there a display?)");
+            // nothing reached the GL, so the renderer has nothing to give back; closing a window that never
+            // opened would free raylib's own textures through a GL that was never loaded
             host.Dispose();
             audio.Dispose();
-            return 1;
+            return Refuse(NoDisplay.Refused(probe.Display), error);
         }
         Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
         FitToMonitor();
@@ -175,6 +188,14 @@ public sealed class GameWindow
             }
         }
         return 0;
+    }
+
+    /// <summary>Says why the window cannot open, in the log and, with how to get one, on standard error.</summary>
+    private int Refuse(NoDisplay missing, TextWriter error)
+    {
+        _Files.Log.Log($"window: {missing.What}");
+        error.WriteLine(missing.Describe("mezzle", _Files.Log.FilePath));
+        return 1;
     }
 
     /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>

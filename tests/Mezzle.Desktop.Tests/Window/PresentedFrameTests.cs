@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Mezzle.Desktop.Tests.Commands;
 
 namespace Mezzle.Desktop.Tests.Window;
 
@@ -18,7 +18,8 @@ public sealed partial class PresentedFrameTests(WindowFixture window) : IDisposa
     public void EveryFrameShownOnThePlayersPathMatchesTheSameFramePaintedWhole()
     {
         window.Require();
-        var (code, output, error) = Run("check-frames", "--out", _Pictures.FullName);
+        var (code, output, error) = MezzleProcess.Run([("ALSA_CONFIG_PATH", Path.Combine(AppContext.BaseDirectory, "alsa-null.conf"))],
+            "check-frames", "--out", _Pictures.FullName);
 
         var report = Report().Match(output);
         Assert.True(report.Success, $"no report (exit {code}):\n{output}\n{error}");
@@ -28,28 +29,6 @@ public sealed partial class PresentedFrameTests(WindowFixture window) : IDisposa
         Assert.True(code == 0, $"exit {code}:\n{output}\n{error}");
         // the whole walk ran: thousands of frames, most of them from the kept picture
         Assert.True(compared > 3000, $"only {compared} frames compared:\n{output}");
-    }
-
-    private static (int Code, string Output, string Error) Run(params string[] args)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.Environment["ALSA_CONFIG_PATH"] = Path.Combine(AppContext.BaseDirectory, "alsa-null.conf");
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Mezzle.Desktop.dll"));
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(info)!;
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output, error.Result);
     }
 
     [GeneratedRegex(@"(?<shown>\d+) frames shown, (?<whole>\d+) of them painted whole into the window, (?<compared>\d+) of the rest compared with the same frame painted whole, (?<differ>\d+) differ")]
