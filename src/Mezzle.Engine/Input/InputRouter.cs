@@ -14,12 +14,16 @@ namespace Mezzle.Engine.Input;
 /// Enter or Space press the focused button before any shortcut; a pointer press takes the focus away, so
 /// the ring shows only for keyboard use. A press, drag or hover whose object
 /// is hidden, disabled or gone is ended at once, with the usual end calls to the handlers still alive, so
-/// no widget is left holding it; every handler runs inside the game's guard.
+/// no widget is left holding it; every handler runs inside the game's guard. The second press of a double
+/// click presses only a control that was already there at the first (<see cref="Input.DoubleClick"/>).
 /// </summary>
 public sealed class InputRouter
 {
     /// <summary>Pointer movement in window pixels beyond which a press becomes a drag and no longer clicks.</summary>
     public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>What makes a press the second of a double click, and what that press may still press.</summary>
+    public DoubleClick DoubleClick { get; } = new();
 
     private readonly PointerEventData _Data = new();
     private List<SceneObject> _HoverChain = [];
@@ -30,13 +34,16 @@ public sealed class InputRouter
     private IPointerClickHandler? _ClickTarget;
     private Component? _DragTarget;
     private Button? _Focused;
+    private readonly FrameClock _Clock;
     private readonly CanvasSpace _Canvas;
     private readonly Action<object, string, Action> _Guard;
 
+    /// <param name="clock">the frame clock that times double clicks</param>
     /// <param name="canvas">the canvas whose scale drags are measured in</param>
     /// <param name="guard">runs each handler, given the handler and its operation's name; a plain call when not given</param>
-    public InputRouter(CanvasSpace? canvas = null, Action<object, string, Action>? guard = null)
+    public InputRouter(FrameClock clock, CanvasSpace? canvas = null, Action<object, string, Action>? guard = null)
     {
+        _Clock = clock;
         _Canvas = canvas ?? CanvasSpace.Reference;
         _Guard = guard ?? ((_, _, handler) => handler());
     }
@@ -72,6 +79,10 @@ public sealed class InputRouter
                 }
                 break;
             case KeyPressed k:
+                if (!k.Repeat)
+                {
+                    DoubleClick.Break();
+                }
                 Key(k, roots);
                 break;
         }
@@ -213,6 +224,10 @@ public sealed class InputRouter
         _Last = p;
         var hit = HitTester.Pick(roots, p);
         Focus(null);
+        if (!DoubleClick.LetsPress(p, hit, roots, _Clock.TotalSeconds))
+        {
+            return;
+        }
         _Pressed = true;
         _Dragging = false;
         _Data.PressPosition = p;

@@ -28,7 +28,7 @@ public sealed class Game
         Definition = definition;
         definition.RegisterScenes(Scenes);
         InputSource = input ?? new QueuedInputSource();
-        Input = new InputRouter(Canvas, Guard);
+        Input = new InputRouter(Time, Canvas, Guard);
         _RunPosted = posted => Guard(posted, "posted work", posted);
         Services.Game = this;
     }

@@ -57,8 +57,9 @@ public sealed class PointerRoutingTests : EngineTest
         host.Click("back");
         Assert.DoesNotContain(host.Game.BuildDrawList(), d => ReferenceEquals(d.Widget, front));
 
+        // a moment later: a second press at once would be a double click, which never presses what just appeared
         panel.SetActive(true);
-        host.Click("back");
+        host.Run(TimeSpan.FromSeconds(0.5)).Click("back");
         Assert.Contains(host.Game.BuildDrawList(), d => ReferenceEquals(d.Widget, front));
 
         Assert.Equal(["back", "front"], clicks);
