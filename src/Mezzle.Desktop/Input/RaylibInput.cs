@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Mezzle.Desktop.Input;
 
 /// <summary>
-/// The window's mouse and keyboard as engine input events. Keys held with Ctrl belong to the host
-/// (turning the virtual device), so they are not passed on; F11 is the host's too.
+/// The window's mouse and keyboard as engine input events. Keys pressed with Ctrl belong to the host
+/// (turning the virtual device), so they are not passed on, though their releases are; F11 is the host's
+/// too. A held key's repeats are the engine's own (<see cref="HoldRepeat"/>), not the system's, so keys and
+/// a held mouse button repeat alike.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -43,21 +45,15 @@ public sealed class RaylibInput : IInputSource
         {
             into.Add(new WheelScrolled(pointer, wheel));
         }
-        if (HostKeys.CtrlHeld())
-        {
-            return;
-        }
+        var ctrl = HostKeys.CtrlHeld();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         foreach (var (raylib, engine) in KeyMapping.Keys)
         {
-            if (Raylib.IsKeyPressed(raylib))
+            if (!ctrl && Raylib.IsKeyPressed(raylib))
             {
                 into.Add(new KeyPressed(engine, shift));
             }
-            else if (Raylib.IsKeyPressedRepeat(raylib))
-            {
-                into.Add(new KeyPressed(engine, shift, Repeat: true));
-            }
+            // a release always goes on, or a key held when Ctrl went down would repeat for ever
             if (Raylib.IsKeyReleased(raylib))
             {
                 into.Add(new KeyReleased(engine));

@@ -172,6 +172,15 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>Holds a key down for <paramref name="duration"/> of frames, releases it and steps once.</summary>
+    public HeadlessHost HoldKey(Key key, TimeSpan duration)
+    {
+        _Input.Enqueue(new KeyPressed(key));
+        Run(duration);
+        _Input.Enqueue(new KeyReleased(key));
+        return Step();
+    }
+
     public HeadlessHost Enqueue(InputEvent e)
     {
         _Input.Enqueue(e);

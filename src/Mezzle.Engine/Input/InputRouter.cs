@@ -16,6 +16,9 @@ namespace Mezzle.Engine.Input;
 /// is hidden, disabled or gone is ended at once, with the usual end calls to the handlers still alive, so
 /// no widget is left holding it; every handler runs inside the game's guard. The second press of a double
 /// click presses only a control that was already there at the first (<see cref="Input.DoubleClick"/>).
+/// What is held presses again on the <see cref="HoldRepeat"/> rule: a held key, and a step button
+/// (<see cref="Button.RepeatsWhenHeld"/>) held down under the pointer, which steps as it goes down rather
+/// than on its release.
 /// </summary>
 public sealed class InputRouter
 {
@@ -34,11 +37,16 @@ public sealed class InputRouter
     private IPointerClickHandler? _ClickTarget;
     private Component? _DragTarget;
     private Button? _Focused;
+    private Button? _Stepping;
+    private double _SteppingSince;
+    private int _StepRepeats;
+    private readonly HeldKeys _HeldKeys = new();
+    private readonly List<KeyPressed> _KeyRepeats = [];
     private readonly FrameClock _Clock;
     private readonly CanvasSpace _Canvas;
     private readonly Action<object, string, Action> _Guard;
 
-    /// <param name="clock">the frame clock that times double clicks</param>
+    /// <param name="clock">the frame clock that times double clicks and held repeats</param>
     /// <param name="canvas">the canvas whose scale drags are measured in</param>
     /// <param name="guard">runs each handler, given the handler and its operation's name; a plain call when not given</param>
     public InputRouter(FrameClock clock, CanvasSpace? canvas = null, Action<object, string, Action>? guard = null)
@@ -81,10 +89,46 @@ public sealed class InputRouter
             case KeyPressed k:
                 if (!k.Repeat)
                 {
+                    _HeldKeys.Down(k.Key, k.Shift, _Clock.TotalSeconds);
                     DoubleClick.Break();
                 }
                 Key(k, roots);
                 break;
+            case KeyReleased r:
+                _HeldKeys.Up(r.Key);
+                break;
+        }
+    }
+
+    /// <summary>Whether a key or a step button is held, so <see cref="RepeatHeld"/> has something to press again.</summary>
+    public bool IsHolding => _HeldKeys.Count > 0 || _Stepping is not null;
+
+    /// <summary>
+    /// Presses again what is held, as far as <see cref="HoldRepeat"/> has it due by now: each held key, and
+    /// the step button held down while the pointer is over it. The frame loop calls this after the polled input.
+    /// </summary>
+    public void RepeatHeld(IReadOnlyList<SceneObject> roots)
+    {
+        var now = _Clock.TotalSeconds;
+        _KeyRepeats.Clear();
+        _HeldKeys.TakeDue(now, _KeyRepeats);
+        foreach (var repeat in _KeyRepeats)
+        {
+            Dispatch(repeat, roots);
+        }
+        DropHidden();
+        if (_Stepping is not { } stepper || _Dragging)
+        {
+            return;
+        }
+        // the steps due while the pointer was off the button are let go, so coming back does not burst
+        var over = ReferenceEquals(HitTester.FindHandler<IPointerClickHandler>(HitTester.Pick(roots, _Last)), stepper);
+        for (var due = HoldRepeat.DueAfter(now - _SteppingSince); _StepRepeats < due && ReferenceEquals(_Stepping, stepper); _StepRepeats++)
+        {
+            if (over)
+            {
+                Run(stepper, nameof(Button.Click), stepper.Click);
+            }
         }
     }
 
@@ -95,6 +139,7 @@ public sealed class InputRouter
     public void Cancel()
     {
         Focus(null);
+        _HeldKeys.Clear();
         EndPress();
         foreach (var old in _HoverChain)
         {
@@ -156,6 +201,7 @@ public sealed class InputRouter
     private (IPointerUpHandler? Up, IPointerClickHandler? Click, Component? Drag, bool Dragging) TakePress()
     {
         var taken = (_UpTarget, _ClickTarget, _DragTarget, _Dragging);
+        _Stepping = null;
         _Pressed = false;
         _Dragging = false;
         _UpTarget = null;
@@ -241,6 +287,13 @@ public sealed class InputRouter
         {
             Run(down, nameof(IPointerDownHandler.OnPointerDown), () => down.OnPointerDown(_Data));
         }
+        if (_ClickTarget is Button { RepeatsWhenHeld: true } stepper)
+        {
+            _Stepping = stepper;
+            _SteppingSince = _Clock.TotalSeconds;
+            _StepRepeats = 0;
+            Run(stepper, nameof(Button.Click), stepper.Click);
+        }
     }
 
     private void Release(Vector2 p, IReadOnlyList<SceneObject> roots)
@@ -254,6 +307,8 @@ public sealed class InputRouter
             Move(p, roots);
         }
         Fill(p, Vector2.Zero);
+        // a step button stepped as it went down and while held; letting go adds no step
+        var stepped = _Stepping is not null;
         var (up, click, drag, dragging) = TakePress();
         if (up is Component { IsActiveAndEnabled: true })
         {
@@ -266,7 +321,7 @@ public sealed class InputRouter
                 Run(end, nameof(IEndDragHandler.OnEndDrag), () => end.OnEndDrag(_Data));
             }
         }
-        else if (click is Component { IsActiveAndEnabled: true })
+        else if (!stepped && click is Component { IsActiveAndEnabled: true })
         {
             var over = HitTester.FindHandler<IPointerClickHandler>(HitTester.Pick(roots, p));
             if (ReferenceEquals(over, click))
@@ -347,7 +402,7 @@ public sealed class InputRouter
                 }
             }
         }
-        if (shortcut is not null && !k.Repeat)
+        if (shortcut is not null && (!k.Repeat || shortcut.RepeatsWhenHeld))
         {
             Run(shortcut, nameof(Button.Click), shortcut.Click);
             return;

@@ -8,9 +8,10 @@ namespace Mezzle.Engine.Scenes;
 
 /// <summary>
 /// The running game and its frame loop. Each <see cref="RunFrame"/>: run the work posted to the frame
-/// thread, start the components that have not started, deliver the polled input, run every component's
-/// per-frame step, then its timers and routines, let go of input held by what was hidden, swap the scene if
-/// one was asked for, and lay the screen out. The host (<see cref="Hosting.GameHost"/>) then presents it.
+/// thread, start the components that have not started, deliver the polled input and the repeats of what is
+/// held, run every component's per-frame step, then its timers and routines, let go of input held by what
+/// was hidden, swap the scene if one was asked for, and lay the screen out. The host
+/// (<see cref="Hosting.GameHost"/>) then presents it.
 /// </summary>
 public sealed class Game
 {
@@ -175,6 +176,10 @@ public sealed class Game
         foreach (var e in _Events)
         {
             Input.Dispatch(e, Roots);
+        }
+        if (Input.IsHolding)
+        {
+            Input.RepeatHeld(Roots);
         }
 
         Collect();

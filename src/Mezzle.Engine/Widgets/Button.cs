@@ -41,7 +41,11 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
     /// <summary>True while the keyboard's focus is on the button: Enter or Space press it, and a ring shows round it.</summary>
     public bool IsFocused { get; internal set; }
 
-    /// <summary>Pressed again by each key repeat while Enter or Space is held on it (a step button); others press once.</summary>
+    /// <summary>
+    /// A step button: it steps as the pointer goes down on it, not on the release, and steps again on the
+    /// held-repeat rule while the pointer, Enter or Space on its focus, or one of its shortcuts is held.
+    /// Other buttons press once a press.
+    /// </summary>
     public bool RepeatsWhenHeld { get; set; }
 
     /// <summary>The colour of the focus ring.</summary>

@@ -127,6 +127,21 @@ public sealed class SettingsScreenTests : MenuHost
     }
 
     [Fact]
+    public void AStepperHeldDownKeepsSteppingAsAHeldKeyDoes()
+    {
+        Launch();
+        Host.Click("Settings");
+
+        // the first step sets the starting height; held a second, thirteen more follow it
+        Host.Hold("HeightUp", TimeSpan.FromSeconds(1));
+        Assert.Equal("183 cm", Text("HeightValue"));
+        Host.Hold("HeightDown", TimeSpan.FromSeconds(0.3));
+        Assert.Equal("182 cm", Text("HeightValue"));
+        Host.Hold("VolumeDown", TimeSpan.FromSeconds(1));
+        Assert.Equal("0%", Text("VolumeValue"));
+    }
+
+    [Fact]
     public void ReducedMotionStartsNoMenuIntroButTheStartupSoundStillPlays()
     {
         MotionPreference.Set(Platform.Settings, reduced: true);
