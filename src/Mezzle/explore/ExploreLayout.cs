@@ -226,6 +226,9 @@ public sealed class ExploreLayout : ISceneLayout
         var counter = Ui.Label(card, "Counter", "", Theme.SmallSize, Theme.ChalkDim);
         var next = Ui.ChalkButton(card, "NextPage", "\u203A", Theme.HeadingSize, Key.Right);
         next.Bind(browse, nameof(BrowsePanel.Next));
+        // held, they page on, so a far item is a moment's hold away
+        previous.RepeatsWhenHeld = true;
+        next.RepeatsWhenHeld = true;
 
         var done = Ui.Button(card, "Done", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Enter);
         done.Bind(browse, nameof(BrowsePanel.Close));

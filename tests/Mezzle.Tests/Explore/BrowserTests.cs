@@ -160,6 +160,26 @@ public sealed class BrowserTests : ExploreHost
     }
 
     [Fact]
+    public void HeldDownThePageButtonsPageOnAsTheirHeldArrowKeysDo()
+    {
+        Open(Items(40));
+        Left.SetCurrentIndex(5);
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        var list = List("Left");
+
+        // 10 ms frames: held a second, a page at once and one every 0.04 s from 0.5 s on
+        Host.Hold("NextPage", TimeSpan.FromSeconds(1));
+        Assert.Equal(5 + 14, list.CurrentPage);
+        Host.Hold("PreviousPage", TimeSpan.FromSeconds(0.3));
+        Assert.Equal(18, list.CurrentPage);
+        Host.HoldKey(Key.Left, TimeSpan.FromSeconds(1));
+        Assert.Equal(18 - 14, list.CurrentPage);
+
+        Host.Step(100);
+        Assert.Equal(4, Left.CurrentThingIndex);
+    }
+
+    [Fact]
     public void EachFrameDrawsOnlyThePagesInView()
     {
         Open(Items(40));
