@@ -14,10 +14,13 @@ namespace Mezzle.Explore;
 /// built see-through so it never shows before that. Opened by its side's browse button on the item the
 /// spinner shows; a page the list rests on moves the spinner there too. Typing letters jumps to the first
 /// item whose name starts with them; each page shows its item's size in the compare screen's dimension.
+/// Done (Enter) keeps the item browsed to; Esc cancels: what was typed is dropped and the item the
+/// browser opened on comes back.
 /// </summary>
 public sealed class BrowsePanel : Component, IKeyHandler
 {
     private readonly TypeToFind _Find = new();
+    private int _OpenedOn;
 
     public SceneObject Overlay = null!;
     public PageList List = null!;
@@ -49,7 +52,17 @@ public sealed class BrowsePanel : Component, IKeyHandler
     {
         ShowMeasures();
         Overlay.SetActive(true);
-        List.GoToPage(Spinner.CurrentThingIndex, animate: false);
+        _OpenedOn = Spinner.CurrentThingIndex;
+        List.GoToPage(_OpenedOn, animate: false);
+    }
+
+    /// <summary>Closes the browser as it was opened: nothing typed, the item it opened on shown again.</summary>
+    public void Cancel()
+    {
+        _Find.Clear();
+        List.GoToPage(_OpenedOn, animate: false);
+        OnPageChosen(_OpenedOn);
+        Overlay.SetActive(false);
     }
 
     public void Close()
@@ -70,6 +83,12 @@ public sealed class BrowsePanel : Component, IKeyHandler
 
     public void OnKey(KeyEventData e)
     {
+        if (IsOpen && e.Key == Key.Escape && !e.Repeat)
+        {
+            Cancel();
+            e.Handled = true;
+            return;
+        }
         if (!IsOpen || e.Key is not (>= Key.A and <= Key.Z or >= Key.D0 and <= Key.D9 or Key.Space or Key.Backspace))
         {
             return;

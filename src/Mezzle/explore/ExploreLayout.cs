@@ -206,6 +206,8 @@ public sealed class ExploreLayout : ISceneLayout
     {
         var panel = Ui.Panel(root, name, Theme.Scrim);
         panel.Object.Opacity = 0f;
+        // its keys are its own while it shows: Esc cancels the browsing rather than leaving the screen
+        panel.Object.AddComponent<ModalLayer>();
         var browse = new BrowsePanel();
         var card = OverlayCard(panel.Object);
 
@@ -230,7 +232,7 @@ public sealed class ExploreLayout : ISceneLayout
         previous.RepeatsWhenHeld = true;
         next.RepeatsWhenHeld = true;
 
-        var done = Ui.Button(card, "Done", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Escape, Key.Enter);
+        var done = Ui.Button(card, "Done", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Enter);
         done.Bind(browse, nameof(BrowsePanel.Close));
 
         // last in the overlay, so the browser has built its pages when this hides the overlay

@@ -16,6 +16,13 @@ public sealed class TypeToFind
     /// <summary>What has been typed since the last pause.</summary>
     public string Typed { get; private set; } = "";
 
+    /// <summary>Drops what has been typed, so the next key starts a new search.</summary>
+    public void Clear()
+    {
+        Typed = "";
+        _LastTyped = double.NegativeInfinity;
+    }
+
     /// <summary>The character a key types, if it types one: letters, digits, and a space inside a name.</summary>
     public static char? CharOf(Key key) => key switch
     {

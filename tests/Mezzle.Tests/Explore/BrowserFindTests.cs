@@ -43,6 +43,35 @@ public sealed class BrowserFindTests : ExploreHost
     }
 
     [Fact]
+    public void EscDropsWhatWasTypedAndBringsBackTheItemTheBrowserOpenedOn()
+    {
+        Open(Catalogue());
+        Left.SetCurrentIndex(4);
+        var browse = Host.Find("LeftCard").FindDeep("Browse")!;
+        ClickOn(browse);
+
+        Host.Key(Key.G).Key(Key.I).Key(Key.A).Step(2);
+        Assert.Equal(2, Left.CurrentThingIndex);
+        Host.Key(Key.Escape).Step();
+        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+        Assert.Equal(4, Left.CurrentThingIndex);
+        Assert.Same(GameInit.Things[4], ExploreInit.ThingOne);
+        Assert.Equal("ExploreScene", Host.Game.ActiveScene!.Name);
+
+        // within the typing's pause, a letter starts a new search: "z" finds the zebra, where "giaz" would find nothing
+        ClickOn(browse);
+        Host.Key(Key.Z).Step();
+        Assert.Equal(0, List.CurrentPage);
+
+        // paged away by the buttons, Esc brings the opening item back too
+        Host.Key(Key.Escape).Step();
+        ClickOn(browse);
+        Host.Key(Key.Right).Key(Key.Right).Step(60);
+        Host.Key(Key.Escape).Step();
+        Assert.Equal(4, Left.CurrentThingIndex);
+    }
+
+    [Fact]
     public void EachPageShowsItsItemsSizeInTheDimensionInUseAndThePlayersUnits()
     {
         Open(Catalogue());

@@ -115,7 +115,7 @@ public sealed class BrowserTests : ExploreHost
         Host.Step(2);
         Host.Key(Key.Right).Step();
         Assert.True(List("Left").IsMoving);
-        Host.Key(Key.Escape).Step();
+        Host.Key(Key.Enter).Step();
 
         Assert.False(Host.Find("LeftBrowse").ActiveSelf);
         Assert.Equal(2, Left.CurrentThingIndex);
