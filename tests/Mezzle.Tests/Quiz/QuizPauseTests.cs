@@ -52,24 +52,31 @@ public sealed class QuizPauseTests : QuizHost
         Assert.False(Quiz.ShowingConfirm);
     }
 
-    [Fact]
-    public void HomeLeavesAtOnceWithoutPointsButAsksFirstWhenTheRunHasPoints()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HomeLeavesAtOnceWithoutPointsButAsksFirstWhenTheRunHasPoints(bool byKey)
     {
+        void Home() => (byKey ? Host.Key(Key.Home) : Host.Click("Home")).Step();
+
         StartQuiz();
-        Host.Click("Home").Step();
+        Home();
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
 
         Host.Key(Key.D2).Step(2);
         AnswerAndGoOn(right: true);
-        Host.Click("Home").Step();
+        Home();
         Assert.Equal("ChallengeScene", Host.Game.ActiveScene!.Name);
         Assert.True(Quiz.Paused);
         Assert.Equal("Leave this run?", Quiz.PauseTitle!.Text);
         Assert.Contains("200", Quiz.PauseText!.Text);
 
+        // while it asks, the keys are its own
+        Home();
+        Assert.Equal("ChallengeScene", Host.Game.ActiveScene!.Name);
         Host.Click("Resume").Step();
         Assert.Equal((false, 200), (Quiz.Paused, Quiz.CurrentScore));
-        Host.Click("Home").Step();
+        Home();
         Host.Click("Leave").Step();
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
         Assert.Equal("Audio/quiz_done", Sounds.Last());

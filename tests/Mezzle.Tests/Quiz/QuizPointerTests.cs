@@ -1,6 +1,6 @@
 namespace Mezzle.Tests.Quiz;
 
-/// <summary>The quiz takes presses and keys as the player meant them.</summary>
+/// <summary>The quiz takes the pointer's presses as the player meant them.</summary>
 public sealed class QuizPointerTests : QuizHost
 {
     [Fact]

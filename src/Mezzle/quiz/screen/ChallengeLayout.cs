@@ -46,8 +46,8 @@ public sealed class ChallengeLayout : ISceneLayout
     private static void BuildTopBar(SceneObject root, ChallengeInit quiz, ChallengeParts parts)
     {
         var home = root.AddChild("HomeButton");
-        // Esc pauses (QuizKeys); the button asks first when leaving would lose points
-        var button = Ui.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f);
+        // Esc pauses (QuizKeys); the button, and the Home key with it, asks first when leaving would lose points
+        var button = Ui.ChalkButton(home, "Home", "Home", Theme.SmallSize * 1.1f, Key.Home);
         button.Bind(quiz, nameof(ChallengeInit.AskToGoHome));
         quiz.HomeLabel = button.Label;
         quiz.HomeButton = home;
