@@ -1,3 +1,4 @@
+using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
 using Raylib_cs;
 
@@ -116,11 +117,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
     {
         _QuizStep = true;
         Step = "quiz: clue";
-        Key(Engine.Input.Key.D2);
-        yield return Seconds(1.5);
-        Expect("CluePanel");
-        Key(Engine.Input.Key.Space);
-        yield return Seconds(1);
+        yield return StartRound(Engine.Input.Key.D2);
         Expect("QuestionPanel");
 
         // right answers until a bonus life, the first moved on by key and the rest left to close by themselves
@@ -225,11 +222,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
     {
         _QuizStep = true;
         Step = "relaxed";
-        Key(Engine.Input.Key.D3);
-        yield return Seconds(1.5);
-        Expect("CluePanel");
-        Key(Engine.Input.Key.Space);
-        yield return Seconds(1);
+        yield return StartRound(Engine.Input.Key.D3);
         Step = "relaxed: to scale";
         Key(Engine.Input.Key.D1);
         yield return Seconds(2.5);
@@ -260,11 +253,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
     {
         _QuizStep = true;
         Step = "daily";
-        Key(Engine.Input.Key.D4);
-        yield return Seconds(1.5);
-        Expect("CluePanel");
-        Key(Engine.Input.Key.Space);
-        yield return Seconds(1);
+        yield return StartRound(Engine.Input.Key.D4);
         for (var q = 0; q < Mezzle.Daily.DailyQuestions.Count; q++)
         {
             Step = $"daily: question {q + 1}";
@@ -292,6 +281,17 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         Expect("ErrorPanel");
         _QuizStep = false;
         yield return BackToTheMenu();
+    }
+
+    /// <summary>From the menu, a round by its key, past its clue to the first question.</summary>
+    private IEnumerable<object> StartRound(Key key)
+    {
+        Key(key);
+        yield return Seconds(1.5);
+        Expect("CluePanel");
+        Key(Engine.Input.Key.Space);
+        yield return Seconds(1);
+        Expect("QuestionPanel");
     }
 
     /// <summary>Presses the right answer's key, or a wrong one's.</summary>
