@@ -17,6 +17,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
     private const int MostAnswers = 40;
 
     private bool _QuizStep;
+    private int _Interstitials;
 
     /// <summary>Whether this frame is checked: every frame of the quiz's steps, and every tenth elsewhere.</summary>
     public override bool Checks(long frame) => checkEveryFrame || _QuizStep || frame % 10 == 0;
@@ -55,6 +56,10 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         yield return Quiz();
         yield return Relaxed();
         yield return Daily();
+        if (_Interstitials == 0)
+        {
+            throw new InvalidOperationException("the interstitial never showed");
+        }
     }
 
     private IEnumerable<object> Compare()
@@ -193,6 +198,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         yield return Seconds(1.5);
         if (Active(Ads.HouseInterstitial.ObjectName))
         {
+            _Interstitials++;
             Step = "quiz: play again past the interstitial";
             Key(Engine.Input.Key.Escape);
             yield return Seconds(2);
@@ -319,6 +325,7 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         yield return Seconds(1);
         if (Active(Ads.HouseInterstitial.ObjectName))
         {
+            _Interstitials++;
             Step += " past the interstitial";
             yield return Seconds(1);
             Key(Engine.Input.Key.Escape);
