@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using HarfBuzzSharp;
+using Mezzle.Engine.Layout;
 
 namespace Mezzle.Desktop.Text;
 
@@ -28,6 +29,7 @@ public sealed class FaceMetrics : IDisposable
     private readonly int[] _CommonKerning = new int[Common * Common];
     private readonly ConcurrentDictionary<int, int> _Advances = new();
     private readonly ConcurrentDictionary<long, int> _Kerning = new();
+    private readonly ConcurrentDictionary<int, GlyphExtents?> _Ink = new();
     private readonly int _MissingAdvance;
     private readonly (int Advance, int Shift)[] _Figures;
 
@@ -42,6 +44,7 @@ public sealed class FaceMetrics : IDisposable
         }
         _Font = new HarfBuzzSharp.Font(_Face);
         (Ascent, Descent, LineGap) = ReadLineMetrics(_Face);
+        UnitsPerEm = _Face.UnitsPerEm;
         _MissingAdvance = _Font.GetHorizontalGlyphAdvance(0);
         _Figures = EvenFigures();
     }
@@ -59,6 +62,9 @@ public sealed class FaceMetrics : IDisposable
     /// Raylib's rasteriser maps to the pixel size it is given.
     /// </summary>
     public float UnitsPerSize => Ascent - Descent;
+
+    /// <summary>The face's em square in font units: what a type size names, and smaller than <see cref="UnitsPerSize"/> in most faces.</summary>
+    public int UnitsPerEm { get; }
 
     public bool HasGlyph(int codepoint) => _Font.TryGetGlyph((uint)codepoint, out _);
 
@@ -165,6 +171,43 @@ public sealed class FaceMetrics : IDisposable
         }
         return units * size / UnitsPerSize;
     }
+
+    /// <summary>
+    /// Where each of one line's glyphs puts ink at <paramref name="size"/>, from the face's outlines: boxes
+    /// relative to the top-left of the line box (the ascent above the baseline), in the units of the size,
+    /// placed as <see cref="FontLibrary.DrawLine"/> places them before its snapping to whole pixels. A space
+    /// puts none.
+    /// </summary>
+    public List<RectF> InkOf(ReadOnlySpan<char> text, float size)
+    {
+        var perUnit = size / UnitsPerSize;
+        var baseline = Ascent * perUnit;
+        var boxes = new List<RectF>(text.Length);
+        long pen = 0;
+        var previous = -1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (previous >= 0)
+            {
+                pen += Kern(previous, c);
+            }
+            previous = c;
+            if (c != ' ' && GlyphInk(c) is { } ink)
+            {
+                // y up from the baseline, the height negative downward
+                boxes.Add(new RectF((pen + InkShift(c) + ink.XBearing) * perUnit, baseline - ink.YBearing * perUnit, ink.Width * perUnit, -ink.Height * perUnit));
+            }
+            pen += Advance(c);
+        }
+        return boxes;
+    }
+
+    // null for a glyph with no outline
+    private GlyphExtents? GlyphInk(int codepoint) => _Ink.GetOrAdd(codepoint, static (c, font) =>
+        font.TryGetGlyph((uint)c, out var glyph) && font.TryGetGlyphExtents(glyph, out var extents) && extents.Width > 0
+            ? extents
+            : null, _Font);
 
     public static FaceMetrics Load(string path) => Parse(File.ReadAllBytes(path));
 
