@@ -12,4 +12,6 @@ public sealed class FontMeasurer(FaceMetrics metrics) : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => metrics.Measure(text, fontSize);
 
     public float LineHeight(float fontSize) => fontSize * (metrics.Ascent - metrics.Descent + metrics.LineGap) / metrics.UnitsPerSize;
+
+    public float EmOf(float fontSize) => fontSize * metrics.UnitsPerEm / metrics.UnitsPerSize;
 }

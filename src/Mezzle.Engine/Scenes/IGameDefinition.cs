@@ -8,7 +8,7 @@ public interface IGameDefinition
     /// <summary>The colour the host clears each frame to, under everything the game draws.</summary>
     Resources.ColorRgba Background => Styling.NeutralStyle.Background;
 
-    /// <summary>The smallest type the game draws on screen, in window pixels; text set smaller is drawn at this size.</summary>
+    /// <summary>The smallest em the game draws type at on screen, in window pixels; text set smaller is drawn at this size.</summary>
     float MinimumTextPixels => 0f;
 
     void RegisterScenes(SceneRegistry scenes);

@@ -11,4 +11,10 @@ public interface ITextMeasurer
 
     /// <summary>The distance from one line's top to the next line's top.</summary>
     float LineHeight(float fontSize);
+
+    /// <summary>
+    /// The em of type set at <paramref name="fontSize"/>: what a reader takes for the type's size, smaller than
+    /// the line box the size names in most faces.
+    /// </summary>
+    float EmOf(float fontSize);
 }

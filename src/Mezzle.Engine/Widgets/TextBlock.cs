@@ -110,8 +110,8 @@ public abstract class TextBlock : Graphic
     }
 
     /// <summary>
-    /// The smallest size in canvas units that still draws the game's smallest type on screen; nothing for
-    /// text that only a share camera draws, whose picture has a scale of its own.
+    /// The smallest size in canvas units whose em still draws the game's smallest type on screen; nothing
+    /// for text that only a share camera draws, whose picture has a scale of its own.
     /// </summary>
     private float ScreenFloor()
     {
@@ -119,7 +119,8 @@ public abstract class TextBlock : Graphic
         {
             return 0f;
         }
-        var scale = game.Canvas.Scale;
-        return scale > 0f ? game.Definition.MinimumTextPixels / scale : 0f;
+        // the em, not the line box the size names: a face's line box is taller than its em (a quarter in the bundled one)
+        var emPixels = game.Canvas.Scale * Services.TextMeasurer.EmOf(1f);
+        return emPixels > 0f ? game.Definition.MinimumTextPixels / emPixels : 0f;
     }
 }

@@ -62,7 +62,7 @@ public static class Theme
     public const float ButtonSize = 76f;
     public const float SmallSize = 46f;
 
-    /// <summary>No type is drawn smaller than this on screen, in window pixels, whatever the window's shape.</summary>
+    /// <summary>No type is drawn with an em smaller than this on screen, in window pixels, whatever the window's shape.</summary>
     public const float MinimumTextPixels = 12f;
 
     public const float Margin = 72f;
