@@ -4,7 +4,8 @@ namespace Mezzle.Engine.Text;
 
 /// <summary>
 /// Breaks coloured text into lines inside a width: greedy word wrap at spaces, a word that is wider than
-/// the whole line is cut between characters, and a word keeps together across colour changes ("12" then ",").
+/// the whole line is cut between characters (and the text counts as not fitting, so a label that shrinks
+/// shrinks rather than cut it), and a word keeps together across colour changes ("12" then ",").
 /// </summary>
 /// <remarks>
 /// A changed sentence is laid out again at each auto-shrink step, on the frame it changes, so the pieces
@@ -53,6 +54,7 @@ public static class TextLayoutEngine
         private readonly StringBuilder _Joined = new();
         private int _LineStart;
         private float _LineWidth;
+        private bool _CutWord;
 
         private int LineCount => _Placed.Count - _LineStart;
 
@@ -65,6 +67,7 @@ public static class TextLayoutEngine
             _Joined.Clear();
             _LineStart = 0;
             _LineWidth = 0f;
+            _CutWord = false;
         }
 
         public void Break(IReadOnlyList<TextSegment> segments, float fontSize, float width, bool wrap, ITextMeasurer measurer)
@@ -121,7 +124,7 @@ public static class TextLayoutEngine
                 VerticalAlign.Bottom => height - total,
                 _ => 0f,
             };
-            var overflows = false;
+            var overflows = _CutWord;
             var laid = new List<TextLine>(_Lines.Count);
             for (var k = 0; k < _Lines.Count; k++)
             {
@@ -170,6 +173,7 @@ public static class TextLayoutEngine
             if (wrap && LineCount == 0 && wordWidth > width)
             {
                 // a word wider than the whole line is cut between characters
+                _CutWord = true;
                 foreach (var piece in _Word)
                 {
                     var text = segments[piece.Segment].Text;

@@ -38,9 +38,15 @@ public static class Ui
         return label;
     }
 
+    /// <summary>A button whose label gets smaller, rather than break a word, where the button is too narrow for it.</summary>
     public static Button Button(SceneObject parent, string name, string text, ButtonColors colors, ColorRgba textColor, float textSize = Theme.ButtonSize, params Key[] shortcuts)
     {
         var button = UiBuilder.Button(parent, name, text, colors, textColor, textSize, shortcuts);
+        if (button.Label is { } label)
+        {
+            label.AutoShrink = true;
+            label.MinFontSize = Theme.SmallSize * 0.6f;
+        }
         button.CornerRadius = Theme.CornerRadius;
         button.LedgeColor = Theme.BoardEdge;
         button.FocusRingColor = Theme.FocusRing;

@@ -33,10 +33,12 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void AWordWiderThanTheLineIsCutBetweenCharacters()
+    public void AWordWiderThanTheLineIsCutBetweenCharactersAndTheTextDoesNotFit()
     {
         var layout = Lay("abcdefghijkl mn", 50);
         Assert.Equal(["abcde", "fghij", "kl mn"], layout.Lines.Select(l => l.Text));
+        Assert.True(layout.Overflows);
+        Assert.False(Lay("abcde fghij", 50).Overflows);
     }
 
     [Fact]

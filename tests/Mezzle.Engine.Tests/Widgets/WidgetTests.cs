@@ -31,6 +31,24 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Fact]
+    public void AShrinkingLabelShrinksAWordTooWideForItRatherThanCutIt()
+    {
+        TextLabel? label = null;
+        Run(s =>
+        {
+            var obj = s.CreateRoot("label");
+            obj.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+            label = obj.AddComponent<TextLabel>();
+            label.FontSize = 80;
+            label.MinFontSize = 10;
+            label.AutoShrink = true;
+            label.Text = "Compare";
+        });
+        Assert.Equal(["Compare"], label!.Layout.Lines.Select(l => l.Text));
+        Assert.True(label.UsedFontSize < 60);
+    }
+
+    [Fact]
     public void ARichLabelColoursOnlyTheNamesItsGameSupplied()
     {
         RichTextLabel? plain = null;
