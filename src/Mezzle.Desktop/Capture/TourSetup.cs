@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mezzle.Ads;
 using Mezzle.App;
 using Mezzle.Desktop.Rendering.Jpeg;
@@ -15,8 +16,13 @@ namespace Mezzle.Desktop.Capture;
 /// </summary>
 internal static class TourSetup
 {
+    /// <summary>The walk reads numbers and dates (and so picks its units) the same way on every machine.</summary>
+    public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
+
+    /// <summary>Sets the thread's culture to <see cref="Culture"/>, which the caller restores if it must.</summary>
     public static HeadlessHost Start(int width, int height, string scratch)
     {
+        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = Culture;
         var platform = FreshPlatform(width, height);
         GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
         {

@@ -45,8 +45,6 @@ public static class CaptureScreensCommand
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
 
-        // the walk reads numbers and dates the same way on every machine
-        CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("en-US");
         if (!HiddenWindow.Open(width, height, "Mezzle capture", "capture-screens", error))
         {
             return 1;
