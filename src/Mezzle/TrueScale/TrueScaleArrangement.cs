@@ -2,6 +2,7 @@ using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
+using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
@@ -33,7 +34,8 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
             Text(p.Title, Theme.HeadingSize * 0.7f * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -185), new Vector2(-60, -40));
             Text(p.Measures, Theme.SmallSize * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -275), new Vector2(-60, -185));
             Text(p.CountLine, Theme.SmallSize * k).Set(new Vector2(0, 1), Vector2.One, new Vector2(60, -360), new Vector2(-60, -275));
-            p.Stage.Rect.Stretch(60, 230, 60, 370);
+            // room under the stage for the scale and, below it, the area note, both left of the Close button
+            p.Stage.Rect.Stretch(60, 260, 60, 370);
             Button(p.Close, new Vector2(1, 0), new Vector2(-60, 30), new Vector2(560, 170), Theme.ButtonSize * k);
             Text(p.Hint, Theme.SmallSize * 0.8f * k).Set(new Vector2(0.3f, 0), new Vector2(0.7f, 0), new Vector2(0, 160), new Vector2(0, 240));
         }
@@ -147,7 +149,17 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
             p.ScaleLabel.Text = bar.Label;
         }
         Place(p.ScaleLabel.Object, new RectF(left + length + 20f, row - 35f * k, 500f * k, 70f * k));
-        Place(p.AreaNote.Object, new RectF(stage.XMax - 30f - 900f * k, row - 35f * k, 900f * k, 70f * k));
+        if (IsLandscape)
+        {
+            // the Close button holds the right end of the scale's row, so the note takes a row of its own below the scale
+            p.AreaNote.Align = TextAlign.Left;
+            Place(p.AreaNote.Object, new RectF(left, row - 35f * k - 65f * k, 900f * k, 60f * k));
+        }
+        else
+        {
+            p.AreaNote.Align = TextAlign.Right;
+            Place(p.AreaNote.Object, new RectF(stage.XMax - 30f - 900f * k, row - 35f * k, 900f * k, 70f * k));
+        }
     }
 
     /// <summary>A name as wide as its text, centred under what it names and kept inside the stage.</summary>
