@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
@@ -18,6 +19,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
     private const float StepWidth = 110f;
     private const float ValueWidth = 270f;
     private const float BannerClearance = 190f;
+    private const float NameSize = Theme.SmallSize * 1.05f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -39,14 +41,20 @@ internal sealed class SettingsArrangement : ScreenArrangement
         PlaceNote(-240 - Parts.Rows.Count * RowStep, 0f, width - 100, 1f);
     }
 
-    // the wide canvas is drawn smaller, so the card's type and controls grow to stay as readable
+    // the wide canvas is drawn smaller, so the card's type and controls grow to stay as readable; a window
+    // too narrow for two such columns of names and controls keeps the one column of a tall window
     protected override void Landscape(RectF canvas)
     {
         const float k = 1.4f;
         var width = MathF.Min(3000f, canvas.Width - 200f);
+        var column = (width - 300f) / 2f;
+        if (!NamesFit(NameWidth(column, k), k))
+        {
+            Portrait(canvas);
+            return;
+        }
         var height = MathF.Min(1500f, canvas.Height - BannerClearance - 30f);
         PlaceCard(width, height, k);
-        var column = (width - 300f) / 2f;
         var half = (Parts.Rows.Count + 1) / 2;
         for (var r = 0; r < Parts.Rows.Count; r++)
         {
@@ -75,14 +83,31 @@ internal sealed class SettingsArrangement : ScreenArrangement
         Pill(p.Forget, Top, new Vector2(x + width / 2f - forget.X / 2f, y), forget, Theme.SmallSize * k);
     }
 
+    /// <summary>Whether every row's name fits on one line beside its control, in type <paramref name="k"/> times the usual.</summary>
+    private bool NamesFit(float room, float k)
+    {
+        foreach (var row in Parts.Rows)
+        {
+            row.Name.FontSize = NameSize * k;
+            if (Services.TextMeasurer.MeasureWidth(row.Name.Text, row.Name.SetFontSize) > room)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // a row's name takes what its widest control (two steps and a value) leaves
+    private static float NameWidth(float rowWidth, float k) => rowWidth - (2 * StepWidth + ValueWidth) * k - 20f;
+
     private static void PlaceRow(SettingsRow row, Vector2 at, float width, float k)
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
         var control = ControlHeight * k;
         row.Group.Rect.Place(Top, at, new Vector2(width, RowHeight * k), Middle);
-        row.Name.FontSize = Theme.SmallSize * 1.05f * k;
-        row.Name.Object.Rect.Place(left, Vector2.Zero, new Vector2(width - (2 * StepWidth + ValueWidth) * k - 20f, control), left);
+        row.Name.FontSize = NameSize * k;
+        row.Name.Object.Rect.Place(left, Vector2.Zero, new Vector2(NameWidth(width, k), control), left);
         if (row.Switch is { } toggle)
         {
             Pill(toggle, right, Vector2.Zero, new Vector2(SwitchWidth * k, control), Theme.SmallSize * k, right);
