@@ -19,6 +19,9 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
     private const float AboveBanner = Ads.HouseBannerArrangement.BannerHeight + 10f;
 
+    // the dimension switch narrower than this would squeeze its longest name ("Volume")
+    private const float MinSwitchWidth = 400f;
+
     public ExploreParts Parts { get; set; } = null!;
 
     private static readonly Vector2 TopMiddle = new(0.5f, 1f);
@@ -169,13 +172,16 @@ internal sealed class ExploreArrangement : ScreenArrangement
         var middleWidth = canvas.Width - 2 * side;
         p.SwitchCaption.FontSize = Theme.SmallSize * 1.2f;
         p.SwitchCaption.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(middleWidth, 70), Middle);
-        var switchWidth = MathF.Min(700f, middleWidth - 640f);
+        // the units and See it flank the switch where the middle has room for all three, else take a row below it
+        var oneRow = middleWidth - 640f >= MinSwitchWidth;
+        var switchWidth = MathF.Min(700f, oneRow ? middleWidth - 640f : middleWidth - 40f);
+        var (sideX, sideY) = oneRow ? (switchWidth / 2f + 170f, -460f) : (160f, -640f);
         Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -460), new Vector2(switchWidth, 170), Theme.ButtonSize * 1.25f);
-        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-(switchWidth / 2f + 170f), -460), new Vector2(280, 140), Theme.SmallSize * 1.1f);
-        Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(switchWidth / 2f + 170f, -460), new Vector2(280, 170), Theme.SmallSize * 1.4f);
+        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-sideX, sideY), new Vector2(280, 140), Theme.SmallSize * 1.1f);
+        Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(sideX, sideY), new Vector2(280, 170), Theme.SmallSize * 1.4f);
 
         p.Sentence.FontSize = 128f;
-        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 520), new Vector2(-side, -600));
+        p.Sentence.Object.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(side, 520), new Vector2(-side, oneRow ? -600 : -750));
         Planetary(p.Planetary, new Vector2(side, 260), new Vector2(-side, 515), Theme.SmallSize * 1.5f);
 
         p.Hint.FontSize = 52f;
