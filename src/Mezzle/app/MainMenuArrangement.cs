@@ -96,8 +96,13 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         Pill(p.Relaxed, anchor, new Vector2(-apart, y), size, Theme.ButtonSize * k);
         Pill(p.Daily, anchor, new Vector2(apart, y), size, Theme.ButtonSize * 0.9f * k);
         p.Daily.Label!.Object.Rect.Set(new Vector2(0, 0.42f), Vector2.One, Vector2.Zero, new Vector2(0, -8 * k));
+        // today's score is the longest state ("Today 4/10 · 800"): on one line, smaller where the button is narrow,
+        // and clear of the pill's round ends
         p.DailyState.FontSize = Theme.SmallSize * 0.85f * k;
-        p.DailyState.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.45f), new Vector2(20, 14 * k), new Vector2(-20, 0));
+        p.DailyState.Wrap = false;
+        p.DailyState.AutoShrink = true;
+        p.DailyState.MinFontSize = Theme.SmallSize * 0.6f;
+        p.DailyState.Object.Rect.Set(Vector2.Zero, new Vector2(1, 0.45f), new Vector2(40 * k, 14 * k), new Vector2(-40 * k, 0));
     }
 
     private void PlaceDecor(float k)
