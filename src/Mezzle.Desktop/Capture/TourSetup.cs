@@ -16,6 +16,19 @@ namespace Mezzle.Desktop.Capture;
 /// </summary>
 internal static class TourSetup
 {
+    /// <summary>
+    /// The window sizes every screen of the walk is checked at, from the smallest portrait up to wide
+    /// monitors: the default window and a narrow one, tall monitors and a phone's shape; nearly square
+    /// windows, in the portrait arrangement in a wider canvas and the first landscape ones; wide windows
+    /// from a small laptop's to full screen on a 1080p monitor and beyond.
+    /// </summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> WindowSizes =
+    [
+        (540, 960), (400, 960), (800, 1280), (1080, 1920),
+        (1000, 1000), (1100, 900), (1280, 1024), (800, 700),
+        (960, 540), (1200, 600), (1280, 720), (1920, 1080), (1280, 540), (2560, 1080), (3440, 1440),
+    ];
+
     /// <summary>The walk reads numbers and dates (and so picks its units) the same way on every machine.</summary>
     public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-US");
 

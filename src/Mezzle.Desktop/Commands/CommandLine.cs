@@ -21,7 +21,7 @@ public static class CommandLine
           true-scale-sheet [--out PREFIX] [--units metric|imperial]
                                      draw the true-scale view for five pairs a dimension,
                                      portrait and landscape
-          capture-screens --out DIR [--size WxH]
+          capture-screens --out DIR [--size WxH[,WxH...]|all]
                                      walk every screen on a fixed clock and save each as a PNG
           --bench-frames N [--scene NAME] [--browse] [--see-it] [--bench-screen NAME] [--bench-warmup N]
                                      run the menu (or that screen) for N frames and print
