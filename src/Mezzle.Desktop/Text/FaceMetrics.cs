@@ -258,7 +258,8 @@ public sealed class FaceMetrics : IDisposable
         {
             shaped = ShapedPair(left, right, buffer);
         }
-        return shaped - Advance(left) - Advance(right);
+        // against the font's own advances: a digit's even advance would fold the difference into the pair
+        return shaped - LookUpAdvance(left) - LookUpAdvance(right);
     }
 
     // one font may shape on several threads at once, each with its own buffer

@@ -29,6 +29,46 @@ public sealed class DigitSpacingTests
         }
     }
 
+    // "5,466", "4.4 Million", "×40,400": a separator or space beside a digit keeps the room the font gives it,
+    // however far the font's own digit would have stood from it
+    [Theory]
+    [InlineData("Quicksand-Bold.ttf")]
+    [InlineData("Quicksand-Regular.ttf")]
+    public void ACharacterBesideADigitTakesOnlyItsOwnAdvanceAndTheFontsKerning(string file)
+    {
+        using var metrics = FaceMetrics.Load(BundledFont.PathOf(file));
+        var size = metrics.UnitsPerSize;
+        using var blob = Blob.FromFile(BundledFont.PathOf(file));
+        using var face = new Face(blob, 0);
+        using var font = new HarfBuzzSharp.Font(face);
+
+        foreach (var other in ", .\u00A0\u00D7M%-")
+        {
+            for (var d = '0'; d <= '9'; d++)
+            {
+                foreach (var pair in new[] { $"{d}{other}", $"{other}{d}" })
+                {
+                    var kerned = ShapedWidth(font, pair) - Advance(font, pair[0]) - Advance(font, pair[1]);
+                    var parts = metrics.Measure(pair.AsSpan(0, 1), size) + metrics.Measure(pair.AsSpan(1), size) + kerned;
+                    var whole = metrics.Measure(pair, size);
+                    Assert.True(Math.Abs(parts - whole) < 0.01f, $"\"{pair}\" measures {whole}, its parts and kerning {parts}");
+                }
+            }
+        }
+    }
+
+    private static int Advance(HarfBuzzSharp.Font font, char c) =>
+        font.TryGetGlyph(c, out var glyph) ? font.GetHorizontalGlyphAdvance(glyph) : throw new InvalidOperationException($"no {c}");
+
+    private static int ShapedWidth(HarfBuzzSharp.Font font, string text)
+    {
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text);
+        buffer.GuessSegmentProperties();
+        font.Shape(buffer, new Feature(new Tag('l', 'i', 'g', 'a'), 0));
+        return buffer.GetGlyphPositionSpan().ToArray().Sum(p => p.XAdvance);
+    }
+
     private static (int[] Ink, int ZeroAdvance) InkWidths(string file)
     {
         using var blob = Blob.FromFile(BundledFont.PathOf(file));
