@@ -25,8 +25,10 @@ public sealed class FaceMetrics : IDisposable
     private const int Common = 256;
     // a value is kept with its top bit flipped, so a fresh table's zeros read as not yet looked up
     private const int Known = int.MinValue;
+    private readonly int[] _CommonDrawn = new int[Common];
     private readonly int[] _CommonAdvances = new int[Common];
     private readonly int[] _CommonKerning = new int[Common * Common];
+    private readonly ConcurrentDictionary<int, int> _Drawn = new();
     private readonly ConcurrentDictionary<int, int> _Advances = new();
     private readonly ConcurrentDictionary<long, int> _Kerning = new();
     private readonly ConcurrentDictionary<int, GlyphExtents?> _Ink = new();
@@ -69,11 +71,36 @@ public sealed class FaceMetrics : IDisposable
     public bool HasGlyph(int codepoint) => _Font.TryGetGlyph((uint)codepoint, out _);
 
     /// <summary>
-    /// The advance of one character in font units; characters the font lacks take its missing-glyph width.
+    /// The character drawn for <paramref name="codepoint"/>: itself when the font has it and the atlas holds
+    /// it, else its look-alike (<see cref="GlyphFallback"/>). Every measure below is of the character drawn.
+    /// </summary>
+    public int Drawn(int codepoint)
+    {
+        if ((uint)codepoint < Common)
+        {
+            var kept = _CommonDrawn[codepoint];
+            if (kept != 0)
+            {
+                return kept ^ Known;
+            }
+            var looked = LookUpDrawn(codepoint);
+            _CommonDrawn[codepoint] = looked ^ Known;
+            return looked;
+        }
+        return _Drawn.TryGetValue(codepoint, out var drawn) ? drawn : _Drawn.GetOrAdd(codepoint, LookUpDrawn);
+    }
+
+    /// <summary>
+    /// The advance of one character in font units, that of the character drawn for it.
     /// Digits advance by their ink plus one gap common to all ten, so numbers read as one word.
     /// </summary>
     public int Advance(int codepoint)
     {
+        codepoint = Drawn(codepoint);
+        if (codepoint == GlyphFallback.Nothing)
+        {
+            return 0;
+        }
         if (IsDigit(codepoint))
         {
             return _Figures[codepoint - '0'].Advance;
@@ -101,7 +128,9 @@ public sealed class FaceMetrics : IDisposable
     /// </summary>
     public int Kern(int left, int right)
     {
-        if (IsDigit(left) && IsDigit(right))
+        left = Drawn(left);
+        right = Drawn(right);
+        if (IsDigit(left) && IsDigit(right) || left == GlyphFallback.Nothing || right == GlyphFallback.Nothing)
         {
             return 0;
         }
@@ -235,6 +264,8 @@ public sealed class FaceMetrics : IDisposable
         var gap = Math.Max(0, LookUpAdvance('0') - ink[0].Width);
         return [.. ink.Select(i => (i.Width + gap, gap / 2 - i.Left))];
     }
+
+    private int LookUpDrawn(int codepoint) => GlyphFallback.Resolve(codepoint, c => TextCodepoints.Contains(c) && HasGlyph(c));
 
     private int LookUpAdvance(int codepoint) =>
         _Font.TryGetGlyph((uint)codepoint, out var glyph) ? _Font.GetHorizontalGlyphAdvance(glyph) : _MissingAdvance;

@@ -15,7 +15,7 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>How far, in atlas pixels, the field reaches beyond a glyph's edge.</summary>
     public const int Radius = 6;
 
-    // the characters most text uses, each with the cell it draws (its own, else the '?'), read without hashing
+    // the characters most text uses, each with its cell, read without hashing
     private const int Common = 256;
 
     private readonly IReadOnlyDictionary<int, AtlasCell> _Cells;
@@ -76,9 +76,8 @@ public sealed unsafe class FontAtlas : IDisposable
         return new Rectangle(x + cell.OffsetX * k, y + cell.OffsetY * k, cell.Source.Width * k, cell.Source.Height * k);
     }
 
-    // a character the atlas lacks draws as its '?'; with neither, nothing is inked
-    private AtlasCell CellOf(int codepoint) =>
-        _Cells.TryGetValue(codepoint, out var cell) || _Cells.TryGetValue('?', out cell) ? cell : default;
+    // the metrics choose a character the atlas holds for every other (GlyphFallback); one it lacks inks nothing
+    private AtlasCell CellOf(int codepoint) => _Cells.TryGetValue(codepoint, out var cell) ? cell : default;
 
     public void Dispose() => Raylib.UnloadTexture(_Texture);
 }

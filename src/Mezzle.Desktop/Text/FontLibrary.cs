@@ -90,9 +90,9 @@ public sealed class FontLibrary : IDisposable
         var top = Snap(y, density);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (pen.Next(rune.Value) is { } left)
+            if (pen.Next(rune.Value, out var drawn) is { } left)
             {
-                atlas.DrawGlyph(rune.Value, Snap(left, density), top, pixelSize, color);
+                atlas.DrawGlyph(drawn, Snap(left, density), top, pixelSize, color);
             }
         }
         if (alone)
@@ -135,7 +135,7 @@ public sealed class FontLibrary : IDisposable
         var (x0, y0, x1, y1) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (pen.Next(rune.Value) is { } left && atlas.Quad(rune.Value, left, y, pixelSize) is { } q)
+            if (pen.Next(rune.Value, out var drawn) is { } left && atlas.Quad(drawn, left, y, pixelSize) is { } q)
             {
                 (x0, y0) = (MathF.Min(x0, q.X), MathF.Min(y0, q.Y));
                 (x1, y1) = (MathF.Max(x1, q.X + q.Width), MathF.Max(y1, q.Y + q.Height));
@@ -144,22 +144,23 @@ public sealed class FontLibrary : IDisposable
         return x0 <= x1 ? RectF.FromMinMax(new System.Numerics.Vector2(x0, y0), new System.Numerics.Vector2(x1, y1)) : null;
     }
 
-    /// <summary>Walks a line: each character's left edge to draw it at, or null for a space.</summary>
+    /// <summary>Walks a line: each character's left edge to draw it at and the character drawn for it, or null for a space.</summary>
     private struct Pen(FaceMetrics metrics, float x, float pixelSize)
     {
         private readonly float _PerUnit = pixelSize / metrics.UnitsPerSize;
         private float _At = x;
         private int _Previous = -1;
 
-        public float? Next(int codepoint)
+        public float? Next(int codepoint, out int drawn)
         {
+            drawn = metrics.Drawn(codepoint);
             if (_Previous >= 0)
             {
-                _At += metrics.Kern(_Previous, codepoint) * _PerUnit;
+                _At += metrics.Kern(_Previous, drawn) * _PerUnit;
             }
-            _Previous = codepoint;
-            float? left = codepoint == ' ' ? null : _At + metrics.InkShift(codepoint) * _PerUnit;
-            _At += metrics.Advance(codepoint) * _PerUnit;
+            _Previous = drawn;
+            float? left = drawn is ' ' or GlyphFallback.Nothing ? null : _At + metrics.InkShift(drawn) * _PerUnit;
+            _At += metrics.Advance(drawn) * _PerUnit;
             return left;
         }
     }
