@@ -3,9 +3,10 @@ using System.Text;
 namespace Mezzle.Engine.Text;
 
 /// <summary>
-/// Breaks coloured text into lines inside a width: greedy word wrap at spaces, a word that is wider than
-/// the whole line is cut between characters (and the text counts as not fitting, so a label that shrinks
-/// shrinks rather than cut it), and a word keeps together across colour changes ("12" then ",").
+/// Breaks coloured text into lines inside a width: greedy word wrap at spaces, a word keeps together across
+/// colour changes ("12" then ",") and across no-break spaces ("25 mg"), and a word that is wider than the
+/// whole line parts at its no-break spaces, else between characters (and the text counts as not fitting, so
+/// a label that shrinks shrinks rather than part or cut it).
 /// </summary>
 /// <remarks>
 /// A changed sentence is laid out again at each auto-shrink step, on the frame it changes, so the pieces
@@ -51,6 +52,7 @@ public static class TextLayoutEngine
         private readonly List<(int Start, int End)> _Lines = [];
         private readonly List<Piece> _Word = [];
         private readonly List<Piece> _PendingSpace = [];
+        private readonly List<Piece> _Whole = [];
         private readonly StringBuilder _Joined = new();
         private int _LineStart;
         private float _LineWidth;
@@ -64,6 +66,7 @@ public static class TextLayoutEngine
             _Lines.Clear();
             _Word.Clear();
             _PendingSpace.Clear();
+            _Whole.Clear();
             _Joined.Clear();
             _LineStart = 0;
             _LineWidth = 0f;
@@ -172,24 +175,12 @@ public static class TextLayoutEngine
             }
             if (wrap && LineCount == 0 && wordWidth > width)
             {
-                // a word wider than the whole line is cut between characters
+                // the text no longer fits as it stands
                 _CutWord = true;
-                foreach (var piece in _Word)
+                if (!PartAtNoBreakSpaces(segments, fontSize, width, measurer))
                 {
-                    var text = segments[piece.Segment].Text;
-                    for (var i = piece.Start; i < piece.Start + piece.Length; i++)
-                    {
-                        var w = measurer.MeasureWidth(text.AsSpan(i, 1), fontSize);
-                        if (LineCount > 0 && _LineWidth + w > width)
-                        {
-                            EndLine();
-                        }
-                        _Placed.Add(new Piece(piece.Segment, i, 1, w));
-                        _LineWidth += w;
-                    }
+                    CutBetweenCharacters(segments, fontSize, width, measurer);
                 }
-                _Word.Clear();
-                _PendingSpace.Clear();
                 return;
             }
             _Placed.AddRange(_PendingSpace);
@@ -198,6 +189,86 @@ public static class TextLayoutEngine
             _Placed.AddRange(_Word);
             _LineWidth += wordWidth;
             _Word.Clear();
+        }
+
+        private static bool IsNoBreakSpace(char c) => c is '\u00A0' or '\u202F';
+
+        private bool HasNoBreakSpace(IReadOnlyList<TextSegment> segments)
+        {
+            foreach (var p in _Word)
+            {
+                if (segments[p.Segment].Text.AsSpan(p.Start, p.Length).IndexOfAny('\u00A0', '\u202F') >= 0)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        /// <summary>Places the word as words parted at its no-break spaces; false, with nothing placed, when it has none.</summary>
+        private bool PartAtNoBreakSpaces(IReadOnlyList<TextSegment> segments, float fontSize, float width, ITextMeasurer measurer)
+        {
+            if (!HasNoBreakSpace(segments))
+            {
+                return false;
+            }
+            _Whole.Clear();
+            _Whole.AddRange(_Word);
+            _Word.Clear();
+            _PendingSpace.Clear();
+            foreach (var piece in _Whole)
+            {
+                var text = segments[piece.Segment].Text;
+                var start = piece.Start;
+                var end = piece.Start + piece.Length;
+                while (start < end)
+                {
+                    var isGap = IsNoBreakSpace(text[start]);
+                    var stop = start;
+                    while (stop < end && IsNoBreakSpace(text[stop]) == isGap)
+                    {
+                        stop++;
+                    }
+                    var part = new Piece(piece.Segment, start, stop - start, measurer.MeasureWidth(text.AsSpan(start, stop - start), fontSize));
+                    if (isGap)
+                    {
+                        // each part is a word of its own, which may be too wide for a line in turn
+                        PlaceWord(segments, fontSize, width, true, measurer);
+                        if (LineCount > 0)
+                        {
+                            _PendingSpace.Add(part);
+                        }
+                    }
+                    else
+                    {
+                        _Word.Add(part);
+                    }
+                    start = stop;
+                }
+            }
+            _Whole.Clear();
+            PlaceWord(segments, fontSize, width, true, measurer);
+            return true;
+        }
+
+        private void CutBetweenCharacters(IReadOnlyList<TextSegment> segments, float fontSize, float width, ITextMeasurer measurer)
+        {
+            foreach (var piece in _Word)
+            {
+                var text = segments[piece.Segment].Text;
+                for (var i = piece.Start; i < piece.Start + piece.Length; i++)
+                {
+                    var w = measurer.MeasureWidth(text.AsSpan(i, 1), fontSize);
+                    if (LineCount > 0 && _LineWidth + w > width)
+                    {
+                        EndLine();
+                    }
+                    _Placed.Add(new Piece(piece.Segment, i, 1, w));
+                    _LineWidth += w;
+                }
+            }
+            _Word.Clear();
+            _PendingSpace.Clear();
         }
 
         // in double, then back to float: the sum a line's width has always been

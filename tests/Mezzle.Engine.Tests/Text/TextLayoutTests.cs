@@ -41,6 +41,23 @@ public sealed class TextLayoutTests
         Assert.False(Lay("abcde fghij", 50).Overflows);
     }
 
+    // a number and its unit are joined by a no-break space; French groups digits with a narrow one
+    [Theory]
+    [InlineData("it weighs 25\u00A0mg", 120, new[] { "it weighs", "25\u00A0mg" }, true)]
+    [InlineData("about 52\u202F300\u00A0t", 100, new[] { "about", "52\u202F300\u00A0t" }, true)]
+    [InlineData("<c=gold>25</c>\u00A0mg", 50, new[] { "25\u00A0mg" }, true)]
+    // wider than the whole line, a measure parts at its no-break spaces before it is cut between characters,
+    // and neither counts as fitting, so a label that shrinks shrinks first
+    [InlineData("5.97\u00A0sextillion\u00A0tons", 100, new[] { "5.97", "sextillion", "tons" }, false)]
+    [InlineData("x 12\u00A0345\u00A0mm", 50, new[] { "x", "12", "345", "mm" }, false)]
+    [InlineData("1\u00A0abcdefghijkl", 50, new[] { "1", "abcde", "fghij", "kl" }, false)]
+    public void ANoBreakSpaceHoldsItsNeighboursOnOneLineUnlessTheyCannotFitOne(string markup, float width, string[] lines, bool fits)
+    {
+        var layout = Lay(markup, width);
+        Assert.Equal(lines, layout.Lines.Select(l => l.Text));
+        Assert.Equal(!fits, layout.Overflows);
+    }
+
     [Fact]
     public void BreaksMakeLinesAndEmptyLines()
     {
