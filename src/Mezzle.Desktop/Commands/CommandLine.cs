@@ -18,7 +18,7 @@ public static class CommandLine
           export-testdata [--out PATH] [--count N]
                                      write the quiz review table
           contact-sheet [--out PATH] draw every item graphic into one picture
-          true-scale-sheet [--out PREFIX] [--units metric|imperial]
+          true-scale-sheet [--out PREFIX] [--units metric|us|uk]
                                      draw the true-scale view for five pairs a dimension,
                                      portrait and landscape
           capture-screens --out DIR [--size WxH[,WxH...]|all]

@@ -16,14 +16,14 @@ using Raylib_cs;
 namespace Mezzle.Desktop.Commands;
 
 /// <summary>
-/// <c>mezzle true-scale-sheet [--out PREFIX] [--units metric|imperial]</c>: the compare screen's true-scale
+/// <c>mezzle true-scale-sheet [--out PREFIX] [--units metric|us|uk]</c>: the compare screen's true-scale
 /// view for five catalogue pairs per dimension, their ratios nearest 1.2, 14, 300, 10^5 and 10^9, drawn by
 /// the window's own painter into PREFIX-portrait.png (540 x 960 a picture) and PREFIX-landscape.png
 /// (960 x 540). The player's settings are not read.
 /// </summary>
 public static class TrueScaleSheetCommand
 {
-    public const string Usage = "usage: mezzle true-scale-sheet [--out PREFIX (default true-scale)] [--units metric|imperial]";
+    public const string Usage = "usage: mezzle true-scale-sheet [--out PREFIX (default true-scale)] [--units metric|us|uk]";
 
     private const int Caption = 44;
 
@@ -37,9 +37,15 @@ public static class TrueScaleSheetCommand
             {
                 prefix = args[++k];
             }
-            else if (args[k] == "--units" && k + 1 < args.Length && args[k + 1] is "metric" or "imperial")
+            else if (args[k] == "--units" && k + 1 < args.Length && args[k + 1] is "metric" or "us" or "uk" or "imperial")
             {
-                units = args[++k] == "metric" ? UnitSystem.Metric : UnitSystem.Imperial;
+                // "imperial" is what US customary was called when it was the only other choice
+                units = args[++k] switch
+                {
+                    "metric" => UnitSystem.Metric,
+                    "uk" => UnitSystem.UkImperial,
+                    _ => UnitSystem.UsCustomary,
+                };
             }
             else
             {

@@ -5,11 +5,15 @@ namespace Mezzle.Measures;
 /// <summary>
 /// Writes a size for reading: the unit of its scale (mm to km, mg to t, mL to km³; in to mi, oz to tons,
 /// fl oz to cubic miles), three significant digits, the culture's separators, and "million" and up
-/// beyond a million of a unit.
+/// beyond a million of a unit. A number is joined to its unit by a no-break space, so a line never
+/// parts them.
 /// </summary>
 public static class MeasureFormatter
 {
     private const int Significant = 3;
+
+    /// <summary>Between a number and its unit or word: a space a line does not break at.</summary>
+    public const char Join = '\u00A0';
 
     private static readonly MeasureUnit[] MetricLength = [new("mm", 0.001), new("cm", 0.01), new("m", 1), new("km", 1000)];
     private static readonly MeasureUnit[] MetricWeight = [new("mg", 1e-6), new("g", 0.001), new("kg", 1), new("t", 1000)];
@@ -20,22 +24,30 @@ public static class MeasureFormatter
     private const double Mile = 1609.344;
     private const double Ounce = 0.028349523125;
     private const double Pound = 0.45359237;
-    private const double ShortTon = 907.18474;
-    private const double FluidOunce = 29.5735295625e-6;
-    private const double Gallon = 3.785411784e-3;
+    private const double ShortTon = 2000 * Pound;
+    private const double LongTon = 2240 * Pound;
+    private const int PoundsPerStone = 14;
+    private const double UsFluidOunce = 29.5735295625e-6;
+    private const double UsGallon = 3.785411784e-3;
+    private const double ImperialFluidOunce = 28.4130625e-6;
+    private const double ImperialGallon = 4.54609e-3;
     private const double AcreFoot = 1233.48183754752;
     private const double CubicMile = Mile * Mile * Mile;
 
-    private static readonly MeasureUnit[] ImperialLength = [new("in", Inch), new("ft", Foot), new("mi", Mile)];
-    private static readonly MeasureUnit[] ImperialWeight = [new("oz", Ounce), new("lb", Pound), new("ton", ShortTon, "tons")];
-    private static readonly MeasureUnit[] ImperialVolume =
-        [new("fl oz", FluidOunce), new("gal", Gallon), new("acre-ft", AcreFoot), new("mi³", CubicMile)];
+    private static readonly MeasureUnit[] InchLength = [new("in", Inch), new("ft", Foot), new("mi", Mile)];
+    private static readonly MeasureUnit[] UsWeight = [new("oz", Ounce), new("lb", Pound), new("ton", ShortTon, "tons")];
+    private static readonly MeasureUnit[] UkWeight = [new("oz", Ounce), new("lb", Pound), new("ton", LongTon, "tons")];
+    private static readonly MeasureUnit[] UsVolume =
+        [new("fl\u00A0oz", UsFluidOunce), new("gal", UsGallon), new("acre-ft", AcreFoot), new("mi³", CubicMile)];
+    // Britain counts a reservoir in millions of gallons, never in acre-feet
+    private static readonly MeasureUnit[] UkVolume = [new("fl\u00A0oz", ImperialFluidOunce), new("gal", ImperialGallon), new("mi³", CubicMile)];
 
     private static readonly (double Size, string Word)[] Words =
         [(1e21, "sextillion"), (1e18, "quintillion"), (1e15, "quadrillion"), (1e12, "trillion"), (1e9, "billion"), (1e6, "million")];
 
     /// <param name="value">metres, kilograms or cubic metres</param>
-    public static string Format(double value, SizeDimension dimension, UnitSystem system, CultureInfo? culture = null)
+    /// <param name="significant">the digits to keep: three, or fewer for a figure known only roughly</param>
+    public static string Format(double value, SizeDimension dimension, UnitSystem system, CultureInfo? culture = null, int significant = Significant)
     {
         culture ??= CultureInfo.CurrentCulture;
         if (!double.IsFinite(value))
@@ -44,27 +56,28 @@ public static class MeasureFormatter
         }
         if (value < 0)
         {
-            return culture.NumberFormat.NegativeSign + Format(-value, dimension, system, culture);
+            return culture.NumberFormat.NegativeSign + Format(-value, dimension, system, culture, significant);
         }
         var ladder = Ladder(dimension, system);
         if (value == 0)
         {
             // the unit of everyday things: m, kg, L; ft, lb, gal
             var everyday = system == UnitSystem.Metric && dimension != SizeDimension.Volume ? ladder[2] : ladder[1];
-            return "0 " + everyday.For(0);
+            return "0" + Join + everyday.For(0);
         }
 
-        var unit = UnitOf(value, ladder);
-        var amount = RoundSignificant(value / unit.Size);
+        significant = Math.Clamp(significant, 1, Significant);
+        var unit = UnitOf(value, ladder, significant);
+        var amount = RoundSignificant(value / unit.Size, significant);
         foreach (var (size, word) in Words)
         {
             if (amount >= size)
             {
-                var scaled = RoundSignificant(amount / size);
-                return Number(scaled, culture) + " " + word + " " + unit.For(2);
+                var scaled = RoundSignificant(amount / size, significant);
+                return Number(scaled, culture, significant) + Join + word + Join + unit.For(2);
             }
         }
-        return Number(amount, culture) + " " + unit.For(amount);
+        return Number(amount, culture, significant) + Join + unit.For(amount);
     }
 
     /// <summary>A person's height as people say it: "175 cm", or "5 ft 9 in" to the nearest inch.</summary>
@@ -73,11 +86,33 @@ public static class MeasureFormatter
         culture ??= CultureInfo.CurrentCulture;
         if (system == UnitSystem.Metric)
         {
-            return Math.Round(metres * 100).ToString("0", culture) + " cm";
+            return Math.Round(metres * 100).ToString("0", culture) + Join + "cm";
         }
         var inches = (int)Math.Round(metres / Inch);
-        return (inches / 12).ToString(culture) + " ft " + (inches % 12).ToString(culture) + " in";
+        return (inches / 12).ToString(culture) + Join + "ft" + Join + (inches % 12).ToString(culture) + Join + "in";
     }
+
+    /// <summary>A person's weight as people say it: "71 kg", "155 lb", or in Britain "11 st 1 lb" to the nearest pound.</summary>
+    public static string BodyWeight(double kilograms, UnitSystem system, CultureInfo? culture = null)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        if (system != UnitSystem.UkImperial || !double.IsFinite(kilograms) || kilograms < 0)
+        {
+            return Format(kilograms, SizeDimension.Weight, system, culture);
+        }
+        var pounds = (long)Math.Round(kilograms / Pound);
+        var stones = pounds / PoundsPerStone;
+        var rest = (pounds % PoundsPerStone).ToString(culture) + Join + "lb";
+        return stones == 0 ? rest : stones.ToString("N0", culture) + Join + "st" + Join + rest;
+    }
+
+    /// <summary>A person's size in a dimension: height and weight as people say them, any other as <see cref="Format"/> writes it.</summary>
+    public static string PersonSize(double value, SizeDimension dimension, UnitSystem system, CultureInfo? culture = null) => dimension switch
+    {
+        SizeDimension.Height when double.IsFinite(value) && value >= 0 => Stature(value, system, culture),
+        SizeDimension.Weight => BodyWeight(value, system, culture),
+        _ => Format(value, dimension, system, culture),
+    };
 
     /// <summary>Each item's name with its size, "giraffe 5.5 m · Labrador 60 cm".</summary>
     public static string Pair(string oneName, double one, string twoName, double two, SizeDimension dimension, UnitSystem system,
@@ -86,14 +121,14 @@ public static class MeasureFormatter
 
     /// <summary>The unit a value is written in.</summary>
     internal static MeasureUnit UnitOf(double value, SizeDimension dimension, UnitSystem system) =>
-        UnitOf(value, Ladder(dimension, system));
+        UnitOf(value, Ladder(dimension, system), Significant);
 
     // the largest unit that holds at least one after rounding, so 99.96 cm reads "1 m" rather than "100 cm"
-    private static MeasureUnit UnitOf(double value, MeasureUnit[] ladder)
+    private static MeasureUnit UnitOf(double value, MeasureUnit[] ladder, int significant)
     {
         for (var k = ladder.Length - 1; k > 0; k--)
         {
-            if (RoundSignificant(value / ladder[k].Size) >= 1)
+            if (RoundSignificant(value / ladder[k].Size, significant) >= 1)
             {
                 return ladder[k];
             }
@@ -103,21 +138,23 @@ public static class MeasureFormatter
 
     private static MeasureUnit[] Ladder(SizeDimension dimension, UnitSystem system) => (dimension, system) switch
     {
-        (SizeDimension.Weight, UnitSystem.Metric) => MetricWeight,
-        (SizeDimension.Weight, _) => ImperialWeight,
-        (SizeDimension.Volume, UnitSystem.Metric) => MetricVolume,
-        (SizeDimension.Volume, _) => ImperialVolume,
+        (SizeDimension.Weight, UnitSystem.UsCustomary) => UsWeight,
+        (SizeDimension.Weight, UnitSystem.UkImperial) => UkWeight,
+        (SizeDimension.Weight, _) => MetricWeight,
+        (SizeDimension.Volume, UnitSystem.UsCustomary) => UsVolume,
+        (SizeDimension.Volume, UnitSystem.UkImperial) => UkVolume,
+        (SizeDimension.Volume, _) => MetricVolume,
         (_, UnitSystem.Metric) => MetricLength,
-        _ => ImperialLength,
+        _ => InchLength,
     };
 
-    private static double RoundSignificant(double v)
+    private static double RoundSignificant(double v, int significant)
     {
         if (v == 0)
         {
             return 0;
         }
-        var digits = Significant - 1 - (int)Math.Floor(Math.Log10(v));
+        var digits = significant - 1 - (int)Math.Floor(Math.Log10(v));
         if (digits >= 0)
         {
             return Math.Round(v, Math.Min(digits, 15), MidpointRounding.AwayFromZero);
@@ -127,9 +164,9 @@ public static class MeasureFormatter
     }
 
     /// <summary>The rounded amount with only the decimals it needs, grouped as the culture groups.</summary>
-    private static string Number(double amount, CultureInfo culture)
+    private static string Number(double amount, CultureInfo culture, int significant)
     {
-        var decimals = amount >= 100 ? 0 : Math.Clamp(Significant - 1 - (int)Math.Floor(Math.Log10(amount)), 0, 15);
+        var decimals = Math.Clamp(significant - 1 - (int)Math.Floor(Math.Log10(amount)), 0, 15);
         var text = amount.ToString("N" + decimals.ToString(CultureInfo.InvariantCulture), culture);
         var separator = culture.NumberFormat.NumberDecimalSeparator;
         if (decimals > 0 && text.Contains(separator, StringComparison.Ordinal))

@@ -4,5 +4,13 @@ namespace Mezzle.Measures;
 public enum UnitSystem
 {
     Metric,
-    Imperial,
+
+    /// <summary>Inches, feet and miles; ounces, pounds and short tons; US fluid ounces and gallons, acre-feet.</summary>
+    UsCustomary,
+
+    /// <summary>
+    /// Inches, feet and miles; ounces, pounds and long tons, stones and pounds for a person's weight; imperial
+    /// fluid ounces and gallons.
+    /// </summary>
+    UkImperial,
 }

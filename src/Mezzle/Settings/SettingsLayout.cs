@@ -32,7 +32,7 @@ public static class SettingsLayout
         parts.Rows.Add(SwitchRow(c, screen, "Sound", "SoundSwitch", nameof(SettingsScreen.ToggleSound)));
         parts.Rows.Add(StepRow(c, screen, "Volume", "Volume", nameof(SettingsScreen.VolumeDown), nameof(SettingsScreen.VolumeUp)));
         parts.Rows.Add(SwitchRow(c, screen, "Full screen", "FullscreenSwitch", nameof(SettingsScreen.ToggleFullscreen)));
-        parts.Rows.Add(SwitchRow(c, screen, "Units", "UnitsSwitch", nameof(SettingsScreen.ToggleUnits)));
+        parts.Rows.Add(SwitchRow(c, screen, "Units", "UnitsSwitch", nameof(SettingsScreen.NextUnits)));
         parts.Rows.Add(SwitchRow(c, screen, "Reduced motion", "MotionSwitch", nameof(SettingsScreen.ToggleMotion)));
         parts.Rows.Add(SwitchRow(c, screen, "House ads", "AdsSwitch", nameof(SettingsScreen.ToggleAds)));
         parts.Rows.Add(StepRow(c, screen, "Your height", "Height", nameof(SettingsScreen.HeightDown), nameof(SettingsScreen.HeightUp)));

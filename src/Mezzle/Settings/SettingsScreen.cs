@@ -65,9 +65,9 @@ public sealed class SettingsScreen : Component
         Refresh();
     }
 
-    public void ToggleUnits()
+    public void NextUnits()
     {
-        UnitPreference.Toggle();
+        UnitPreference.Next();
         Refresh();
     }
 
@@ -105,11 +105,11 @@ public sealed class SettingsScreen : Component
         SetText(SoundSwitch, SoundPreference.On ? "On" : "Off");
         VolumeValue.Text = SoundPreference.Volume + "%";
         SetText(FullscreenSwitch, GameServices.Display.Fullscreen ? "On" : "Off");
-        SetText(UnitsSwitch, units == UnitSystem.Metric ? "Metric" : "Imperial");
+        SetText(UnitsSwitch, UnitSystems.NameOf(units));
         SetText(MotionSwitch, MotionPreference.Reduced ? "On" : "Off");
         SetText(AdsSwitch, AdsPreference.Shown ? "On" : "Off");
         HeightValue.Text = PlayerSize.HeightMetres is { } h ? MeasureFormatter.Stature(h, units) : "Not set";
-        WeightValue.Text = PlayerSize.WeightKilograms is { } w ? MeasureFormatter.Format(w, SizeDimension.Weight, units) : "Not set";
+        WeightValue.Text = PlayerSize.WeightKilograms is { } w ? MeasureFormatter.BodyWeight(w, units) : "Not set";
         Forget.Interactable = PlayerSize.HeightMetres is not null || PlayerSize.WeightKilograms is not null;
     }
 
@@ -121,7 +121,7 @@ public sealed class SettingsScreen : Component
         Refresh();
     }
 
-    // a step is one whole unit of the player's system, landing on whole centimetres or inches
+    // a step is one whole unit of the player's system, landing on whole centimetres or inches, kilograms or pounds
     private void StepHeight(int direction)
     {
         if (PlayerSize.HeightMetres is not { } metres)

@@ -47,7 +47,10 @@ public sealed class SentenceTemplate
         public Random? Picks;
     }
 
-    /// <summary>A quantity for reading: group separators, and words from a million up, in the current culture.</summary>
+    /// <summary>
+    /// A quantity for reading: group separators, and words from a million up, in the current culture; the
+    /// word is joined to its number by a no-break space, so a line never parts "4.4" from "Million".
+    /// </summary>
     public static string FormatQuantity(double q)
     {
         var culture = CultureInfo.CurrentCulture;
@@ -58,12 +61,12 @@ public sealed class SentenceTemplate
         // the range is chosen before rounding, so 999,999,999 reads "1000 Million"
         return q switch
         {
-            >= 1e21 => (q / 1e21).ToString("0.# Sextillion", culture),
-            >= 1e18 => (q / 1e18).ToString("0.# Quintillion", culture),
-            >= 1e15 => (q / 1e15).ToString("0.# Quadrillion", culture),
-            >= 1e12 => (q / 1e12).ToString("0.# Trillion", culture),
-            >= 1e9 => (q / 1e9).ToString("0.# Billion", culture),
-            >= 1e6 => (q / 1e6).ToString("0.# Million", culture),
+            >= 1e21 => (q / 1e21).ToString("0.#\u00A0Sextillion", culture),
+            >= 1e18 => (q / 1e18).ToString("0.#\u00A0Quintillion", culture),
+            >= 1e15 => (q / 1e15).ToString("0.#\u00A0Quadrillion", culture),
+            >= 1e12 => (q / 1e12).ToString("0.#\u00A0Trillion", culture),
+            >= 1e9 => (q / 1e9).ToString("0.#\u00A0Billion", culture),
+            >= 1e6 => (q / 1e6).ToString("0.#\u00A0Million", culture),
             _ => string.Format(culture, "{0:n0}", q),
         };
     }

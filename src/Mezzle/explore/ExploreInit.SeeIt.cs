@@ -2,6 +2,7 @@ using Mezzle.Engine.Widgets;
 using Mezzle.Measures;
 using Mezzle.Preferences;
 using Mezzle.TrueScale;
+using Mezzle.You;
 using Vantor.Shared;
 
 /// <summary>The compare screen's sizes: the true-scale view of the pair, real measurements and the player's units.</summary>
@@ -28,10 +29,10 @@ public partial class ExploreInit
         TrueScale.Show(_RenderedThingOne, _RenderedThingTwo, CurrentDimension);
     }
 
-    /// <summary>Switches between metric and imperial units; the choice is kept for the next start.</summary>
+    /// <summary>Steps to the next units (metric, US customary, UK imperial); the choice is kept for the next start.</summary>
     public void SwitchUnits()
     {
-        UnitPreference.Toggle();
+        UnitPreference.Next();
         ShowUnits();
         if (DescribedThing is { } described)
         {
@@ -43,7 +44,7 @@ public partial class ExploreInit
     {
         if (UnitsLabel is not null)
         {
-            UnitsLabel.Text = UnitPreference.Current == UnitSystem.Metric ? "Metric" : "Imperial";
+            UnitsLabel.Text = UnitSystems.NameOf(UnitPreference.Current);
         }
     }
 
@@ -55,7 +56,9 @@ public partial class ExploreInit
         }
         var dimension = CurrentDimension;
         var name = SizeDimensions.NameOf(dimension);
+        var value = SizeDimensions.TryValueOf(t, dimension);
+        var units = UnitPreference.Current;
         DescriptionMeasure.Text = char.ToUpperInvariant(name[0]) + name[1..] + ": "
-            + MeasureFormatter.Format(SizeDimensions.TryValueOf(t, dimension), dimension, UnitPreference.Current);
+            + (t.Id == PlayerItem.Id ? MeasureFormatter.PersonSize(value, dimension, units) : MeasureFormatter.Format(value, dimension, units));
     }
 }

@@ -46,15 +46,15 @@ public sealed class SettingsRestartTests : IDisposable
         second.Key(Engine.Input.Key.S).Step();
         Assert.Equal(0f, AudioLevel.Master);
         Assert.Equal(80, SoundPreference.Volume);
-        Assert.Equal(UnitSystem.Imperial, UnitPreference.Current);
+        Assert.Equal(UnitSystem.UsCustomary, UnitPreference.Current);
         Assert.True(MotionPreference.Reduced);
         Assert.False(AdsPreference.Shown);
         Assert.True(FullscreenPreference.On(Services.Settings));
         Assert.Equal(1.7, PlayerSize.HeightMetres);
         Assert.Equal("Off", Label(second, "SoundSwitch"));
         Assert.Equal("80%", Label(second, "VolumeValue"));
-        Assert.Equal("5 ft 7 in", Label(second, "HeightValue"));
-        Assert.Equal("154 lb", Label(second, "WeightValue"));
+        Assert.Equal("5\u00A0ft\u00A07\u00A0in", Label(second, "HeightValue"));
+        Assert.Equal("154\u00A0lb", Label(second, "WeightValue"));
         // the intro starts at its end, so nothing moves on the first menu of the new process
         Assert.True(second.Find("MainCanvas").GetComponent<Canvas>()!.Intro.IsFinished);
     }

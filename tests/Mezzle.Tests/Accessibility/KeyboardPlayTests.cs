@@ -48,7 +48,7 @@ public sealed class KeyboardPlayTests : MenuHost
         Assert.True(panel.IsOpen);
 
         Tab(5).Key(Key.Space).Step();
-        Assert.Equal(Mezzle.Measures.UnitSystem.Imperial, Mezzle.Preferences.UnitPreference.Current);
+        Assert.Equal(Mezzle.Measures.UnitSystem.UsCustomary, Mezzle.Preferences.UnitPreference.Current);
         Host.Key(Key.Escape).Step();
         Assert.False(panel.IsOpen);
         Assert.Null(Host.Game.Input.Focused);

@@ -45,8 +45,8 @@ public sealed class SettingsScreenTests : MenuHost
         Host.Click("FullscreenSwitch");
 
         Assert.Equal(0, Platform.Settings.GetInt(SoundPreference.OnKey, 1));
-        Assert.Equal(UnitSystem.Imperial, UnitPreference.Current);
-        Assert.Equal("Imperial", Text("UnitsSwitch"));
+        Assert.Equal(UnitSystem.UsCustomary, UnitPreference.Current);
+        Assert.Equal("US customary", Text("UnitsSwitch"));
         Assert.True(MotionPreference.Reduced);
         Assert.True(GameServices.Display.Fullscreen);
         Assert.True(FullscreenPreference.On(Platform.Settings));
@@ -106,12 +106,13 @@ public sealed class SettingsScreenTests : MenuHost
     }
 
     [Theory]
-    [InlineData(false, "171 cm", "71 kg")]
-    [InlineData(true, "5 ft 8 in", "155 lb")]
-    public void HeightAndWeightStartUnsetAndStepByWholeUnitsOfThePlayersSystem(bool imperial, string height, string weight)
+    [InlineData(UnitSystem.Metric, "171\u00A0cm", "71\u00A0kg")]
+    [InlineData(UnitSystem.UsCustomary, "5\u00A0ft\u00A08\u00A0in", "155\u00A0lb")]
+    [InlineData(UnitSystem.UkImperial, "5\u00A0ft\u00A08\u00A0in", "11\u00A0st\u00A01\u00A0lb")]
+    public void HeightAndWeightStartUnsetAndStepByWholeUnitsOfThePlayersSystem(UnitSystem units, string height, string weight)
     {
         Launch();
-        UnitPreference.Set(Platform.Settings, imperial ? UnitSystem.Imperial : UnitSystem.Metric);
+        UnitPreference.Set(Platform.Settings, units);
         Host.Click("Settings");
         Assert.Equal("Not set", Text("HeightValue"));
         Assert.False(Host.Find("ForgetYou").GetComponent<Engine.Widgets.Button>()!.Interactable);
@@ -134,9 +135,9 @@ public sealed class SettingsScreenTests : MenuHost
 
         // the first step sets the starting height; held a second, thirteen more follow it
         Host.Hold("HeightUp", TimeSpan.FromSeconds(1));
-        Assert.Equal("183 cm", Text("HeightValue"));
+        Assert.Equal("183\u00A0cm", Text("HeightValue"));
         Host.Hold("HeightDown", TimeSpan.FromSeconds(0.3));
-        Assert.Equal("182 cm", Text("HeightValue"));
+        Assert.Equal("182\u00A0cm", Text("HeightValue"));
         Host.Hold("VolumeDown", TimeSpan.FromSeconds(1));
         Assert.Equal("0%", Text("VolumeValue"));
     }

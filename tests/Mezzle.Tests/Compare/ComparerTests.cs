@@ -30,7 +30,7 @@ public class ComparerTests : PlatformReset
         { 25, 2, "L 1 a = 12 bs", 12, "LQ a vs bs" },
         { 27, 2, "L 1 a = 14 bs", 14, "LQ a vs bs" },
         { 31, 3, "L 1 a = 10 bs", 10, "LQ a vs bs" },
-        { 3_000_000, 2, "L 1 a = 1.5 Million bs", 1_500_000, "LQ a vs bs" },
+        { 3_000_000, 2, "L 1 a = 1.5\u00A0Million bs", 1_500_000, "LQ a vs bs" },
     };
 
     [Theory]

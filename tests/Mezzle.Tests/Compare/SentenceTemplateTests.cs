@@ -11,15 +11,15 @@ public class SentenceTemplateTests : PlatformReset
     [InlineData(0, "0")]
     [InlineData(42, "42")]
     [InlineData(999_999, "999,999")]
-    [InlineData(1_000_000, "1 Million")]
-    [InlineData(1_500_000, "1.5 Million")]
-    [InlineData(1_250_000, "1.3 Million")]
-    [InlineData(2_000_000_000, "2 Billion")]
-    [InlineData(3.2e13, "32 Trillion")]
-    [InlineData(999_999_999, "1000 Million")]
-    [InlineData(4.44e15, "4.4 Quadrillion")]
-    [InlineData(7e18, "7 Quintillion")]
-    [InlineData(1e21, "1 Sextillion")]
+    [InlineData(1_000_000, "1\u00A0Million")]
+    [InlineData(1_500_000, "1.5\u00A0Million")]
+    [InlineData(1_250_000, "1.3\u00A0Million")]
+    [InlineData(2_000_000_000, "2\u00A0Billion")]
+    [InlineData(3.2e13, "32\u00A0Trillion")]
+    [InlineData(999_999_999, "1000\u00A0Million")]
+    [InlineData(4.44e15, "4.4\u00A0Quadrillion")]
+    [InlineData(7e18, "7\u00A0Quintillion")]
+    [InlineData(1e21, "1\u00A0Sextillion")]
     [InlineData(1e22, "10,000,000,000,000,000,000,000")]
     [InlineData(double.NaN, "NaN")]
     [InlineData(double.PositiveInfinity, "∞")]
@@ -32,7 +32,7 @@ public class SentenceTemplateTests : PlatformReset
     public void Quantities_follow_the_players_separators()
     {
         Assert.Equal("999.999", WithCulture("de-DE", () => SentenceTemplate.FormatQuantity(999_999)));
-        Assert.Equal("1,5 Million", WithCulture("de-DE", () => SentenceTemplate.FormatQuantity(1_500_000)));
+        Assert.Equal("1,5\u00A0Million", WithCulture("de-DE", () => SentenceTemplate.FormatQuantity(1_500_000)));
     }
 
     [Theory]

@@ -76,7 +76,7 @@ public sealed class BrowserFindTests : ExploreHost
     {
         Open(Catalogue());
         ClickOn(Host.Find("LeftCard").FindDeep("Browse")!);
-        Assert.Equal(["100 kg", "200 kg", "600 kg"], [PageMeasure(0), PageMeasure(1), PageMeasure(5)]);
+        Assert.Equal(["100\u00A0kg", "200\u00A0kg", "600\u00A0kg"], [PageMeasure(0), PageMeasure(1), PageMeasure(5)]);
         Host.Key(Key.Escape).Step();
 
         // the screen opens on weight; four switches come round to height
@@ -84,9 +84,9 @@ public sealed class BrowserFindTests : ExploreHost
         {
             Host.Key(Key.D).Step();
         }
-        UnitPreference.Set(Platform.Settings, Mezzle.Measures.UnitSystem.Imperial);
+        UnitPreference.Set(Platform.Settings, Mezzle.Measures.UnitSystem.UsCustomary);
         ClickOn(Host.Find("LeftCard").FindDeep("Browse")!);
-        Assert.Equal("4.92 ft", PageMeasure(0));
+        Assert.Equal("4.92\u00A0ft", PageMeasure(0));
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public sealed class TrueScaleViewTests : TrueScaleHost
             {
                 // the inset's copy, scaled back by the magnification its caption states
                 var caption = View.Parts.InsetCaption.Text;
-                var shown = double.Parse(caption[(caption.IndexOf('\u00D7') + 1)..].Replace(" Million", "e6").Replace(" Billion", "e9"),
+                var shown = double.Parse(caption[(caption.IndexOf('\u00D7') + 1)..].Replace('\u00A0', ' ').Replace(" Million", "e6").Replace(" Billion", "e9"),
                     NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
                 var magnification = dimension is SizeDimension.Weight or SizeDimension.Volume ? shown * shown : shown;
                 var trueCopy = Measure(Drawn(View.Parts.InsetCopy), dimension) / magnification;
@@ -145,15 +145,15 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
 
     [Theory]
     [InlineData(UnitSystem.Metric, SizeDimension.Height, 14.0, new[] { " mm", " cm", " m", " km" })]
-    [InlineData(UnitSystem.Imperial, SizeDimension.Width, 300.0, new[] { " in", " ft", " mi" })]
-    [InlineData(UnitSystem.Imperial, SizeDimension.Weight, 14.0, new[] { " oz", " lb", " ton", " tons" })]
+    [InlineData(UnitSystem.UsCustomary, SizeDimension.Width, 300.0, new[] { " in", " ft", " mi" })]
+    [InlineData(UnitSystem.UsCustomary, SizeDimension.Weight, 14.0, new[] { " oz", " lb", " ton", " tons" })]
     public void TheScaleIsARoundSizeInThePlayersUnitsDrawnToThePicturesScale(UnitSystem units, SizeDimension dimension, double ratio, string[] unitNames)
     {
         Open(PairOf(ratio), setup: p => UnitPreference.Set(p.Settings, units));
         View.Show(GameInit.ThingsById[1], GameInit.ThingsById[2], dimension);
         Host.Step();
 
-        var label = View.Parts.ScaleLabel.Text.TrimStart('=', ' ');
+        var label = View.Parts.ScaleLabel.Text.Replace(MeasureFormatter.Join, ' ').TrimStart('=', ' ');
         Assert.Contains(unitNames, u => label.EndsWith(u, StringComparison.Ordinal));
         var value = double.Parse(label[..label.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.CurrentCulture);
         Assert.Contains(value / Math.Pow(10, Math.Floor(Math.Log10(value))), new[] { 1.0, 2.0, 5.0 });
@@ -204,7 +204,7 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
     // the value of the scale in SI units, read back through the formatter's own units
     private static double ScaleBarValue(string label)
     {
-        label = label.TrimStart('=', ' ');
+        label = label.Replace(MeasureFormatter.Join, ' ').TrimStart('=', ' ');
         var number = double.Parse(label[..label.IndexOf(' ', StringComparison.Ordinal)], CultureInfo.CurrentCulture);
         var unit = label[(label.IndexOf(' ', StringComparison.Ordinal) + 1)..];
         var sizes = new Dictionary<string, double>
