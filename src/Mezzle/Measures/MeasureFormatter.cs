@@ -114,6 +114,23 @@ public static class MeasureFormatter
         _ => Format(value, dimension, system, culture),
     };
 
+    /// <summary>A speed: "70 km/h", or "43 mph" in US customary and UK imperial.</summary>
+    public static string Speed(double metresPerSecond, UnitSystem system, CultureInfo? culture = null, int significant = Significant)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        var (size, unit) = system == UnitSystem.Metric ? (1000.0 / 3600, "km/h") : (Mile / 3600, "mph");
+        if (!double.IsFinite(metresPerSecond) || metresPerSecond < 0)
+        {
+            return "\u2013";
+        }
+        if (metresPerSecond == 0)
+        {
+            return "0" + Join + unit;
+        }
+        significant = Math.Clamp(significant, 1, Significant);
+        return Number(RoundSignificant(metresPerSecond / size, significant), culture, significant) + Join + unit;
+    }
+
     /// <summary>Each item's name with its size, "giraffe 5.5 m · Labrador 60 cm".</summary>
     public static string Pair(string oneName, double one, string twoName, double two, SizeDimension dimension, UnitSystem system,
         CultureInfo? culture = null) =>

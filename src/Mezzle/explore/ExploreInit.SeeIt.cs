@@ -36,7 +36,7 @@ public partial class ExploreInit
         ShowUnits();
         if (DescribedThing is { } described)
         {
-            ShowMeasure(described);
+            ShowFigures(described);
         }
     }
 
@@ -48,8 +48,11 @@ public partial class ExploreInit
         }
     }
 
-    private void ShowMeasure(Thing t)
+    // the described item's size and the figures of its description, in the player's units
+    private void ShowFigures(Thing t)
     {
+        var units = UnitPreference.Current;
+        DescriptionText.Text = MeasuredText.Write(t.Description, units);
         if (DescriptionMeasure is null)
         {
             return;
@@ -57,7 +60,6 @@ public partial class ExploreInit
         var dimension = CurrentDimension;
         var name = SizeDimensions.NameOf(dimension);
         var value = SizeDimensions.TryValueOf(t, dimension);
-        var units = UnitPreference.Current;
         DescriptionMeasure.Text = char.ToUpperInvariant(name[0]) + name[1..] + ": "
             + (t.Id == PlayerItem.Id ? MeasureFormatter.PersonSize(value, dimension, units) : MeasureFormatter.Format(value, dimension, units));
     }

@@ -161,7 +161,6 @@ public partial class ExploreInit : Component
             return;
         }
         DescribedThing = t;
-        DescriptionText.Text = t.Description;
         if (DescriptionTitle is not null)
         {
             DescriptionTitle.Text = t.Singular;
@@ -170,7 +169,7 @@ public partial class ExploreInit : Component
         {
             DescriptionImage.Mesh = ItemGraphics.MeshFor(t.Id);
         }
-        ShowMeasure(t);
+        ShowFigures(t);
         DescriptionPanel.SetActive(true);
     }
 
