@@ -12,7 +12,7 @@ public sealed class AnswerPanelFitTests : QuizHost
         Answer(right: true);
         Host.Resize(width, height).Step();
         // as long as the catalogue's longest pairs read ("Mount Kilimanjaro 8.71 trillion tons · container ship 237,000 tons")
-        Quiz.ConfirmMeasures!.Text = "Mount Kilimanjaro 8.71 trillion tons \u00B7 container ship 237,000 tons";
+        Quiz.ConfirmMeasures!.Text = "Mount Kilimanjaro 8.71\u00A0trillion\u00A0tons \u00B7 container ship 237,000\u00A0tons";
         Host.Step();
 
         var label = Quiz.ConfirmMeasures;
