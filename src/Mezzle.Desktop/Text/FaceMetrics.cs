@@ -96,15 +96,11 @@ public sealed class FaceMetrics : IDisposable
     /// </summary>
     public int Advance(int codepoint)
     {
-        codepoint = Drawn(codepoint);
-        if (codepoint == GlyphFallback.Nothing)
-        {
-            return 0;
-        }
         if (IsDigit(codepoint))
         {
             return _Figures[codepoint - '0'].Advance;
         }
+        // the tables hold what the drawn character takes, so a character that is itself costs no look-up
         if ((uint)codepoint < Common)
         {
             var kept = _CommonAdvances[codepoint];
@@ -112,25 +108,26 @@ public sealed class FaceMetrics : IDisposable
             {
                 return kept ^ Known;
             }
-            var looked = LookUpAdvance(codepoint);
+            var looked = DrawnAdvance(Drawn(codepoint));
             _CommonAdvances[codepoint] = looked ^ Known;
             return looked;
         }
-        return _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, LookUpAdvance);
+        return _Advances.TryGetValue(codepoint, out var advance) ? advance : _Advances.GetOrAdd(codepoint, c => DrawnAdvance(Drawn(c)));
     }
+
+    private int DrawnAdvance(int drawn) =>
+        drawn == GlyphFallback.Nothing ? 0 : IsDigit(drawn) ? _Figures[drawn - '0'].Advance : LookUpAdvance(drawn);
 
     /// <summary>How far right of its own side bearing a character's ink is drawn, in font units: only digits move.</summary>
     public int InkShift(int codepoint) => IsDigit(codepoint) ? _Figures[codepoint - '0'].Shift : 0;
 
     /// <summary>
     /// The change to <paramref name="left"/>'s advance when <paramref name="right"/> follows it, in font units:
-    /// the pair shaped with kerning, less the two advances. Each pair is shaped once.
+    /// the pair drawn for them shaped with kerning, less the font's two advances. Each pair is shaped once.
     /// </summary>
     public int Kern(int left, int right)
     {
-        left = Drawn(left);
-        right = Drawn(right);
-        if (IsDigit(left) && IsDigit(right) || left == GlyphFallback.Nothing || right == GlyphFallback.Nothing)
+        if (IsDigit(left) && IsDigit(right))
         {
             return 0;
         }
@@ -142,12 +139,20 @@ public sealed class FaceMetrics : IDisposable
             {
                 return kept ^ Known;
             }
-            var shaped = LookUpKern(left, right, null);
+            var shaped = DrawnKern(left, right, null);
             _CommonKerning[at] = shaped ^ Known;
             return shaped;
         }
         var key = (long)left << 32 | (uint)right;
-        return _Kerning.TryGetValue(key, out var kern) ? kern : _Kerning.GetOrAdd(key, static (pair, self) => self.LookUpKern((int)(pair >> 32), (int)pair, null), this);
+        return _Kerning.TryGetValue(key, out var kern) ? kern : _Kerning.GetOrAdd(key, static (pair, self) => self.DrawnKern((int)(pair >> 32), (int)pair, null), this);
+    }
+
+    // the pair of the characters drawn for the two
+    private int DrawnKern(int left, int right, HarfBuzzSharp.Buffer? buffer)
+    {
+        left = Drawn(left);
+        right = Drawn(right);
+        return IsDigit(left) && IsDigit(right) || left == GlyphFallback.Nothing || right == GlyphFallback.Nothing ? 0 : LookUpKern(left, right, buffer);
     }
 
     /// <summary>
@@ -178,7 +183,7 @@ public sealed class FaceMetrics : IDisposable
                 var at = left * Common + right;
                 if (_CommonKerning[at] == 0 && !(IsDigit(left) && IsDigit(right)))
                 {
-                    _CommonKerning[at] = LookUpKern(left, right, buffer) ^ Known;
+                    _CommonKerning[at] = DrawnKern(left, right, buffer) ^ Known;
                 }
             }
         }

@@ -156,11 +156,11 @@ public sealed class FontLibrary : IDisposable
             drawn = metrics.Drawn(codepoint);
             if (_Previous >= 0)
             {
-                _At += metrics.Kern(_Previous, drawn) * _PerUnit;
+                _At += metrics.Kern(_Previous, codepoint) * _PerUnit;
             }
-            _Previous = drawn;
+            _Previous = codepoint;
             float? left = drawn is ' ' or GlyphFallback.Nothing ? null : _At + metrics.InkShift(drawn) * _PerUnit;
-            _At += metrics.Advance(drawn) * _PerUnit;
+            _At += metrics.Advance(codepoint) * _PerUnit;
             return left;
         }
     }
