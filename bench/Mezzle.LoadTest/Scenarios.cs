@@ -19,9 +19,13 @@ public static class Scenarios
         var zadd = redis.Benchmark(Connections, 400_000, "ZADD", "bench:z", "__rand_int__", "player__rand_int__");
         var rawForks = redis.Forks();
         var zrevrank = redis.Benchmark(Connections, 400_000, "ZREVRANK", "bench:z", "player__rand_int__");
+        var yardForks = redis.Forks();
+        var yard = redis.Benchmark(Connections, 400_000, SaveYardstick.Command(redis.LoadScript(SaveYardstick.Script)));
         table.Add("raw Redis (redis-benchmark)", "ZADD", Connections, zadd.PerSecond, zadd.P50Ms, zadd.P99Ms, "");
         table.Add("raw Redis (redis-benchmark)", "ZREVRANK", Connections, zrevrank.PerSecond, zrevrank.P50Ms, zrevrank.P99Ms, "");
-        table.Note(string.Create(CultureInfo.InvariantCulture, $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK; append-only-file rewrites during them: {rawForks} on ZADD, {redis.Forks() - rawForks} on ZREVRANK"));
+        table.Add("raw Redis (redis-benchmark): a save's work in one script", "EVALSHA", Connections, yard.PerSecond, yard.P50Ms, yard.P99Ms, "");
+        table.Note(string.Create(CultureInfo.InvariantCulture,
+            $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK, {yard.BenchmarkCores:0.00} on the save script; redis-server's: {zadd.RedisCores:0.00}, {zrevrank.RedisCores:0.00}, {yard.RedisCores:0.00}; append-only-file rewrites during them: {rawForks} on ZADD, {yardForks - rawForks} on ZREVRANK, {redis.Forks() - yardForks} on the save script"));
 
         await using var service = await ServiceProcess.StartAsync(new()
         {
@@ -35,7 +39,7 @@ public static class Scenarios
         table.Add("service, Redis store", "save", Connections, save);
         table.Add("service, Redis store", "ranking", Connections, rank);
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"service / raw Redis: saves {save.PerSecond / zadd.PerSecond:0.00}x ZADD, rankings {rank.PerSecond / zrevrank.PerSecond:0.00}x ZREVRANK"));
+            $"service / raw Redis: saves {save.PerSecond / yard.PerSecond:0.00}x the save script ({save.PerSecond / zadd.PerSecond:0.00}x ZADD; the script {yard.PerSecond / zadd.PerSecond:0.00}x ZADD), rankings {rank.PerSecond / zrevrank.PerSecond:0.00}x ZREVRANK"));
         await MemoryPerEntryAsync(table, redis);
     }
 
