@@ -24,7 +24,7 @@ public static class SaveLimits
             string? Player(HttpContext context) =>
                 options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.User : null;
             string? Key(HttpContext context) =>
-                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { } call ? call.ApiKey : null;
+                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.ApiKey : null;
 
             // player first: the middleware asks the chain twice when the first asking fails, and a permit
             // taken in the first asking is not given back, so the player's would be counted twice whenever the
