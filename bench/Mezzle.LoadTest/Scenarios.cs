@@ -94,7 +94,7 @@ public static class Scenarios
         var server = connection.GetServer(connection.GetEndPoints()[0]);
         long Used() => long.Parse(server.Info("memory").SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
         var before = Used();
-        var store = new RedisScoreStore(new RedisConnections(connection), "memory:");
+        var store = new RedisScoreStore(new RedisConnections(connection), "memory:", RedisWriteGate.Open());
         var random = new Random(1);
         for (var from = 0; from < entries; from += 1000)
         {

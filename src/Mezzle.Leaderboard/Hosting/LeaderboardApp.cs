@@ -74,10 +74,11 @@ public static class LeaderboardApp
     {
         if (options.Store == StoreKind.Redis)
         {
-            services.AddSingleton(_ => new RedisConnections(options.Redis, options.RedisConnections));
+            services.AddSingleton(_ => new RedisConnections(RedisSettings.Options(options.Redis, options.RedisTimeoutMilliseconds), options.RedisConnections));
             services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
-            services.AddSingleton<INonceSpendingStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
-            services.AddHostedService<RedisVersionCheck>();
+            services.AddSingleton<RedisWriteGate>();
+            services.AddSingleton<INonceSpendingStore>(s =>
+                new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>()));
             services.AddHostedService<RedisPersistenceCheck>();
             services.AddHostedService<RedisKeyMigration>();
         }

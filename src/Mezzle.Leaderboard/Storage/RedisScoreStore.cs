@@ -11,7 +11,8 @@ namespace Mezzle.Leaderboard.Storage;
 /// cost Redis less than the script's calls, but a MULTI cannot leave out a save whose nonce was already spent,
 /// and spending the nonce in a round trip of its own first cost Redis and the service more than the script.
 /// </summary>
-public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore, INonceSpendingStore
+/// <param name="gate">Closed while a Redis node may lose writes: saves are then refused, rankings still answer.</param>
+public sealed class RedisScoreStore(RedisConnections redis, string prefix, RedisWriteGate gate) : IScoreStore, INonceSpendingStore
 {
     // a replay ends the script before it writes anything. Used nonces are members of one set per board and
     // slot of signed time, not a key each: a key per call grew the keyspace and its expiry table by one entry
@@ -54,10 +55,31 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
 
     private const string SpendingSaveScript = NonceGuard + SaveScript;
 
-    private const string SpendingGetScript = NonceGuard + GetScript;
+    // a full Redis refuses the first write of a script, here the nonce: a ranking then answers without spending
+    // it, refusing only a nonce spent before, since it changes nothing and a board that cannot grow must still
+    // show its standings. A replayed ranking only reads.
+    private const string RankingNonceGuard = """
+        local spent = redis.pcall('SADD', KEYS[3], ARGV[#ARGV - 1])
+        if type(spent) == 'table' then
+          if string.sub(spent.err, 1, 3) ~= 'OOM' then
+            return spent
+          end
+          if redis.call('SISMEMBER', KEYS[3], ARGV[#ARGV - 1]) == 1 then
+            return -1
+          end
+        elseif spent == 0 then
+          return -1
+        elseif ARGV[#ARGV] ~= '0' then
+          redis.call('PEXPIRE', KEYS[3], ARGV[#ARGV], 'NX')
+        end
+
+        """;
+
+    private const string SpendingGetScript = RankingNonceGuard + GetScript;
 
     public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
     {
+        gate.ThrowIfClosed();
         var result = await redis.Database().ScriptEvaluateAsync(SaveScript, Keys(board),
             [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N")]);
         return Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board");
@@ -71,6 +93,7 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
 
     public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
     {
+        gate.ThrowIfClosed();
         var (nonces, expiry) = NonceSet(board, nonce);
         var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, [.. Keys(board), nonces],
             [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Member(nonce), expiry]);
