@@ -1,10 +1,12 @@
+using Mezzle.Leaderboard.Hosting;
+using Mezzle.Leaderboard.Limits;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Wire;
 
 namespace Mezzle.Leaderboard.Endpoints;
 
 /// <summary>Turns a <see cref="RequestRefused"/> into its status with a JSON reason, and an outage of the store into 503 with Retry-After.</summary>
-public sealed class RefusalMiddleware(RequestDelegate next, ILogger<RefusalMiddleware> log)
+public sealed class RefusalMiddleware(RequestDelegate next, LeaderboardOptions options, ILogger<RefusalMiddleware> log)
 {
     private static readonly long _OutageLogEvery = 10 * System.Diagnostics.Stopwatch.Frequency;
 
@@ -23,6 +25,11 @@ public sealed class RefusalMiddleware(RequestDelegate next, ILogger<RefusalMiddl
             context.Response.Clear();
             context.Response.StatusCode = refused.Status;
             await context.Response.WriteAsJsonAsync(new ErrorReply(refused.Message), WireJson.Options);
+        }
+        catch (SavesLimited limited) when (!context.Response.HasStarted)
+        {
+            context.Response.Clear();
+            await LimitedReply.WriteAsync(context.Response, limited.RetryAfter, TimeSpan.FromMilliseconds(options.LimitedReplyDelayMilliseconds), context.RequestAborted);
         }
         catch (Exception e) when (!context.Response.HasStarted && RedisFaults.Unavailable(e) is { } unavailable)
         {

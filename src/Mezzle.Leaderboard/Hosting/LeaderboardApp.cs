@@ -78,8 +78,10 @@ public static class LeaderboardApp
             services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
             services.AddSingleton<RedisWriteGate>();
             services.AddSingleton<INonceSpendingStore>(s =>
-                new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>()));
+                new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>(),
+                    options.PlayerSaveLimit, TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds)));
             services.AddHostedService<RedisPersistenceCheck>();
+            services.AddHostedService<RedisTopologyWatch>();
             services.AddHostedService<RedisKeyMigration>();
         }
         else

@@ -21,8 +21,12 @@ public sealed class LeaderboardOptions
     /// <summary>Put before every Redis key, so several deployments can share one Redis.</summary>
     public string RedisKeyPrefix { get; set; } = "mezzle:";
 
-    /// <summary>How far a request's timestamp may be from the service's clock.</summary>
-    public int MaxClockSkewSeconds { get; set; } = 300;
+    /// <summary>
+    /// How far a request's timestamp may be from the service's clock. The game signs with the service's time,
+    /// learnt from its Date header, so this covers the trip and the header's whole seconds; used nonces are kept
+    /// for twice this, so it sets their memory.
+    /// </summary>
+    public int MaxClockSkewSeconds { get; set; } = 30;
 
     public List<ApiClient> Clients { get; set; } = [];
 

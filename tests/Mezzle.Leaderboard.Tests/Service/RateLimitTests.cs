@@ -78,7 +78,7 @@ public sealed class RateLimitTests
         RedisServer.Shared.SkipIfMissing();
         var settings = Limits(perPlayer: 3);
         settings["Leaderboard:RedisKeyPrefix"] = $"window-{Guid.NewGuid():N}:";
-        var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:player:p";
+        var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:{{Score}}:p";
         using var redis = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
         if (countBefore is { } count)
         {
