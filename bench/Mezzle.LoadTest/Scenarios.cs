@@ -104,13 +104,16 @@ public static class Scenarios
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
         before = Used();
+        var skew = new Mezzle.Leaderboard.Hosting.LeaderboardOptions().MaxClockSkewSeconds;
+        var held = TimeSpan.FromSeconds(2 * skew + RedisScoreStore.NonceSlotSeconds);
         // a ranking call spends its nonce and writes nothing else, so what grows is the used nonces
         for (var from = 0; from < entries; from += 1000)
         {
             await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000",
-                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromMinutes(10)))));
+                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromSeconds(2 * skew)))));
         }
+        var perNonce = (Used() - before) / (double)entries;
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"Redis memory per used nonce: {(Used() - before) / (double)entries:0} bytes, each held 10 minutes"));
+            $"Redis memory per used nonce: {perNonce:0} bytes, each held at most {held.TotalSeconds:0} s (twice the {skew} s clock allowance and a slot): {perNonce * held.TotalSeconds / 1024:0.0} KB of Redis per sustained call per second"));
     }
 }
