@@ -50,9 +50,10 @@ public sealed class RedisProcess : IDisposable
 
     /// <summary>
     /// redis-benchmark's figures for one command: requests per second, p50 and p99 in ms, and the cores
-    /// redis-benchmark itself used, sampled while it ran (it is one thread, so near 1 means it was the limit).
+    /// redis-benchmark itself used (it is one thread, so near 1 means it was the limit) and redis-server used,
+    /// sampled while it ran.
     /// </summary>
-    public (double PerSecond, double P50Ms, double P99Ms, double BenchmarkCores) Benchmark(int clients, int requests, params string[] command)
+    public (double PerSecond, double P50Ms, double P99Ms, double BenchmarkCores, double RedisCores) Benchmark(int clients, int requests, params string[] command)
     {
         var start = new ProcessStartInfo("redis-benchmark") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { "-h", "127.0.0.1", "-p", Port.ToString(CultureInfo.InvariantCulture), "-c", clients.ToString(CultureInfo.InvariantCulture),
@@ -63,16 +64,17 @@ public sealed class RedisProcess : IDisposable
         using var process = Process.Start(start)!;
         var reading = process.StandardOutput.ReadToEndAsync();
         var clock = Stopwatch.StartNew();
-        var (cpu, at) = (0.0, 0.0);
+        var redisFrom = ProcessCpu.Seconds(ProcessId) ?? 0;
+        var (cpu, redisCpu, at) = (0.0, 0.0, 0.0);
         while (!process.WaitForExit(100))
         {
-            (cpu, at) = (ProcessCpu.Seconds(process.Id) ?? cpu, clock.Elapsed.TotalSeconds);
+            (cpu, redisCpu, at) = (ProcessCpu.Seconds(process.Id) ?? cpu, (ProcessCpu.Seconds(ProcessId) ?? redisFrom) - redisFrom, clock.Elapsed.TotalSeconds);
         }
         var output = reading.Result;
         // "test","rps","avg_latency_ms","min_latency_ms","p50_latency_ms","p95_latency_ms","p99_latency_ms","max_latency_ms"
         var row = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last().Split("\",\"").Select(f => f.Trim('"', '\r')).ToArray();
         double At(int i) => double.Parse(row[i], CultureInfo.InvariantCulture);
-        return (At(1), At(4), At(6), at > 0 ? cpu / at : double.NaN);
+        return (At(1), At(4), At(6), at > 0 ? cpu / at : double.NaN, at > 0 ? redisCpu / at : double.NaN);
     }
 
     /// <summary>Clears Redis's per-command counts, so the next <see cref="CommandStats"/> covers one row.</summary>
@@ -102,6 +104,13 @@ public sealed class RedisProcess : IDisposable
         using var admin = Admin();
         var stats = admin.GetServer(admin.GetEndPoints()[0]).Info("stats").SelectMany(g => g);
         return long.Parse(stats.First(p => p.Key == "total_forks").Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Loads a Lua script into the server's script cache, for redis-benchmark's EVALSHA.</summary>
+    public string LoadScript(string script)
+    {
+        using var admin = Admin();
+        return Convert.ToHexStringLower(admin.GetServer(admin.GetEndPoints()[0]).ScriptLoad(script));
     }
 
     private ConnectionMultiplexer Admin() => ConnectionMultiplexer.Connect(Configuration + ",allowAdmin=true");

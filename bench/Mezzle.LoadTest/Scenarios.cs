@@ -19,9 +19,13 @@ public static class Scenarios
         var zadd = redis.Benchmark(Connections, 400_000, "ZADD", "bench:z", "__rand_int__", "player__rand_int__");
         var rawForks = redis.Forks();
         var zrevrank = redis.Benchmark(Connections, 400_000, "ZREVRANK", "bench:z", "player__rand_int__");
+        var yardForks = redis.Forks();
+        var yard = redis.Benchmark(Connections, 400_000, SaveYardstick.Command(redis.LoadScript(SaveYardstick.Script)));
         table.Add("raw Redis (redis-benchmark)", "ZADD", Connections, zadd.PerSecond, zadd.P50Ms, zadd.P99Ms, "");
         table.Add("raw Redis (redis-benchmark)", "ZREVRANK", Connections, zrevrank.PerSecond, zrevrank.P50Ms, zrevrank.P99Ms, "");
-        table.Note(string.Create(CultureInfo.InvariantCulture, $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK; append-only-file rewrites during them: {rawForks} on ZADD, {redis.Forks() - rawForks} on ZREVRANK"));
+        table.Add("raw Redis (redis-benchmark): a save's work in one script", "EVALSHA", Connections, yard.PerSecond, yard.P50Ms, yard.P99Ms, "");
+        table.Note(string.Create(CultureInfo.InvariantCulture,
+            $"redis-benchmark's own CPU: {zadd.BenchmarkCores:0.00} cores on ZADD, {zrevrank.BenchmarkCores:0.00} on ZREVRANK, {yard.BenchmarkCores:0.00} on the save script; redis-server's: {zadd.RedisCores:0.00}, {zrevrank.RedisCores:0.00}, {yard.RedisCores:0.00}; append-only-file rewrites during them: {rawForks} on ZADD, {yardForks - rawForks} on ZREVRANK, {redis.Forks() - yardForks} on the save script"));
 
         await using var service = await ServiceProcess.StartAsync(new()
         {
@@ -35,7 +39,7 @@ public static class Scenarios
         table.Add("service, Redis store", "save", Connections, save);
         table.Add("service, Redis store", "ranking", Connections, rank);
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"service / raw Redis: saves {save.PerSecond / zadd.PerSecond:0.00}x ZADD, rankings {rank.PerSecond / zrevrank.PerSecond:0.00}x ZREVRANK"));
+            $"service / raw Redis: saves {save.PerSecond / yard.PerSecond:0.00}x the save script ({save.PerSecond / zadd.PerSecond:0.00}x ZADD; the script {yard.PerSecond / zadd.PerSecond:0.00}x ZADD), rankings {rank.PerSecond / zrevrank.PerSecond:0.00}x ZREVRANK"));
         await MemoryPerEntryAsync(table, redis);
     }
 
@@ -90,7 +94,7 @@ public static class Scenarios
         var server = connection.GetServer(connection.GetEndPoints()[0]);
         long Used() => long.Parse(server.Info("memory").SelectMany(g => g).First(p => p.Key == "used_memory").Value, CultureInfo.InvariantCulture);
         var before = Used();
-        var store = new RedisScoreStore(new RedisConnections(connection), "memory:");
+        var store = new RedisScoreStore(new RedisConnections(connection), "memory:", RedisWriteGate.Open());
         var random = new Random(1);
         for (var from = 0; from < entries; from += 1000)
         {
@@ -100,13 +104,16 @@ public static class Scenarios
         table.Note(string.Create(CultureInfo.InvariantCulture,
             $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
         before = Used();
+        var skew = new Mezzle.Leaderboard.Hosting.LeaderboardOptions().MaxClockSkewSeconds;
+        var held = TimeSpan.FromSeconds(2 * skew + RedisScoreStore.NonceSlotSeconds);
         // a ranking call spends its nonce and writes nothing else, so what grows is the used nonces
         for (var from = 0; from < entries; from += 1000)
         {
             await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000",
-                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromMinutes(10)))));
+                new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromSeconds(2 * skew)))));
         }
+        var perNonce = (Used() - before) / (double)entries;
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"Redis memory per used nonce: {(Used() - before) / (double)entries:0} bytes, each held 10 minutes"));
+            $"Redis memory per used nonce: {perNonce:0} bytes, each held at most {held.TotalSeconds:0} s (twice the {skew} s clock allowance and a slot): {perNonce * held.TotalSeconds / 1024:0.0} KB of Redis per sustained call per second"));
     }
 }

@@ -7,7 +7,7 @@ namespace Mezzle.Leaderboard.Ranking;
 public static class ScoreRules
 {
     public const int MaxBoardNameLength = 32;
-    public const int MaxUserNameLength = 64;
+    public const int MaxUserNameLength = UserNameRules.MaxCodePoints;
 
     /// <summary>Above this, doubles no longer hold every whole number, and no quiz run gets near it.</summary>
     public const double MaxScore = 9_007_199_254_740_992d;
@@ -28,58 +28,11 @@ public static class ScoreRules
             : "board name may hold only letters, digits, '-' and '_'";
     }
 
-    /// <summary>Why the user name is refused, or null when it is fine.</summary>
-    public static string? CheckUserName(string user)
-    {
-        // a name of zero-width or other invisible characters would show as blank on every board
-        if (IsBlank(user))
-        {
-            return "user name is empty once invisible characters are removed";
-        }
-        if (user.Length > MaxUserNameLength)
-        {
-            return $"user name is longer than {MaxUserNameLength} characters";
-        }
-        if (user.Any(char.IsControl))
-        {
-            return "user name holds control characters";
-        }
-        return HasLoneSurrogate(user) ? "user name holds a lone surrogate, which is not a character" : null;
-    }
+    /// <summary>Why the user name is refused, or null when it is fine; <see cref="UserNameRules"/> holds the rules.</summary>
+    public static string? CheckUserName(string user) => UserNameRules.Check(user);
 
-    /// <summary>
-    /// The one form a name is stored and looked up in (NFC), so a name typed with a precomposed "é" and one
-    /// with "e" and a combining accent are the same user. Call it on a name <see cref="CheckUserName"/> passes.
-    /// </summary>
-    public static string CanonicalUserName(string user) => user.Normalize(System.Text.NormalizationForm.FormC);
-
-    private static bool HasLoneSurrogate(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(text[i]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool IsBlank(string user)
-    {
-        foreach (var c in user)
-        {
-            if (!char.IsWhiteSpace(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <inheritdoc cref="UserNameRules.Canonical"/>
+    public static string CanonicalUserName(string user) => UserNameRules.Canonical(user);
 
     /// <summary>Why the score is refused, or null when it is fine.</summary>
     public static string? CheckScore(double score)

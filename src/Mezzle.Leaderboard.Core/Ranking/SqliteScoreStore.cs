@@ -85,12 +85,12 @@ public sealed class SqliteScoreStore : IScoreStore
     public Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) => Task.FromResult(Get(board, user));
 
     /// <summary>
-    /// Looks the user up once <paramref name="first"/> (spending the call's nonce, say) has run on the writer,
-    /// without waiting for its commit: a lookup changes nothing that a lost write could undo.
+    /// Looks the user up once <paramref name="first"/> (spending the call's nonce, say) has run on the writer
+    /// and been committed: a spend lost to a crash after the answer would let the same call be taken again.
     /// </summary>
     /// <returns>Fresh false, with no lookup, when <paramref name="first"/> says no.</returns>
     public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, Func<SqliteSession, bool> first) =>
-        await _File.WriteAsync(first, beforeCommit: true) ? (true, Get(board, user)) : (false, null);
+        await _File.WriteAsync(first) ? (true, Get(board, user)) : (false, null);
 
     // one snapshot for the row and the counts, so a rank never mixes two moments
     private ScoreEntry? Get(string board, string user) =>

@@ -47,13 +47,9 @@ public sealed class SqliteFile : IDisposable
     }
 
     /// <summary>Runs <paramref name="work"/> on the writer inside a transaction shared with other waiting writes; done once committed.</summary>
-    /// <param name="beforeCommit">
-    /// Done as soon as the work has run, before its group commits. Only for a write whose caller may go on
-    /// before it is on disk: it is still committed with its group, and any later write's commit covers it.
-    /// </param>
-    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work, bool beforeCommit = false)
+    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work)
     {
-        var write = new Write<T>(work, beforeCommit);
+        var write = new Write<T>(work);
         if (!_Queue.Writer.TryWrite(write))
         {
             throw new ObjectDisposedException(nameof(SqliteFile));
@@ -174,7 +170,7 @@ public sealed class SqliteFile : IDisposable
         void Complete(Exception? groupFailure);
     }
 
-    private sealed class Write<T>(Func<SqliteSession, T> work, bool beforeCommit) : IWrite
+    private sealed class Write<T>(Func<SqliteSession, T> work) : IWrite
     {
         private T? _Result;
         private Exception? _Failure;
@@ -186,10 +182,6 @@ public sealed class SqliteFile : IDisposable
             try
             {
                 _Result = work(writer);
-                if (beforeCommit)
-                {
-                    Done.TrySetResult(_Result);
-                }
                 return true;
             }
             catch (Exception e)

@@ -5,7 +5,10 @@ using Mezzle.Leaderboard.Ranking;
 using Mezzle.Leaderboard.Sqlite;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Wire;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Options;
 
 namespace Mezzle.Leaderboard.Hosting;
 
@@ -25,10 +28,19 @@ public static class LeaderboardApp
         builder.Services.AddSingleton<RequestAuthenticator>();
         AddStore(builder.Services, options);
         SaveLimits.Add(builder.Services, options);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = SignedBody.MaxBytes);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = SignedBody.MaxBytes;
+            k.Limits.MaxConcurrentConnections = ConnectionCap.Default();
+            // the slim builder binds no Kestrel section, so its limits are read here, over the defaults above
+            builder.Configuration.GetSection("Kestrel:Limits").Bind(k.Limits);
+        });
+        HoldListenersToTheCap(builder.Services);
 
         var app = builder.Build();
-        app.Logger.LogInformation("leaderboard: {Store} store, {Clients} API keys configured", options.Store, options.Clients.Count);
+        var kestrel = app.Services.GetRequiredService<IOptions<KestrelServerOptions>>().Value;
+        app.Logger.LogInformation("leaderboard: {Store} store, {Clients} API keys configured, at most {Connections} connections open, held in {Transports} transport(s)",
+            options.Store, options.Clients.Count, kestrel.Limits.MaxConcurrentConnections, app.Services.GetServices<IConnectionListenerFactory>().Count(f => f is CappedListenerFactory));
         if (options.Clients.Count == 0)
         {
             app.Logger.LogWarning("leaderboard: no API keys are configured, so every request will be refused");
@@ -44,15 +56,32 @@ public static class LeaderboardApp
         return app;
     }
 
+    private static void HoldListenersToTheCap(IServiceCollection services)
+    {
+        var transports = services.Where(s => s.ServiceType == typeof(IConnectionListenerFactory)).ToList();
+        foreach (var transport in transports)
+        {
+            services.Remove(transport);
+            services.AddSingleton<IConnectionListenerFactory>(provider => new CappedListenerFactory(
+                (IConnectionListenerFactory)(transport.ImplementationInstance
+                    ?? transport.ImplementationFactory?.Invoke(provider)
+                    ?? ActivatorUtilities.CreateInstance(provider, transport.ImplementationType!)),
+                provider.GetRequiredService<IOptions<KestrelServerOptions>>()));
+        }
+    }
+
     private static void AddStore(IServiceCollection services, LeaderboardOptions options)
     {
         if (options.Store == StoreKind.Redis)
         {
-            services.AddSingleton(_ => new RedisConnections(options.Redis, options.RedisConnections));
+            services.AddSingleton(_ => new RedisConnections(RedisSettings.Options(options.Redis, options.RedisTimeoutMilliseconds), options.RedisConnections));
             services.AddSingleton(s => s.GetRequiredService<RedisConnections>().First);
-            services.AddSingleton<INonceSpendingStore>(s => new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
-            services.AddHostedService<RedisVersionCheck>();
+            services.AddSingleton<RedisWriteGate>();
+            services.AddSingleton<INonceSpendingStore>(s =>
+                new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>(),
+                    options.PlayerSaveLimit, TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds)));
             services.AddHostedService<RedisPersistenceCheck>();
+            services.AddHostedService<RedisTopologyWatch>();
             services.AddHostedService<RedisKeyMigration>();
         }
         else

@@ -21,8 +21,12 @@ public sealed class LeaderboardOptions
     /// <summary>Put before every Redis key, so several deployments can share one Redis.</summary>
     public string RedisKeyPrefix { get; set; } = "mezzle:";
 
-    /// <summary>How far a request's timestamp may be from the service's clock.</summary>
-    public int MaxClockSkewSeconds { get; set; } = 300;
+    /// <summary>
+    /// How far a request's timestamp may be from the service's clock. The game signs with the service's time,
+    /// learnt from its Date header, so this covers the trip and the header's whole seconds; used nonces are kept
+    /// for twice this, so it sets their memory.
+    /// </summary>
+    public int MaxClockSkewSeconds { get; set; } = 30;
 
     public List<ApiClient> Clients { get; set; } = [];
 
@@ -42,7 +46,13 @@ public sealed class LeaderboardOptions
     /// <summary>How long a 429 is held before it is sent; 0 sends it at once.</summary>
     public int LimitedReplyDelayMilliseconds { get; set; } = 250;
 
-    /// <summary>Lets the service start against a Redis that may lose acknowledged writes; for development only.</summary>
+    /// <summary>How long a Redis call may take before the caller is answered 503.</summary>
+    public int RedisTimeoutMilliseconds { get; set; } = 800;
+
+    /// <summary>How often every Redis node's persistence is checked again, besides on each reconnect.</summary>
+    public int RedisCheckSeconds { get; set; } = 60;
+
+    /// <summary>Lets the service take saves on a Redis that may lose acknowledged writes; for development only.</summary>
     public bool AllowRedisWithoutPersistence { get; set; }
 
     /// <summary>Refuses a configuration the service cannot run with; never names a secret.</summary>
@@ -78,6 +88,10 @@ public sealed class LeaderboardOptions
         if (RedisConnections is < 1 or > 64)
         {
             throw new InvalidOperationException($"configuration: {Section}:RedisConnections must be from 1 to 64");
+        }
+        if (RedisTimeoutMilliseconds is < 50 or > 60_000 || RedisCheckSeconds is < 1 or > 3600)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:RedisTimeoutMilliseconds must be from 50 to 60000 and {Section}:RedisCheckSeconds from 1 to 3600");
         }
         if (MaxClockSkewSeconds is < 1 or > 3600)
         {

@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Threading.RateLimiting;
 using Mezzle.Leaderboard.Endpoints;
 using Mezzle.Leaderboard.Hosting;
-using Mezzle.Leaderboard.Wire;
 using Microsoft.AspNetCore.RateLimiting;
 using Mezzle.Leaderboard.Storage;
 
@@ -10,7 +8,9 @@ namespace Mezzle.Leaderboard.Limits;
 
 /// <summary>
 /// How many saves a player, and optionally an API key, may make in each window: fixed windows in ASP.NET
-/// Core's rate limiter, counted in Redis when the store is Redis so that the limits hold across instances.
+/// Core's rate limiter, counted in Redis when the store is Redis so that the limits hold across instances. On
+/// Redis a player's saves are counted per board by the board's save script (<see cref="Storage.RedisScoreStore"/>),
+/// so a save is one round trip and its count lives on the board's node.
 /// </summary>
 public static class SaveLimits
 {
@@ -24,7 +24,7 @@ public static class SaveLimits
             string? Player(HttpContext context) =>
                 options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.User : null;
             string? Key(HttpContext context) =>
-                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { } call ? call.ApiKey : null;
+                options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.ApiKey : null;
 
             // player first: the middleware asks the chain twice when the first asking fails, and a permit
             // taken in the first asking is not given back, so the player's would be counted twice whenever the
@@ -39,11 +39,9 @@ public static class SaveLimits
             }
             else
             {
-                var players = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:player:", options.PlayerSaveLimit, TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds));
+                // the board's own script counts the player's saves, in the save's one round trip
                 var keys = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:key:", options.ApiKeySaveLimit, TimeSpan.FromSeconds(options.ApiKeySaveWindowSeconds));
-                limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
-                    new RedisWindowLimiter<HttpContext>(players, Player),
-                    new RedisWindowLimiter<HttpContext>(keys, Key));
+                limiter.GlobalLimiter = new RedisWindowLimiter<HttpContext>(keys, Key);
             }
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             var hold = TimeSpan.FromMilliseconds(options.LimitedReplyDelayMilliseconds);
@@ -62,17 +60,7 @@ public static class SaveLimits
 
     private static async ValueTask RefuseAsync(OnRejectedContext rejected, TimeSpan hold, CancellationToken cancel)
     {
-        // a client that ignores Retry-After and sends again at once is slowed to one call per hold on each
-        // connection, so its flood of refusals does not crowd the other players out of the service's threads
-        if (hold > TimeSpan.Zero)
-        {
-            await Task.Delay(hold, cancel);
-        }
         var wait = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after) ? after : TimeSpan.FromSeconds(1);
-        var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
-        var response = rejected.HttpContext.Response;
-        response.StatusCode = StatusCodes.Status429TooManyRequests;
-        response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
-        await response.WriteAsJsonAsync(new ErrorReply($"too many saves; try again in {seconds} s"), WireJson.Options, cancel);
+        await LimitedReply.WriteAsync(rejected.HttpContext.Response, wait, hold, cancel);
     }
 }

@@ -11,7 +11,7 @@ public sealed class RedisConnections : IDisposable
     private readonly ConnectionMultiplexer[] _Connections;
     private int _Next;
 
-    public RedisConnections(string configuration, int count)
+    public RedisConnections(ConfigurationOptions configuration, int count)
     {
         _Connections = [.. Enumerable.Range(0, count).Select(_ => ConnectionMultiplexer.Connect(configuration))];
     }
@@ -22,6 +22,8 @@ public sealed class RedisConnections : IDisposable
     }
 
     public IConnectionMultiplexer First => _Connections[0];
+
+    public IReadOnlyList<ConnectionMultiplexer> All => _Connections;
 
     public IDatabase Database() => _Connections[(int)((uint)Interlocked.Increment(ref _Next) % _Connections.Length)].GetDatabase();
 

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Mezzle.Leaderboard.Limits;
 using Mezzle.Leaderboard.Ranking;
 using StackExchange.Redis;
 
@@ -7,31 +10,46 @@ namespace Mezzle.Leaderboard.Storage;
 
 /// <summary>
 /// A board as a sorted set of users by best score, beside a hash of their score ids. Each call is one Lua
-/// script, so a save and the rank it reports are atomic even with many service instances. Plain commands would
-/// cost Redis less than the script's calls, but a MULTI cannot leave out a save whose nonce was already spent,
-/// and spending the nonce in a round trip of its own first cost Redis and the service more than the script.
+/// script, one round trip: it spends the nonce, counts the player's save against the limit and saves, so a
+/// save and the rank it reports are atomic even with many service instances. Every key a call touches carries
+/// the board's hash tag, so in a cluster a board's calls go to its node alone and a node that is down fails
+/// only the boards it holds.
 /// </summary>
-public sealed class RedisScoreStore(RedisConnections redis, string prefix) : IScoreStore, INonceSpendingStore
+/// <param name="gate">Closed while a Redis node may lose writes: saves are then refused, rankings still answer.</param>
+/// <param name="playerLimit">Saves a player may make on a board in <paramref name="playerWindow"/>; 0 for no limit.</param>
+public sealed class RedisScoreStore(RedisConnections redis, string prefix, RedisWriteGate gate, int playerLimit = 0, TimeSpan playerWindow = default)
+    : IScoreStore, INonceSpendingStore
 {
-    // a replay ends the script before it writes anything. Used nonces are members of one set per board and
-    // slot of signed time, not a key each: a key per call grew the keyspace and its expiry table by one entry
-    // per call, which cost Redis more than the call's own work. The set shares the board's hash tag.
-    // The set's expiry is sent only by a call that is told to (a last argument other than 0), after its member
-    // exists: a set needs it once, and sending it on every call was a command more on each.
-    private const string NonceGuard = """
-        if redis.call('SADD', KEYS[3], ARGV[#ARGV - 1]) == 0 then
+    // KEYS: board, ids, nonce set, the player's count on the board.
+    // ARGV: user, score, a new id, the nonce's member (empty: none), the nonce set's expiry (0: sent before), the limit (0: none), its window.
+    // A replay ends the script before it writes anything. A save over the limit gives its nonce back, so a
+    // refused save spends nothing; the count's window starts at its first save. GT keeps the higher score in one
+    // command, and only a save that changed nothing reads the best back; the id is read before it is written,
+    // since most saves come from users who have one. Each command on Redis's side of a save bounds its throughput.
+    private const string SaveScript = """
+        if ARGV[4] ~= '' and redis.call('SADD', KEYS[3], ARGV[4]) == 0 then
           return -1
         end
-        if ARGV[#ARGV] ~= '0' then
-          redis.call('PEXPIRE', KEYS[3], ARGV[#ARGV], 'NX')
+        if ARGV[5] ~= '0' then
+          redis.call('PEXPIRE', KEYS[3], ARGV[5], 'NX')
         end
-
-        """;
-
-    // GT keeps the higher score in one command, and only a save that changed nothing reads the best back; the
-    // id is read before it is written, since most saves come from users who have one. Each command on Redis's
-    // side of a save is what bounds its throughput.
-    private const string SaveScript = """
+        if ARGV[6] ~= '0' then
+          local count = redis.call('INCR', KEYS[4])
+          if count == 1 then
+            redis.call('PEXPIRE', KEYS[4], ARGV[7])
+          end
+          if count > tonumber(ARGV[6]) then
+            if ARGV[4] ~= '' then
+              redis.call('SREM', KEYS[3], ARGV[4])
+            end
+            local left = redis.call('PTTL', KEYS[4])
+            if left < 0 then
+              redis.call('PEXPIRE', KEYS[4], ARGV[7])
+              left = tonumber(ARGV[7])
+            end
+            return {-2, left}
+          end
+        end
         local best = ARGV[2]
         if redis.call('ZADD', KEYS[1], 'GT', 'CH', ARGV[2], ARGV[1]) == 0 then
           best = redis.call('ZSCORE', KEYS[1], ARGV[1])
@@ -44,7 +62,24 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
         return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), id}
         """;
 
-    private const string GetScript = """
+    // KEYS: board, ids, nonce set. ARGV: user, the nonce's member (empty: none), the set's expiry.
+    // A full Redis refuses the first write of a script, here the nonce: a ranking then answers without spending
+    // it, refusing only a nonce spent before, since it changes nothing and a board that cannot grow must still
+    // show its standings. A replayed ranking only reads.
+    private const string RankingScript = """
+        local spent = ARGV[2] == '' and 1 or redis.pcall('SADD', KEYS[3], ARGV[2])
+        if type(spent) == 'table' then
+          if string.sub(spent.err, 1, 3) ~= 'OOM' then
+            return spent
+          end
+          if redis.call('SISMEMBER', KEYS[3], ARGV[2]) == 1 then
+            return -1
+          end
+        elseif spent == 0 then
+          return -1
+        elseif ARGV[3] ~= '0' then
+          redis.call('PEXPIRE', KEYS[3], ARGV[3], 'NX')
+        end
         local best = redis.call('ZSCORE', KEYS[1], ARGV[1])
         if not best then
           return false
@@ -52,40 +87,58 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
         return {best, redis.call('ZCOUNT', KEYS[1], '(' .. best, '+inf'), redis.call('HGET', KEYS[2], ARGV[1])}
         """;
 
-    private const string SpendingSaveScript = NonceGuard + SaveScript;
+    private readonly RefusalMemory _Limited = new();
 
-    private const string SpendingGetScript = NonceGuard + GetScript;
+    // the board's own calls, without a nonce (a tool's fill, a test): an empty member spends none
+    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
+        (await SaveAsync(board, user, score, NonceKey(prefix, board, 0), RedisValue.EmptyString, 0)).Entry!;
 
-    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default)
-    {
-        var result = await redis.Database().ScriptEvaluateAsync(SaveScript, Keys(board),
-            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N")]);
-        return Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board");
-    }
+    public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) =>
+        (await GetAsync(board, user, NonceKey(prefix, board, 0), RedisValue.EmptyString, 0)).Entry;
 
-    public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default)
-    {
-        var result = await redis.Database().ScriptEvaluateAsync(GetScript, Keys(board), [user]);
-        return Standing(user, result);
-    }
-
-    public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
+    public Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce)
     {
         var (nonces, expiry) = NonceSet(board, nonce);
-        var result = await redis.Database().ScriptEvaluateAsync(SpendingSaveScript, [.. Keys(board), nonces],
-            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), Member(nonce), expiry]);
+        return SaveAsync(board, user, score, nonces, Member(nonce), expiry);
+    }
+
+    public Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce)
+    {
+        var (nonces, expiry) = NonceSet(board, nonce);
+        return GetAsync(board, user, nonces, Member(nonce), expiry);
+    }
+
+    private async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, string nonces, RedisValue member, long expiry)
+    {
+        gate.ThrowIfClosed();
+        var counted = CountKey(board, user);
+        // a player refused by Redis is refused here until the window ends, so a flood costs Redis nothing
+        if (_Limited.Left(counted) is { } left)
+        {
+            throw new SavesLimited(left);
+        }
+        var result = await redis.Database().ScriptEvaluateAsync(SaveScript, [.. Keys(board), nonces, counted],
+            [user, score.ToString("R", CultureInfo.InvariantCulture), Guid.NewGuid().ToString("N"), member, expiry,
+                playerLimit, (long)playerWindow.TotalMilliseconds]);
+        if (IsLimited(result) is { } wait)
+        {
+            _Limited.Remember(counted, wait);
+            throw new SavesLimited(wait);
+        }
         return Spent(nonces, expiry, result) ? (false, null)
             : (true, Standing(user, result) ?? throw new InvalidOperationException("a saved score is missing from its board"));
     }
 
-    public async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce)
+    private async Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, string nonces, RedisValue member, long expiry)
     {
-        var (nonces, expiry) = NonceSet(board, nonce);
-        var result = await redis.Database().ScriptEvaluateAsync(SpendingGetScript, [.. Keys(board), nonces], [user, Member(nonce), expiry]);
+        var result = await redis.Database().ScriptEvaluateAsync(RankingScript, [.. Keys(board), nonces], [user, member, expiry]);
         return Spent(nonces, expiry, result) ? (false, null) : (true, Standing(user, result));
     }
 
     private RedisKey[] Keys(string board) => BoardKeys(prefix, board);
+
+    /// <summary>A player's save count on a board, in the board's slot.</summary>
+    public string CountKey(string board, string user) => $"{prefix}limit:{{{board}}}:{user}";
 
     // the nonce sets this instance has given an expiry: later calls into one skip the command. Now and then a
     // call sends it anyway, in case the set was lost (a flush, a failover that lost writes) and made again
@@ -132,8 +185,14 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
     // short slots, because an expiring set is freed at once and a busy board's minute could hold a million
     public const int NonceSlotSeconds = 10;
 
-    // a nonce holds no ':', so the member cannot be read as another key's nonce
-    private static string Member(NonceUse nonce) => $"{nonce.ApiKey}:{nonce.Nonce}";
+    /// <summary>
+    /// A nonce as its set holds it: 12 bytes of the SHA-256 of the key and the nonce, in place of both as text,
+    /// so a member takes the smallest allocation Redis makes. Two of the nonces live at one moment share a
+    /// member with odds below one in 10^16, and that only refuses the later as a replay.
+    /// </summary>
+    public static byte[] Member(NonceUse nonce) => SHA256.HashData(Encoding.UTF8.GetBytes($"{nonce.ApiKey}:{nonce.Nonce}"))[..MemberBytes];
+
+    private const int MemberBytes = 12;
 
     // the memory spans the clock allowance on both sides of one timestamp; the slot's own width is added, since
     // the set's expiry is set by its first call and its last call's timestamp may be up to a slot later
@@ -141,6 +200,16 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix) : ISc
         Math.Max(1, (long)Math.Ceiling((nonce.Memory + TimeSpan.FromSeconds(NonceSlotSeconds)).TotalMilliseconds));
 
     private static bool IsReplay(RedisResult result) => result.Resp2Type == ResultType.Integer && (long)result == -1;
+
+    private static TimeSpan? IsLimited(RedisResult result)
+    {
+        if (result.Resp2Type != ResultType.Array)
+        {
+            return null;
+        }
+        var parts = (RedisResult[])result!;
+        return parts[0].Resp2Type == ResultType.Integer && (long)parts[0] == -2 ? TimeSpan.FromMilliseconds(Math.Max(1, (long)parts[1])) : null;
+    }
 
     /// <summary>
     /// A board's two keys. The braces are a Redis Cluster hash tag: both keys hash by the board name alone,

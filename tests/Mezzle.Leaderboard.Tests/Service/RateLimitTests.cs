@@ -48,7 +48,7 @@ public sealed class RateLimitTests
 
     [SkippableTheory]
     [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
-    public async Task AnApiKeyCeilingWhenSetHoldsAcrossPlayers(StoreKind store)
+    public async Task AnApiKeyCeilingWhenSetHoldsAcrossPlayersAndCountsSavesOnly(StoreKind store)
     {
         if (store == StoreKind.Redis)
         {
@@ -57,6 +57,10 @@ public sealed class RateLimitTests
         await using var host = await ServiceHost.StartAsync(store, settings: Limits(perPlayer: 30, perKey: 2));
         var requests = new SignedRequests(host.Address);
 
+        foreach (var _ in Enumerable.Range(0, 5))
+        {
+            await requests.RankingAsync("Score", "one").RecordAsync();
+        }
         await requests.SaveAsync("Score", "one", 1).RecordAsync();
         await requests.SaveAsync("Score", "two", 1).RecordAsync();
         var third = await requests.SaveAsync("Score", "three", 1).RefusalAsync();
@@ -74,7 +78,7 @@ public sealed class RateLimitTests
         RedisServer.Shared.SkipIfMissing();
         var settings = Limits(perPlayer: 3);
         settings["Leaderboard:RedisKeyPrefix"] = $"window-{Guid.NewGuid():N}:";
-        var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:player:p";
+        var key = $"{settings["Leaderboard:RedisKeyPrefix"]}limit:{{Score}}:p";
         using var redis = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
         if (countBefore is { } count)
         {

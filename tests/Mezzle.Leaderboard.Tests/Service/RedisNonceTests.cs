@@ -25,7 +25,7 @@ public sealed class RedisNonceTests
     {
         RedisServer.Shared.SkipIfMissing();
         using var connection = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
-        var store = new RedisScoreStore(new RedisConnections(connection), $"nonce-{Guid.NewGuid():N}:");
+        var store = new RedisScoreStore(new RedisConnections(connection), $"nonce-{Guid.NewGuid():N}:", RedisWriteGate.Open());
         var (nonce, signedAt) = (RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         await store.SaveAsync("Score", "p", 5, new NonceUse("key", nonce, signedAt, Memory));
 
@@ -42,7 +42,7 @@ public sealed class RedisNonceTests
         RedisServer.Shared.SkipIfMissing();
         using var connection = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
         var prefix = $"nonce-{Guid.NewGuid():N}:";
-        var store = new RedisScoreStore(new RedisConnections(connection), prefix);
+        var store = new RedisScoreStore(new RedisConnections(connection), prefix, RedisWriteGate.Open());
         var first = DateTimeOffset.UtcNow.ToUnixTimeSeconds() / RedisScoreStore.NonceSlotSeconds * RedisScoreStore.NonceSlotSeconds;
         var last = first + RedisScoreStore.NonceSlotSeconds - 1;
         var clock = Stopwatch.StartNew();
@@ -62,7 +62,7 @@ public sealed class RedisNonceTests
         RedisServer.Shared.SkipIfMissing();
         using var connection = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
         var prefix = $"nonce-{Guid.NewGuid():N}:";
-        var store = new RedisScoreStore(new RedisConnections(connection), prefix);
+        var store = new RedisScoreStore(new RedisConnections(connection), prefix, RedisWriteGate.Open());
         var signedAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var key = RedisScoreStore.NonceKey(prefix, "Score", signedAt);
         await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));

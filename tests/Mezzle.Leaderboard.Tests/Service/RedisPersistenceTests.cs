@@ -1,25 +1,60 @@
 using Mezzle.Leaderboard.Hosting;
 using Mezzle.Leaderboard.Signing;
 using Mezzle.Leaderboard.Tests.Support;
+using Microsoft.Extensions.Logging;
 
 namespace Mezzle.Leaderboard.Tests.Service;
 
-/// <summary>The service trusts only a Redis that keeps every acknowledged write through a crash.</summary>
+/// <summary>The service takes saves only on a Redis that keeps every acknowledged write through a crash, and checks it again as it changes.</summary>
 public sealed class RedisPersistenceTests
 {
+    private static readonly TimeSpan Longest = TimeSpan.FromSeconds(15);
+
     [SkippableTheory]
     [InlineData(new[] { "--appendonly", "no" }, "'appendonly no'")]
     [InlineData(new[] { "--appendonly", "yes", "--appendfsync", "no" }, "'appendfsync no'")]
-    public async Task RedisWithoutPersistenceIsRefusedWithWhatToSet(string[] redisSettings, string named)
+    public async Task OnRedisWithoutPersistenceSavesGet503AndALogLineWhileRankingsAnswer(string[] redisSettings, string named)
     {
         using var redis = RedisServer.StartPrivate(redisSettings);
+        var logs = new CapturedLogs();
+        await using var host = await StartAsync(redis, allowUnsafe: false, logs);
+        var requests = new SignedRequests(host.Address);
 
-        var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => StartAsync(redis, allowUnsafe: false));
+        using var save = await requests.SaveAsync("Score", "a", 5);
+        var ranking = await requests.RankingAsync("Score", "a").RecordAsync();
 
-        Assert.Contains(named, refused.Message, StringComparison.Ordinal);
-        Assert.Contains("Set 'appendonly yes' and 'appendfsync everysec' (or 'always')", refused.Message, StringComparison.Ordinal);
-        Assert.Contains("AllowRedisWithoutPersistence", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(503, (int)save.StatusCode);
+        Assert.NotNull(save.Headers.RetryAfter?.Delta);
+        Assert.Empty(ranking.Scores);
+        var line = Assert.Single(logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(named, line.Message, StringComparison.Ordinal);
+        Assert.Contains("Set 'appendonly yes' and 'appendfsync everysec' (or 'always')", line.Message, StringComparison.Ordinal);
+        Assert.Contains("AllowRedisWithoutPersistence", line.Message, StringComparison.Ordinal);
         await using var allowed = await StartAsync(redis, allowUnsafe: true);
+        await new SignedRequests(allowed.Address).SaveAsync("Score", "a", 5).RecordAsync();
+    }
+
+    [SkippableFact]
+    public async Task ARedisRestartedWithoutItsAppendOnlyFileUnderARunningServiceStopsSavesUntilItHasOneAgain()
+    {
+        using var redis = RedisServer.StartPrivate(RedisServer.Persistent);
+        var logs = new CapturedLogs();
+        await using var host = await StartAsync(redis, allowUnsafe: false, logs);
+        var requests = new SignedRequests(host.Address);
+        await requests.SaveAsync("Score", "a", 5).RecordAsync();
+
+        redis.StartWith("--appendonly", "no");
+        // the service's connections come back on their own; the check on their return finds what is missing
+        var logged = await Polling.UntilAsync(() => logs.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("'appendonly no'", StringComparison.Ordinal)), Longest);
+        using var save = await requests.SaveAsync("Score", "a", 6);
+        var whileUnsafe = (int)save.StatusCode;
+        using (var admin = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true"))
+        {
+            await admin.GetServers()[0].ConfigSetAsync("appendonly", "yes");
+        }
+        var once = await Polling.UntilStatusAsync(() => requests.SaveAsync("Score", "a", 7), 200, Longest);
+
+        Assert.Equal((503, true, 200), (whileUnsafe, logged, once));
     }
 
     [SkippableFact]
@@ -60,11 +95,12 @@ public sealed class RedisPersistenceTests
         Assert.Equal(("2", 20d, "id-a"), (entry.Rank, entry.Value, entry.ScoreId));
     }
 
-    private static Task<ServiceHost> StartAsync(RedisServer redis, bool allowUnsafe) =>
-        ServiceHost.StartAsync(StoreKind.Redis, settings: new Dictionary<string, string?>
+    internal static Task<ServiceHost> StartAsync(RedisServer redis, bool allowUnsafe, CapturedLogs? logs = null) =>
+        ServiceHost.StartAsync(StoreKind.Redis, logs: logs, settings: new Dictionary<string, string?>
         {
             ["Leaderboard:Redis"] = redis.Configuration,
             ["Leaderboard:RedisKeyPrefix"] = "crash:",
             ["Leaderboard:AllowRedisWithoutPersistence"] = allowUnsafe ? "true" : "false",
+            ["Leaderboard:RedisCheckSeconds"] = "1",
         });
 }

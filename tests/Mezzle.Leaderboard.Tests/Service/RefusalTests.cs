@@ -14,6 +14,15 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
     [InlineData("/v1/boards/Score/scores", """{"user":"   ","score":5}""", 400, "user name is empty")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a\u0007b","score":5}""", 400, "control characters")]
     [InlineData("/v1/boards/Score/scores", """{"user":"\u200B\u200D \uFEFF\u2060","score":5}""", 400, "user name is empty once invisible characters are removed")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u3164","score":5}""", 400, "user name is empty once invisible characters are removed")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u115F\u1160 \uFFA0","score":5}""", 400, "user name is empty once invisible characters are removed")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u2800\u2800","score":5}""", 400, "user name is empty once invisible characters are removed")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u0301","score":5}""", 400, "combining mark with no character")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"a \u20DD","score":5}""", 400, "combining mark with no character")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"ab\udb40\udc41","score":5}""", 400, "tag characters")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"\u202Enimda","score":5}""", 400, "bidirectional control (U+202E)")]
+    [InlineData("/v1/boards/Score/ranking", """{"user":"ab\u2067c"}""", 400, "bidirectional control (U+2067)")]
+    [InlineData("/v1/boards/Score/scores", """{"user":"a\u200Fb","score":5}""", 400, "bidirectional control (U+200F)")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a\ud800b","score":5}""", 400, "lone surrogate")]
     [InlineData("/v1/boards/Score/ranking", """{"user":"\udc00"}""", 400, "lone surrogate")]
     [InlineData("/v1/boards/Score/scores", """{"user":"a","score":9007199254740993}""", 400, "cannot be stored exactly")]
@@ -87,17 +96,25 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
         Assert.Equal(("Jos\u00e9", 70d, "1"), (entry.UserName, entry.Value, entry.Rank));
     }
 
-    [SkippableFact]
-    public async Task AnOverLongUserNameIsRefusedButTheLongestAllowedIsKept()
+    // counted in code points once composed: a letter that NFC spells as three is three, an accent sent apart
+    // joins its letter, and a character beyond the first plane is one
+    [SkippableTheory]
+    [InlineData("u", 65, false)]
+    [InlineData("\uFB2C", 22, false)]
+    [InlineData("u", 64, true)]
+    [InlineData("\uFB2C", 21, true)]
+    [InlineData("e\u0301", 64, true)]
+    [InlineData("\U0001F600", 64, true)]
+    public async Task AUserNameIsMeasuredInCodePointsAfterNfc(string piece, int times, bool kept)
     {
         var requests = await services.RequestsFor(StoreKind.Sqlite);
-        var board = services.FreshBoard();
+        var name = string.Concat(Enumerable.Repeat(piece, times));
 
-        var refusal = await requests.SaveAsync(board, new string('u', 65), 5).RefusalAsync();
-        var kept = await requests.SaveAsync(board, new string('u', 64), 5).RecordAsync();
+        using var response = await requests.SaveAsync(services.FreshBoard(), name, 5);
+        var text = await response.Content.ReadAsStringAsync();
 
-        Assert.Equal((400, "user name is longer than 64 characters"), refusal);
-        Assert.Single(kept.Scores);
+        Assert.True(kept == response.IsSuccessStatusCode, text);
+        Assert.Contains(kept ? "\"rank\":\"1\"" : "user name is longer than 64 characters", text, StringComparison.Ordinal);
     }
 
     [SkippableFact]

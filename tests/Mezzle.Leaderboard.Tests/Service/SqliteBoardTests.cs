@@ -130,6 +130,35 @@ public sealed class SqliteBoardTests : IDisposable
         Assert.False(await Use(later, fresh[0], TimeSpan.FromMinutes(10)));
     }
 
+    [Fact]
+    public async Task ARankingAnswersOnlyOnceTheNonceItSpentIsCommitted()
+    {
+        using var file = new SqliteFile(DbPath);
+        var store = new SqliteScoreStore(file);
+        var nonces = new SqliteNonceStore(file, TimeProvider.System);
+        await store.SaveAsync("B", "a", 5);
+        using var holding = new ManualResetEventSlim();
+        using var letGo = new ManualResetEventSlim();
+        using var inGroup = new ManualResetEventSlim();
+        using var commit = new ManualResetEventSlim();
+
+        // the writer is held on a write of its own, so the ranking and the write after it are taken as one group
+        var hold = file.WriteAsync(_ => { holding.Set(); letGo.Wait(); return 0; });
+        holding.Wait(TimeSpan.FromSeconds(10));
+        var ranking = store.GetAsync("B", "a", writer => nonces.TryUse(writer, "k", "ranking-nonce-0001", TimeSpan.FromMinutes(10)));
+        var after = file.WriteAsync(_ => { inGroup.Set(); commit.Wait(); return 0; });
+        letGo.Set();
+        Assert.True(inGroup.Wait(TimeSpan.FromSeconds(10)));
+        // the lookup after the spend runs on a reader, so an answer sent before the commit takes a moment to show
+        var answeredBeforeCommit = await Task.WhenAny(ranking, Task.Delay(TimeSpan.FromSeconds(1))) == ranking;
+        commit.Set();
+        await Task.WhenAll(hold, after);
+
+        // a kill -9 before the commit would lose the spend, so the same ranking would be taken again
+        Assert.False(answeredBeforeCommit);
+        Assert.Equal((true, 1L), ((await ranking).Fresh, (await ranking).Entry!.Rank));
+    }
+
     public void Dispose()
     {
         SqliteConnection.ClearAllPools();

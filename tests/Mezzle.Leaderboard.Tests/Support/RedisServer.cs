@@ -15,7 +15,7 @@ public sealed class RedisServer : IDisposable
 
     private static readonly Lazy<RedisServer> _Shared = new(() => new RedisServer(Persistent));
 
-    private readonly string[] _Settings;
+    private string[] _Settings;
     private readonly string? _Folder;
     private Process? _Process;
 
@@ -71,6 +71,24 @@ public sealed class RedisServer : IDisposable
     {
         _Process!.Kill();
         _Process.WaitForExit();
+        Start();
+    }
+
+    /// <summary>Kills the server as a crash would (SIGKILL) and leaves it down.</summary>
+    public void Kill()
+    {
+        if (_Process is { HasExited: false })
+        {
+            _Process.Kill();
+            _Process.WaitForExit();
+        }
+    }
+
+    /// <summary>Starts the server again on its folder and port, with other settings.</summary>
+    public void StartWith(params string[] settings)
+    {
+        Kill();
+        _Settings = settings;
         Start();
     }
 

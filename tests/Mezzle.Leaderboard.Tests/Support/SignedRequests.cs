@@ -6,9 +6,12 @@ using Mezzle.Leaderboard.Signing;
 namespace Mezzle.Leaderboard.Tests.Support;
 
 /// <summary>Hand-made requests to the service, each part of the signature open to spoiling.</summary>
-public sealed class SignedRequests(Uri address)
+/// <param name="http">The client to send with; one shared by every test when null.</param>
+public sealed class SignedRequests(Uri address, HttpClient? http = null)
 {
-    private static readonly HttpClient _Http = new();
+    private static readonly HttpClient _Shared = new();
+
+    private readonly HttpClient _Http = http ?? _Shared;
 
     public Task<HttpResponseMessage> SaveAsync(string board, string user, double score) =>
         SendAsync($"/v1/boards/{board}/scores", JsonSerializer.Serialize(new { user, score }));
