@@ -71,7 +71,8 @@ public static class UnitPreference
     {
         try
         {
-            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+            // the region of this thread's culture, not RegionInfo.CurrentRegion, which the runtime keeps from its first caller
+            return new RegionInfo(CultureInfo.CurrentCulture.Name).TwoLetterISORegionName;
         }
         catch (ArgumentException)
         {

@@ -133,7 +133,8 @@ internal sealed class ExploreArrangement : ScreenArrangement
         p.SwitchCaption.FontSize = Theme.SmallSize;
         p.SwitchCaption.Object.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0, -1100), new Vector2(800, 60), Middle);
         Pill(p.Switch, new Vector2(0.5f, 1f), new Vector2(0, -1210), new Vector2(480, 140), Theme.ButtonSize);
-        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-372, -1210), new Vector2(200, 110), Theme.SmallSize * 0.8f);
+        // wide enough for "customary" on a line of its own at the smallest type, in the narrowest window
+        Pill(p.Units, new Vector2(0.5f, 1f), new Vector2(-392, -1210), new Vector2(240, 130), Theme.SmallSize * 0.8f);
         Pill(p.SeeIt, new Vector2(0.5f, 1f), new Vector2(372, -1210), new Vector2(200, 140), Theme.SmallSize * 1.1f);
 
         p.Sentence.FontSize = 84f;

@@ -34,6 +34,8 @@ public sealed class SettingsRestartTests : IDisposable
     {
         using (var first = Start())
         {
+            // from metric, whatever this machine's region, so one press of the units is US customary
+            UnitPreference.Set(Services.Settings, UnitSystem.Metric);
             first.Key(Engine.Input.Key.S).Step();
             foreach (var control in new[] { "SoundSwitch", "VolumeDown", "VolumeDown", "UnitsSwitch", "MotionSwitch", "AdsSwitch", "FullscreenSwitch", "HeightUp", "WeightUp" })
             {
