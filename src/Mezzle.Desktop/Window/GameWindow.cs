@@ -128,7 +128,7 @@ public sealed class GameWindow
 
         // frames since the first that showed text; the start-up figure ends with that one
         var shown = -1;
-        while (!host.CloseRequested && (benchRun is not { } run || (stats.Count < run.Frames && shown < run.FrameLimit)))
+        while (!host.CloseRequested && (benchRun is not { } run || (!run.Done(stats) && shown < run.FrameLimit)))
         {
             var started = Stopwatch.GetTimestamp();
             var cpu = Environment.CpuUsage.TotalTime;
@@ -181,7 +181,7 @@ public sealed class GameWindow
         if (benchRun is { } done)
         {
             output.WriteLine(stats.Report());
-            if (stats.Count < done.Frames)
+            if (!done.Done(stats))
             {
                 _Files.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
                 return 1;
