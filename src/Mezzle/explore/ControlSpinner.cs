@@ -45,7 +45,10 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
 
     internal bool IsHeld => _PointerDown;
 
-    /// <summary>The picture of the item shown, whether or not the blank between steps hides it now.</summary>
+    /// <summary>
+    /// The picture of the item shown, whether or not the blank between steps hides it now; made here if the
+    /// start-up's reading ahead has not made it yet.
+    /// </summary>
     internal TriangleMesh? CurrentMesh => ItemGraphics.MeshFor(_Items[_CurrentThingIndex].Id);
 
     protected override void Start()
@@ -55,7 +58,6 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
         _ShareImage = ShareImageContainer.RequireComponent<MeshGraphic>();
         _Text = Object.RequireComponent<TextLabel>();
 
-        // each picture is made when its item is first shown, if the start-up's reading ahead has not made it yet
         _Items = GameInit.CompareThings;
         _CurrentThingIndex = GameInit.GetRandomThingIndex();
         SetCurrentMesh();
