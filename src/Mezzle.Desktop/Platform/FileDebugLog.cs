@@ -7,10 +7,10 @@ namespace Mezzle.Desktop.Platform;
 /// <summary>
 /// The debug log: each line to standard error at once, and to a log file in batches. The file gets what
 /// has gathered once a second, at once after an exception, when much has gathered, and when the log
-/// closes; the player's files also flush it when the process ends or dies of an exception. So no line
-/// costs the frame that writes it a file write, and a crash that runs no code at all loses at most the
-/// last second. A log that cannot be written must never stop the game, so file errors only turn the file
-/// half off.
+/// closes; the player's files also flush it when the process is ended by a signal, exits or dies of an
+/// exception. So an ordinary line costs the frame that writes it no file write, and a crash that runs no
+/// code at all loses at most the last second. A log that cannot be written must never stop the game, so
+/// file errors only turn the file half off.
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
