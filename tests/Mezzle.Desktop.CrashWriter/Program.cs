@@ -5,6 +5,23 @@ using Mezzle.Engine.Headless;
 // it is stored, so the parent knows which write was in flight when it killed us.
 // usage: CrashWriter FOLDER COUNT KEY up|down — one of several writers at once: sets KEY to 1..COUNT and the
 // rising "overallHighScore" to 1..COUNT or COUNT-1..0, checking after each save that neither went back
+// usage: CrashWriter log FOLDER crash|wait — logs three lines through the player's files kept in FOLDER, then
+// dies of an exception nothing catches, or prints "ready" and waits to be ended from outside
+if (args[0] == "log")
+{
+    var files = PlayerFiles.Open(new UserFolders(Path.Combine(args[1], "config"), Path.Combine(args[1], "data")), TextWriter.Null);
+    for (var i = 1; i <= 3; i++)
+    {
+        files.Log.Log($"line {i} before the end");
+    }
+    if (args[2] == "crash")
+    {
+        throw new InvalidOperationException("the crash nothing caught");
+    }
+    Console.Out.WriteLine("ready");
+    Console.Out.Flush();
+    Thread.Sleep(Timeout.Infinite);
+}
 var folder = args[0];
 var count = int.Parse(args[1]);
 if (args.Length == 4)

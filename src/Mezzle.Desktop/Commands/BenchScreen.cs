@@ -12,14 +12,21 @@ namespace Mezzle.Desktop.Commands;
 /// </summary>
 internal sealed class BenchScreen
 {
-    public const string Names = "menu, compare, spin, browse, see-it, answer, share";
+    public const string Names = "menu, compare, compare-open, compare-open-late, spin, browse, see-it, answer, share";
 
-    private BenchScreen(string scene, Func<Driver>? driver = null, Func<MezzleGame>? game = null)
+    /// <param name="scene">the scene the state is in</param>
+    /// <param name="opensOn">the scene the game opens on and the driver starts in, when not <paramref name="scene"/></param>
+    private BenchScreen(string scene, Func<Driver>? driver = null, Func<MezzleGame>? game = null, string? opensOn = null)
     {
         Scene = scene;
+        _DriverScene = opensOn ?? scene;
         _MakeDriver = driver;
-        _MakeGame = game ?? (() => new MezzleGame(scene));
+        _MakeGame = game ?? (() => new MezzleGame(_DriverScene));
     }
+
+    private const string MenuScene = "MainMenuScene";
+
+    private readonly string _DriverScene;
 
     private readonly Func<Driver>? _MakeDriver;
     private readonly Func<MezzleGame> _MakeGame;
@@ -28,12 +35,15 @@ internal sealed class BenchScreen
     public string Scene { get; }
 
     /// <summary>True while the screen shows the state measured; a screen with no driver is always in it.</summary>
-    public bool InState => _MakeDriver is null || _Driver is { InState: true };
+    public bool InState => _MakeDriver is null || _Driver is { InState: true } || (_Driver is { } gone && gone.InStateAfter(SceneManager.ActiveScene));
 
     public static BenchScreen? Named(string name) => name switch
     {
-        "menu" => new BenchScreen("MainMenuScene"),
+        "menu" => new BenchScreen(MenuScene),
         "compare" => new BenchScreen(BrowsingStart.Scene, () => new Settled()),
+        // the first open from the menu, a few frames after the menu shows or once it has shown a second
+        "compare-open" => new BenchScreen(BrowsingStart.Scene, () => new CompareOpened(0.0), opensOn: MenuScene),
+        "compare-open-late" => new BenchScreen(BrowsingStart.Scene, () => new CompareOpened(1.0), opensOn: MenuScene),
         "spin" => new BenchScreen(BrowsingStart.Scene, () => new SpinnerHeld()),
         "browse" => new BenchScreen(BrowsingStart.Scene, () => new BrowserOpen()),
         "see-it" => new BenchScreen(BrowsingStart.Scene, () => new TrueScaleShown(), () => SeeItStart.Game(stepping: true)),
@@ -45,7 +55,7 @@ internal sealed class BenchScreen
     public MezzleGame Game()
     {
         var game = _MakeGame();
-        return _MakeDriver is null ? game : game.AfterBuilding(Scene, scene => scene.CreateRoot("BenchDriver").AddComponent(_Driver = _MakeDriver()));
+        return _MakeDriver is null ? game : game.AfterBuilding(_DriverScene, scene => scene.CreateRoot("BenchDriver").AddComponent(_Driver = _MakeDriver()));
     }
 
     /// <summary>Plays input into the game beside the window's own, and judges whether the state is reached.</summary>
@@ -79,6 +89,9 @@ internal sealed class BenchScreen
             Send(new KeyReleased(key));
         }
 
+        /// <summary>Whether the state holds in <paramref name="scene"/>, for a driver whose own scene has gone.</summary>
+        public virtual bool InStateAfter(Scene? scene) => false;
+
         protected static bool Showing(string name) => SceneManager.Game.Find(name) is { ActiveInHierarchy: true };
 
         protected static T Require<T>(string name) where T : class =>
@@ -98,6 +111,31 @@ internal sealed class BenchScreen
     private sealed class Settled : Driver
     {
         protected override bool Drive() => Frames > 1;
+    }
+
+    // presses 1 on the menu, as a player does; every frame from the one that handles the key is the compare
+    // screen's, the frame that builds it and the one that starts it included
+    private sealed class CompareOpened(double afterSeconds) : Driver
+    {
+        private double _ShownAt = double.NaN;
+        private bool _Pressed;
+
+        protected override bool Drive()
+        {
+            if (double.IsNaN(_ShownAt))
+            {
+                _ShownAt = Time.TotalSeconds;
+            }
+            // a few frames in at the least, so the window's own work after its first frame is not counted
+            if (!_Pressed && Frames >= 5 && Time.TotalSeconds - _ShownAt >= afterSeconds)
+            {
+                _Pressed = true;
+                Tap(Key.D1);
+            }
+            return false;
+        }
+
+        public override bool InStateAfter(Scene? scene) => _Pressed && scene?.Name == BrowsingStart.Scene;
     }
 
     private sealed class SpinnerHeld : Driver

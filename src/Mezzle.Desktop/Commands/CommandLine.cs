@@ -24,12 +24,14 @@ public static class CommandLine
           capture-screens --out DIR [--size WxH[,WxH...]|all]
                                      walk every screen on a fixed clock and save each as a PNG
           --bench-frames N [--scene NAME] [--browse] [--see-it] [--bench-screen NAME] [--bench-warmup N]
+                       [--bench-for MS]
                                      run the menu (or that screen) for N frames and print
                                      start-up and frame-time figures; --browse opens the compare
                                      screen's first catalogue browser and steps it a page every
                                      30 frames; --see-it opens its true-scale view on a new pair
                                      every 60 frames; --bench-screen drives one of: {0}
-                                     and times only the frames in that state, after N warm-up frames
+                                     and times only the frames in that state, after N warm-up frames;
+                                     --bench-for ends the timing once the frames add up to MS ms
           --fixed-clock              run on a manual clock, 1/60 s a frame (with the above too)
           --full-redraw              paint every frame whole instead of keeping the last one
                                      (the setting Desktop.FullRedraw=1 does the same)
@@ -67,7 +69,7 @@ public static class CommandLine
             case "check-frames":
                 return CheckFramesCommand.Run(rest, output, error);
             // without figures, --scene and --browse open the window straight on one screen, for screenshots
-            case "--bench-frames" or "--bench-screen" or "--bench-warmup" or "--scene" or "--browse" or "--see-it" or FixedClockOption
+            case "--bench-frames" or "--bench-screen" or "--bench-warmup" or "--bench-for" or "--scene" or "--browse" or "--see-it" or FixedClockOption
                 or FullRedrawOption or CheckFramesOption:
                 return RunWindow(args, output, error);
             default:
@@ -82,6 +84,7 @@ public static class CommandLine
     {
         int? frames = null;
         var warmup = 0;
+        TimeSpan? span = null;
         BenchScreen? screen = null;
         string? scene = null;
         var browse = false;
@@ -103,6 +106,13 @@ public static class CommandLine
                     warmup = w;
                     i++;
                     break;
+                case "--bench-for" when i + 1 < args.Length && int.TryParse(args[i + 1], out var ms) && ms >= 1:
+                    span = TimeSpan.FromMilliseconds(ms);
+                    i++;
+                    break;
+                case "--bench-for":
+                    error.WriteLine("mezzle: --bench-for takes a positive number of milliseconds");
+                    return 2;
                 case "--bench-screen" when i + 1 < args.Length:
                     screen = BenchScreen.Named(args[++i]);
                     if (screen is null)
@@ -136,7 +146,7 @@ public static class CommandLine
                     return 2;
             }
         }
-        var bench = frames is { } count ? new BenchRun { Frames = count, Warmup = warmup, InState = () => screen?.InState ?? true } : null;
+        var bench = frames is { } count ? new BenchRun { Frames = count, Warmup = warmup, Span = span, InState = () => screen?.InState ?? true } : null;
         var game = screen?.Game()
             ?? (browse ? BrowsingStart.Game(stepping: bench is not null)
             : seeIt ? SeeItStart.Game(stepping: bench is not null)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mezzle.Engine.Platform;
 
 namespace Mezzle.Desktop.Platform;
@@ -9,12 +10,22 @@ namespace Mezzle.Desktop.Platform;
 /// </summary>
 public sealed class PlayerFiles : IDisposable
 {
+    private static readonly PosixSignal[] EndingSignals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
+
+    private readonly PosixSignalRegistration[] _Signals;
+
     private PlayerFiles(UserFolders folders, SystemClock clock, FileDebugLog log, FileSettingsStore settings)
     {
         Folders = folders;
         Clock = clock;
         Log = log;
         Settings = settings;
+        // the log holds its last lines back for up to a second: an ending process writes them out, whether it
+        // is ended from outside (a signal ends it at once, with no exit events), exits or dies of an exception
+        // nothing caught, the exception with them
+        _Signals = [.. EndingSignals.Select(signal => PosixSignalRegistration.Create(signal, _ => Log.Flush()))];
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
     public UserFolders Folders { get; }
@@ -36,5 +47,25 @@ public sealed class PlayerFiles : IDisposable
         return new PlayerFiles(folders, clock, log, settings);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        foreach (var signal in _Signals)
+        {
+            signal.Dispose();
+        }
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
+        Log.Dispose();
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Log.Flush();
+
+    private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is Exception exception)
+        {
+            Log.LogException(exception);
+        }
+        Log.Flush();
+    }
 }

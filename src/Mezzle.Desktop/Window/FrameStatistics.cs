@@ -21,6 +21,9 @@ public sealed class FrameStatistics(int capacity)
 
     public int Count => _FrameMs.Count;
 
+    /// <summary>The frames timed, added up.</summary>
+    public double TotalMs { get; private set; }
+
     /// <summary>Frames run, counted or not, once the first was shown.</summary>
     public int Run { get; set; }
 
@@ -45,6 +48,7 @@ public sealed class FrameStatistics(int capacity)
         _Allocated += allocated;
         _Repainted.Add(repainted);
         _FrameMs.Add(frameMs);
+        TotalMs += frameMs;
         _GameMs.Add(gameMs);
         _CpuMs += cpuMs;
     }
@@ -65,10 +69,14 @@ public sealed class FrameStatistics(int capacity)
             pixels painted per frame: median {Percentile(repainted, 0.5)}, mean {(repainted.Length == 0 ? 0 : repainted.Average()):F0}
             collections: {(sorted.Length == 0 ? 0 : _Collections * 1000.0 / sorted.Length):F1} per 1000 frames; allocated on the frame thread: {(sorted.Length == 0 ? 0 : _Allocated / 1024.0 / sorted.Length):F1} KiB per frame
             frames in the state: {sorted.Length} of {Run}
+            frame times in order (ms): {InOrder(_FrameMs)}
+            game work in order (ms): {InOrder(_GameMs)}
             peak working set: {self.PeakWorkingSet64 / (1024.0 * 1024.0):F1} MiB
             working set at the end: {EndWorkingSet / (1024.0 * 1024.0):F1} MiB
             """);
     }
+
+    private static string InOrder(List<double> ms) => string.Join(' ', ms.Select(m => m.ToString("F2", CultureInfo.InvariantCulture)));
 
     private static T Percentile<T>(T[] sorted, double p) where T : struct =>
         sorted.Length == 0 ? default : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];

@@ -128,7 +128,7 @@ public sealed class GameWindow
 
         // frames since the first that showed text; the start-up figure ends with that one
         var shown = -1;
-        while (!host.CloseRequested && (benchRun is not { } run || (stats.Count < run.Frames && shown < run.FrameLimit)))
+        while (!host.CloseRequested && (benchRun is not { } run || (!run.Done(stats) && shown < run.FrameLimit)))
         {
             var started = Stopwatch.GetTimestamp();
             var cpu = Environment.CpuUsage.TotalTime;
@@ -181,7 +181,7 @@ public sealed class GameWindow
         if (benchRun is { } done)
         {
             output.WriteLine(stats.Report());
-            if (stats.Count < done.Frames)
+            if (!done.Done(stats))
             {
                 _Files.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
                 return 1;
@@ -201,7 +201,8 @@ public sealed class GameWindow
     /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>
     private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host) Boot(int width, int height)
     {
-        // the font files are read and the text atlas drawn, and the sound device opened, on yet other cores
+        // the font files are read and the text atlas drawn, and the sound device opened, on yet other cores; the
+        // start-up hooks hand the game's reading ahead (the compare screen's pictures) to threads of the host's
         var fonts = OwnThread(() =>
         {
             var library = FontLibrary.BesideExecutable();
@@ -226,6 +227,7 @@ public sealed class GameWindow
             Timer = _ManualClock is { } clock ? new FixedStepTimer(clock, FixedStepTimer.SixtiethOfASecond) : new WindowFrameTimer(),
             TextMeasurer = renderer.TextMeasurer(),
             OffscreenRenderer = renderer.Offscreen,
+            Background = new ThreadedBackgroundWork(),
         })
         {
             KeepsRunning = true,

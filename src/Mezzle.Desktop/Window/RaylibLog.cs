@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Mezzle.Desktop.Window;
 
-/// <summary>Raylib's own messages: warnings and errors go to the debug log, the chatter is dropped.</summary>
+/// <summary>
+/// Raylib's own messages: warnings and errors go to the debug log, the chatter is dropped. An error is
+/// written out at once: after a fatal one Raylib ends the process itself.
+/// </summary>
 public static unsafe class RaylibLog
 {
     private static IDebugLog? _Log;
@@ -25,5 +28,9 @@ public static unsafe class RaylibLog
             return;
         }
         _Log.Log($"raylib: {Logging.GetLogMessage((nint)text, (nint)args)}");
+        if (level >= (int)TraceLogLevel.Error)
+        {
+            _Log.Flush();
+        }
     }
 }

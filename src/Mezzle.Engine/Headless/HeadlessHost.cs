@@ -34,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Timer = _Timer,
             TextMeasurer = Measurer,
             OffscreenRenderer = Renderer,
+            Background = Background,
         });
     }
 
@@ -51,6 +52,9 @@ public sealed class HeadlessHost : IDisposable
     public FixedWidthMeasurer Measurer { get; } = new();
 
     public HeadlessOffscreenRenderer Renderer { get; } = new();
+
+    /// <summary>The game's work off the frame thread, held until the test runs it.</summary>
+    public HeldBackgroundWork Background { get; } = new();
 
     /// <summary>The length of one frame; the clocks advance by it on every step.</summary>
     public TimeSpan FrameTime

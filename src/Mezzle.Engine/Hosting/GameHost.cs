@@ -16,7 +16,7 @@ public sealed class GameHost : IDisposable
     {
         Devices = devices;
         Services.Install(platform);
-        Services.InstallDevices(devices.Audio, devices.TextMeasurer, devices.OffscreenRenderer);
+        Services.InstallDevices(devices.Audio, devices.TextMeasurer, devices.OffscreenRenderer, devices.Background);
         Game = new Game(definition, devices.Input);
         ApplyWindowSize();
     }

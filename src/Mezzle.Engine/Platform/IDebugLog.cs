@@ -9,6 +9,11 @@ public interface IDebugLog
     /// <summary>Writes a caught exception with its stack trace.</summary>
     void LogException(Exception exception);
 
+    /// <summary>Writes out now any lines the log holds back, before something that may end the process.</summary>
+    void Flush()
+    {
+    }
+
     /// <summary>The file the lines go to, for telling a player where to find them; null when there is none.</summary>
     string? FilePath => null;
 }

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Mezzle.Engine.Audio;
+using Mezzle.Engine.Headless;
+using Mezzle.Engine.Hosting;
 using Mezzle.Engine.Rendering;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
@@ -8,9 +10,9 @@ namespace Mezzle.Engine.Platform;
 
 /// <summary>
 /// The one home of the process's shared state: the platform's facilities, the host's devices (sound, text
-/// metrics, off-screen rendering), the running game, the queue of work posted to the frame thread, and the
-/// game's own process-wide parts. The host fills it at start-up; <see cref="Reset"/> puts all of it back as
-/// a new process has it, which is what a test does after it has run.
+/// metrics, off-screen rendering, work off the frame thread), the running game, the queue of work posted to
+/// the frame thread, and the game's own process-wide parts. The host fills it at start-up;
+/// <see cref="Reset"/> puts all of it back as a new process has it, which is what a test does after it has run.
 /// </summary>
 public static class Services
 {
@@ -41,6 +43,9 @@ public static class Services
     /// <summary>Null when the host cannot render off screen; a share camera then fails its render.</summary>
     public static IOffscreenRenderer? OffscreenRenderer { get; private set; }
 
+    /// <summary>Where work off the frame thread runs; held, never run, until a host installs threads.</summary>
+    public static IBackgroundWork Background { get; private set; } = new HeldBackgroundWork();
+
     /// <summary>The game the frame loop runs now, or null before one is made and after it shuts down.</summary>
     public static Game? Game { get; internal set; }
 
@@ -52,11 +57,12 @@ public static class Services
 
     public static void Install(PlatformServices services) => _Platform = services;
 
-    public static void InstallDevices(IAudioOutput audio, ITextMeasurer textMeasurer, IOffscreenRenderer? offscreenRenderer)
+    public static void InstallDevices(IAudioOutput audio, ITextMeasurer textMeasurer, IOffscreenRenderer? offscreenRenderer, IBackgroundWork? background = null)
     {
         Audio = audio;
         TextMeasurer = textMeasurer;
         OffscreenRenderer = offscreenRenderer;
+        Background = background ?? new HeldBackgroundWork();
     }
 
     /// <summary>
@@ -104,6 +110,7 @@ public static class Services
         Audio = new SilentAudioOutput();
         TextMeasurer = new FixedWidthMeasurer();
         OffscreenRenderer = null;
+        Background = new HeldBackgroundWork();
         Game = null;
         FrameQueue = new FrameQueue();
         lock (_PartsLock)

@@ -7,12 +7,13 @@ namespace Mezzle.Engine.Resources;
 /// Resources from the packaged content folder. A path names a resource without its extension;
 /// each kind has its own file extensions. Meshes, clips and import records are loaded once and shared:
 /// the packaged content does not change while the game runs, and a screen asks whether a drawing exists
-/// each time it shows an item.
+/// each time it shows an item. Meshes and import records may be loaded from any thread (a screen's pictures
+/// are read ahead on another core); each path still gives one shared object.
 /// </summary>
 public sealed class ContentResourceStore : IResourceStore
 {
     private static readonly string[] TextExtensions = [".tsv", ".txt", ".html", ".json"];
-    private readonly Dictionary<string, TriangleMesh?> _Meshes = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, TriangleMesh?> _Meshes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _Clips = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ImportRecord?> _Records = new(StringComparer.Ordinal);
 
@@ -36,16 +37,14 @@ public sealed class ContentResourceStore : IResourceStore
         return null;
     }
 
-    public TriangleMesh? LoadMesh(string path)
+    // two threads reading one path at once both parse it, and both get the one object stored first
+    public TriangleMesh? LoadMesh(string path) =>
+        _Meshes.TryGetValue(path, out var cached) ? cached : _Meshes.GetOrAdd(path, ReadMesh);
+
+    private TriangleMesh? ReadMesh(string path)
     {
-        if (_Meshes.TryGetValue(path, out var cached))
-        {
-            return cached;
-        }
         var file = Resolve(path, ".mesh");
-        var mesh = file is not null && File.Exists(file) ? MeshFile.Read(File.ReadAllBytes(file), path) : null;
-        _Meshes[path] = mesh;
-        return mesh;
+        return file is not null && File.Exists(file) ? MeshFile.Read(File.ReadAllBytes(file), path) : null;
     }
 
     public ImportRecord? LoadImportRecord(string path) =>

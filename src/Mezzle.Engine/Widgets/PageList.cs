@@ -9,7 +9,8 @@ namespace Mezzle.Engine.Widgets;
 /// the children of its child "Content", each as tall as the list. Dragging, the wheel and (when
 /// <see cref="KeyboardEnabled"/>) the arrow keys move it; <see cref="SelectionChangeEnded"/> reports the
 /// page each movement comes to rest on. Only the pages in view are shown: one at rest, two while moving
-/// between them; the others are hidden, so a long list costs no more to draw than a short one.
+/// between them; the others are hidden, so a long list costs no more to draw than a short one, and
+/// <see cref="PageInView"/> lets a page be filled in only once it is about to show.
 /// </summary>
 public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IKeyHandler
 {
@@ -37,6 +38,9 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
 
     /// <summary>Raised with the page index each time a drag, wheel turn, key or <see cref="GoToPage"/> comes to rest.</summary>
     public event Action<int>? SelectionChangeEnded;
+
+    /// <summary>Raised with a page's index in each layout that shows it, before the page is laid out and drawn.</summary>
+    public event Action<int>? PageInView;
 
     /// <summary>The page container, the child named "Content" (made when missing).</summary>
     public SceneObject Content => Object.Find("Content") ?? MakeContent();
@@ -156,11 +160,20 @@ public sealed class PageList : Component, IBeginDragHandler, IDragHandler, IEndD
         for (var i = 0; i < pages.Count; i++)
         {
             pages[i].Rect.Set(Vector2.Zero, Vector2.One, new Vector2(0, -i * height), new Vector2(0, -i * height));
-            pages[i].SetActive(InView(i));
+            var inView = InView(i);
+            if (inView)
+            {
+                PageInView?.Invoke(i);
+            }
+            pages[i].SetActive(inView);
         }
     }
 
-    protected override void OnCloned() => SelectionChangeEnded = null;
+    protected override void OnCloned()
+    {
+        SelectionChangeEnded = null;
+        PageInView = null;
+    }
 
     /// <summary>Whether any of page <paramref name="index"/> shows at the current position.</summary>
     public bool InView(int index) => MathF.Abs(index - _Position) < 1f;

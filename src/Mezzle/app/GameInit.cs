@@ -76,6 +76,7 @@ public partial class GameInit : Component
         SoundPreference.Apply();
         MotionPreference.Apply();
         LoadCatalogueAtStartUp();
+        Mezzle.Explore.PicturesAhead.Start(Things);
 
         GameServices.Ads.Initialize(() => { });
 

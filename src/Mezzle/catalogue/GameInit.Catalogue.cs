@@ -73,7 +73,7 @@ public partial class GameInit
         _Things = [];
         _SentenceTemplates = [];
 
-        var items = LoadTable(ItemTablePath, "content lomading and initializing");
+        var items = LoadTable(ItemTablePath, "content loading and initializing");
         var lineOfId = new Dictionary<int, int>();
         ItemTable.Read(ItemTablePath, items, (thing, line) =>
         {

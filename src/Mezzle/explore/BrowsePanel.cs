@@ -9,9 +9,9 @@ using Mezzle.Preferences;
 namespace Mezzle.Explore;
 
 /// <summary>
-/// The controller of the overlay around one side's catalogue browser. It sits on the overlay's last child,
-/// so the browser above it has built its pages when this starts and hides the overlay; the overlay is
-/// built see-through so it never shows before that. Opened by its side's browse button on the item the
+/// The controller of the overlay around one side's catalogue browser. It sits on the overlay's last child and
+/// hides the overlay when it starts; the overlay is built see-through so it never shows before that. The
+/// browser's pages are made when it first opens. Opened by its side's browse button on the item the
 /// spinner shows; a page the list rests on moves the spinner there too. Typing letters jumps to the first
 /// item whose name starts with them; each page shows its item's size in the compare screen's dimension.
 /// Done (Enter) keeps the item browsed to; Esc cancels: what was typed is dropped and the item the
@@ -50,6 +50,7 @@ public sealed class BrowsePanel : Component, IKeyHandler
 
     public void Open()
     {
+        Loader.BuildPages();
         ShowMeasures();
         Overlay.SetActive(true);
         _OpenedOn = Spinner.CurrentThingIndex;

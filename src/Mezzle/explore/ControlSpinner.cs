@@ -29,7 +29,6 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     private MeshGraphic _Image = null!;
     private MeshGraphic _ShareImage = null!;
     private TextLabel _Text = null!;
-    private List<TriangleMesh?> _ObjectMeshes = [];
     private IReadOnlyList<Thing> _Items = [];
     private int _CurrentThingIndex;
     private bool _PointerDown;
@@ -46,8 +45,11 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
 
     internal bool IsHeld => _PointerDown;
 
-    /// <summary>The meshes by catalogue position, as loaded at start.</summary>
-    internal IReadOnlyList<TriangleMesh?> ObjectMeshes => _ObjectMeshes;
+    /// <summary>
+    /// The picture of the item shown, whether or not the blank between steps hides it now; made here if the
+    /// start-up's reading ahead has not made it yet.
+    /// </summary>
+    internal TriangleMesh? CurrentMesh => ItemGraphics.MeshFor(_Items[_CurrentThingIndex].Id);
 
     protected override void Start()
     {
@@ -57,11 +59,6 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
         _Text = Object.RequireComponent<TextLabel>();
 
         _Items = GameInit.CompareThings;
-        foreach (var thing in _Items)
-        {
-            _ObjectMeshes.Add(ItemGraphics.MeshFor(thing.Id));
-        }
-
         _CurrentThingIndex = GameInit.GetRandomThingIndex();
         SetCurrentMesh();
         SetCurrentText();
@@ -79,7 +76,7 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     /// <summary>Shows the previous item, wrapping to the last.</summary>
     public void NavigateDown()
     {
-        _CurrentThingIndex = _CurrentThingIndex <= 0 ? _ObjectMeshes.Count - 1 : _CurrentThingIndex - 1;
+        _CurrentThingIndex = _CurrentThingIndex <= 0 ? _Items.Count - 1 : _CurrentThingIndex - 1;
         SetCurrentMesh();
         SetCurrentText();
         ExploreInit.PlayChangeSound();
@@ -166,11 +163,11 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
     }
 
     private void StepForward() =>
-        _CurrentThingIndex = _CurrentThingIndex < _ObjectMeshes.Count - 1 ? _CurrentThingIndex + 1 : 0;
+        _CurrentThingIndex = _CurrentThingIndex < _Items.Count - 1 ? _CurrentThingIndex + 1 : 0;
 
     private void SetCurrentMesh()
     {
-        var mesh = _ObjectMeshes[_CurrentThingIndex];
+        var mesh = CurrentMesh;
         Show(_Image, mesh);
         Show(_ShareImage, mesh);
     }

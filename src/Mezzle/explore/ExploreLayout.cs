@@ -235,7 +235,7 @@ public sealed class ExploreLayout : ISceneLayout
         var done = Ui.Button(card, "Done", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.ButtonSize, Key.Enter);
         done.Bind(browse, nameof(BrowsePanel.Close));
 
-        // last in the overlay, so the browser has built its pages when this hides the overlay
+        // last in the overlay, so the browser's loader has started when this hides the overlay
         Ui.Group(panel.Object, "Controller").AddComponent(browse);
         browse.Overlay = panel.Object;
         browse.List = list;

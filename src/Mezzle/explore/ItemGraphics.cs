@@ -28,18 +28,21 @@ public static class ItemGraphics
     /// The compare screen's picture of an item: a white silhouette of its own mesh when its drawing was
     /// converted, else the fallback in its colours (null if that is missing too).
     /// </summary>
-    public static TriangleMesh? MeshFor(int id)
+    public static TriangleMesh? MeshFor(int id) => MeshFor(id, Services.Resources);
+
+    /// <summary><see cref="MeshFor(int)"/> from <paramref name="resources"/>, for a thread that read the store before it started.</summary>
+    public static TriangleMesh? MeshFor(int id, IResourceStore resources)
     {
         if (id == PlayerItem.Id)
         {
             return Silhouette(PlayerFigure.Mesh);
         }
         var path = PathOf(id);
-        if (!Exists(path))
+        if (resources.LoadImportRecord(path) is null)
         {
-            return Services.Resources.LoadMesh(FallbackPath);
+            return resources.LoadMesh(FallbackPath);
         }
-        return Services.Resources.LoadMesh(path) is { } mesh ? Silhouette(mesh) : null;
+        return resources.LoadMesh(path) is { } mesh ? Silhouette(mesh) : null;
     }
 
     /// <summary>An item's drawing in its own colours: "you" is drawn in code, an item without a drawing gets the fallback.</summary>

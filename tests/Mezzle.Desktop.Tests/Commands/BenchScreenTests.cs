@@ -13,6 +13,8 @@ public sealed class BenchScreenTests : IDisposable
     [Theory]
     [InlineData("menu")]
     [InlineData("compare")]
+    [InlineData("compare-open")]
+    [InlineData("compare-open-late")]
     [InlineData("spin")]
     [InlineData("browse")]
     [InlineData("see-it")]

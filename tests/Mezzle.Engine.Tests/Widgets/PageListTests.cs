@@ -61,6 +61,35 @@ public sealed class PageListTests : EngineTest
     }
 
     [Fact]
+    public void EachLayoutNamesThePagesItShowsBeforeTheyAreDrawnAndNoOthers()
+    {
+        var host = Build(5);
+        var named = new List<int>();
+        var drawnUnnamed = new List<int>();
+        var ever = new SortedSet<int>();
+        _List!.PageInView += named.Add;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            if (frame == 5)
+            {
+                _List.GoToPage(2);
+            }
+            named.Clear();
+            host.Step();
+            var pages = _List.Content.Children;
+            var drawn = host.Game.BuildDrawList().Select(d => pages.ToList().IndexOf(d.Widget.Object)).Where(i => i >= 0).ToList();
+            drawnUnnamed.AddRange(drawn.Except(named));
+            Assert.All(named, i => Assert.True(_List.InView(i)));
+            ever.UnionWith(named);
+        }
+
+        Assert.Empty(drawnUnnamed);
+        // on the way from the first page to the third the second showed too; the rest never did
+        Assert.Equal([0, 1, 2], ever);
+        Assert.Equal([2], named);
+    }
+
+    [Fact]
     public void WithReducedMotionAPageChangeCutsInOneFrame()
     {
         var host = Build(3);

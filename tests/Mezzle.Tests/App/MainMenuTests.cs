@@ -14,7 +14,7 @@ public sealed class MainMenuTests : MenuHost
         Assert.False(GameInit.FirstLoad);
         var intro = Menu.MainCanvas.Intro;
         Assert.True(intro.Time < intro.Duration);
-        Assert.Equal(["content lomading and initializing", "sentences loading and initializing", "Started!", "Showing banner when ready", "banner placed!"], Host.LogLines);
+        Assert.Equal(["content loading and initializing", "sentences loading and initializing", "Started!", "Showing banner when ready", "banner placed!"], Host.LogLines);
         Assert.True(GameInit.AudioContainer!.SurvivesSceneChanges);
         Assert.False(Menu.WebViewContainer.ActiveSelf);
         Assert.True(Menu.WebView.IsInitialized);
@@ -41,7 +41,7 @@ public sealed class MainMenuTests : MenuHost
         var intro = Menu.MainCanvas.Intro;
         Assert.Equal(intro.Duration, intro.Time);
         Assert.Equal(1f, Host.Find("Compare").Opacity);
-        Assert.Single(Host.LogLines, l => l == "content lomading and initializing");
+        Assert.Single(Host.LogLines, l => l == "content loading and initializing");
         Assert.Equal(2, Host.LogLines.Count(l => l == "Started!"));
     }
 

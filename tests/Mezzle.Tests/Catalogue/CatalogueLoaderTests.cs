@@ -34,7 +34,7 @@ public class CatalogueLoaderTests : PlatformReset
         var platform = Load([]);
         Assert.Empty(GameInit.Things);
         Assert.Empty(GameInit.ThingsById);
-        Assert.Equal(["content lomading and initializing", "sentences loading and initializing"], platform.Log.Lines);
+        Assert.Equal(["content loading and initializing", "sentences loading and initializing"], platform.Log.Lines);
     }
 
     [Fact]

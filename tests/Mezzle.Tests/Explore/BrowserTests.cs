@@ -14,30 +14,90 @@ public sealed class BrowserTests : ExploreHost
 
     private PageList List(string side) => Host.Find(side + "Browse").FindDeep("List")!.GetComponent<PageList>()!;
 
+    private BrowsePanel Panel(string side) => Host.Find(side + "Browse").FindDeep("Controller")!.GetComponent<BrowsePanel>()!;
+
+    /// <summary>Opens the side's browser if it is not open, brings page <paramref name="index"/> into view and runs that frame.</summary>
+    private void ShowPage(string side, int index)
+    {
+        if (!Panel(side).IsOpen)
+        {
+            ClickOn(Host.Find(side + "Card").Find("Browse")!);
+        }
+        List(side).GoToPage(index, animate: false);
+        Host.Step();
+    }
+
+    private MeshGraphic DrawingOn(string side, int page) => List(side).Content.Children[page].Find("SVG")!.GetComponent<MeshGraphic>()!;
+
     [Fact]
-    public void EachBrowserHasOnePagePerItemInCatalogueOrderWithItsNameAndDrawing()
+    public void EachBrowserMakesOnePagePerItemInCatalogueOrderWhenItOpensAndDrawsEachWithItsDrawing()
     {
         Open(Items(5), drawn: [1, 2, 4, 5]);
+        // a screen start makes no pages: the browsers may never be opened
+        Assert.Empty(List("Left").Content.Children);
+        Assert.Empty(List("Right").Content.Children);
 
         foreach (var side in new[] { "Left", "Right" })
         {
-            var pages = List(side).Content.Children;
-            Assert.Equal(5, pages.Count);
             for (var i = 0; i < 5; i++)
             {
+                ShowPage(side, i);
+                var pages = List(side).Content.Children;
+                Assert.Equal(5, pages.Count);
                 Assert.Equal(GameInit.Things[i].Singular, pages[i].Find("Content")!.GetComponent<TextLabel>()!.Text);
-                var graphic = pages[i].Find("SVG")!.GetComponent<MeshGraphic>()!;
+                var graphic = DrawingOn(side, i);
                 var expected = i == 2 ? Fallback : ItemGraphics.Silhouette(Platform.Resources.Meshes[ItemGraphics.PathOf(i + 1)]);
                 Assert.Same(expected, graphic.Mesh);
                 Assert.Equal(expected.Bounds.Size.X * 80f, graphic.Rect.SizeDelta.X, 3);
                 Assert.Equal(expected.Bounds.Size.Y * 80f, graphic.Rect.SizeDelta.Y, 3);
+                Assert.Contains(Host.Game.BuildDrawList(), d => d.Widget == graphic);
+            }
+            Host.Key(Key.Escape).Step();
+        }
+        // nothing is logged for each item
+        Assert.DoesNotContain(Host.LogLines, l => l.Contains("thing", StringComparison.Ordinal) || l.Contains("mesh", StringComparison.Ordinal));
+        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+    }
+
+    [Fact]
+    public void APageSlidingIntoViewIsDrawnWithItsDrawingFromItsFirstFrame()
+    {
+        Open(Items(8));
+        Left.SetCurrentIndex(2);
+        ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        var pages = List("Left").Content.Children.ToList();
+        var seen = new HashSet<int>();
+
+        void Frame()
+        {
+            Host.Step();
+            foreach (var item in Host.Game.BuildDrawList())
+            {
+                var page = pages.IndexOf(item.Widget.Object.Parent!);
+                if (page >= 0 && item.Widget is MeshGraphic graphic)
+                {
+                    Assert.Same(ItemGraphics.Silhouette(Platform.Resources.Meshes[ItemGraphics.PathOf(page + 1)]), graphic.Mesh);
+                    seen.Add(page);
+                }
             }
         }
-        Assert.Contains("thing2: 2", Host.LogLines);
-        Assert.Contains("mesh: 2, x: 1.2, y: 2, z: 0", Host.LogLines);
-        Assert.Contains("set mesh: 2, for object: thing2", Host.LogLines);
-        Assert.Contains("set no mesh for object: thing3", Host.LogLines);
-        Assert.False(Host.Find("LeftBrowse").ActiveSelf);
+
+        Frame();
+        Host.Key(Key.Down);
+        for (var k = 0; k < 30; k++)
+        {
+            Frame();
+        }
+        Host.Key(Key.End);
+        for (var k = 0; k < 60; k++)
+        {
+            Frame();
+        }
+
+        // the list slid through every page from the third to the last
+        Assert.Equal([2, 3, 4, 5, 6, 7], seen.Order());
+        // pages that never showed were never given a drawing
+        Assert.Null(DrawingOn("Left", 0).Mesh);
     }
 
     [Fact]
@@ -45,31 +105,42 @@ public sealed class BrowserTests : ExploreHost
     {
         var colourless = Quad(1f, 1f, null);
         Open(Items(3), drawn: [1], setup: _ => AddGraphic(ItemGraphics.PathOf(2), colourless));
+        Left.SetCurrentIndex(0);
+        ShowPage("Left", 0);
+        Host.Key(Key.Escape).Step();
+        ShowPage("Right", 0);
 
         var loaded = Platform.Resources.Meshes[ItemGraphics.PathOf(1)];
-        var page = List("Left").Content.Children[0].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh!;
+        var page = DrawingOn("Left", 0).Mesh!;
         Assert.All(page.Colors, c => Assert.Equal(White, c));
         Assert.DoesNotContain(loaded.Colors, c => c == White);
         Assert.All(Fallback.Colors, c => Assert.Equal(Grey, c));
         Assert.Empty(colourless.Colors);
         Assert.Empty(ItemGraphics.Silhouette(colourless).Colors);
         // the spinners and both browsers draw the very same white objects
-        Assert.Same(page, Left.ObjectMeshes[0]);
-        Assert.Same(page, List("Right").Content.Children[0].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
-        Assert.Same(Fallback, Left.ObjectMeshes[2]);
+        Assert.Same(page, ImageOf(Left).Mesh);
+        Assert.Same(page, DrawingOn("Right", 0).Mesh);
+        Assert.Same(Fallback, PictureAt(2));
     }
 
     [Fact]
     public void AGraphicThatFailsToLoadCostsOnlyItsOwnPicture()
     {
         Open(Items(3), drawn: [1, 3], setup: p => p.Resources.ImportRecords[ItemGraphics.PathOf(2)] = new ImportRecord("2.svg", "", 1, 0, 0));
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            ShowPage(side, 1);
+            ShowPage(side, 2);
+            Host.Key(Key.Escape).Step();
+        }
 
         var pages = List("Left").Content.Children;
         Assert.Equal(3, pages.Count);
         Assert.Equal("thing2", pages[1].Find("Content")!.GetComponent<TextLabel>()!.Text);
-        Assert.Null(pages[1].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
-        Assert.All(pages[2].Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh!.Colors, c => Assert.Equal(White, c));
-        Assert.Equal(2, Host.LogLines.Count(l => l.Contains("Content/Graphics/2 has an import record but no mesh", StringComparison.Ordinal)));
+        Assert.Null(DrawingOn("Left", 1).Mesh);
+        Assert.All(DrawingOn("Left", 2).Mesh!.Colors, c => Assert.Equal(White, c));
+        // once for each browser, however often the page shows
+        Assert.Equal(2, Platform.Log.Exceptions.Count(e => e.Message.Contains("Content/Graphics/2 has an import record but no mesh", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -185,7 +256,7 @@ public sealed class BrowserTests : ExploreHost
         Open(Items(40));
         Left.SetCurrentIndex(10);
         var list = List("Left");
-        var pages = list.Content.Children.ToList();
+        var pages = new List<Engine.Scenes.SceneObject>();
         var drawn = new List<int>();
 
         void Frame()
@@ -204,6 +275,7 @@ public sealed class BrowserTests : ExploreHost
         }
 
         ClickOn(Host.Find("LeftCard").Find("Browse")!);
+        pages.AddRange(list.Content.Children);
         for (var k = 0; k < 20; k++)
         {
             Frame();

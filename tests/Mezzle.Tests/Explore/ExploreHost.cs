@@ -33,9 +33,12 @@ public abstract class ExploreHost : PlatformReset
     internal static string[] Items(int n) =>
         [.. Enumerable.Range(1, n).Select(i => Tables.Item(i, description: $"About <c=qSecondary>thing{i}</c>."))];
 
-    /// <summary>Loads the tables and meshes, boots straight into the compare screen and runs its first frame.</summary>
+    /// <summary>
+    /// Loads the tables and meshes, boots straight into the compare screen and runs its first frame;
+    /// <paramref name="booted"/> runs between the boot and that frame.
+    /// </summary>
     internal HeadlessHost Open(IEnumerable<string> items, IEnumerable<int>? drawn = null, IEnumerable<string>? sentences = null,
-        int width = 1080, int height = 1920, Action<HeadlessPlatform>? setup = null)
+        int width = 1080, int height = 1920, Action<HeadlessPlatform>? setup = null, Action<HeadlessHost>? booted = null)
     {
         var lines = items.ToList();
         Platform = Tables.Install(Tables.Table(Tables.ItemHeader, lines), Tables.Table(Tables.SentenceHeader, sentences ?? Tables.PlainPatterns));
@@ -54,7 +57,9 @@ public abstract class ExploreHost : PlatformReset
         {
             FrameTime = TimeSpan.FromMilliseconds(10),
         };
-        _Host.Boot().Step();
+        _Host.Boot();
+        booted?.Invoke(_Host);
+        _Host.Step();
         return _Host;
     }
 
@@ -88,6 +93,9 @@ public abstract class ExploreHost : PlatformReset
     internal ControlSpinner Left => Host.Find("LeftControl").GetComponent<ControlSpinner>()!;
 
     internal ControlSpinner Right => Host.Find("RightControl").GetComponent<ControlSpinner>()!;
+
+    /// <summary>The compare screen's picture of the item at <paramref name="index"/> among the items it offers.</summary>
+    internal static TriangleMesh? PictureAt(int index) => ItemGraphics.MeshFor(GameInit.CompareThings[index].Id);
 
     internal static MeshGraphic ImageOf(ControlSpinner spinner) => spinner.ImageContainer.GetComponent<MeshGraphic>()!;
 

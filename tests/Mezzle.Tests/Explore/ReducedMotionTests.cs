@@ -21,7 +21,7 @@ public sealed class ReducedMotionTests : ExploreHost
         for (var frame = 0; frame < 20; frame++)
         {
             Host.Step();
-            Assert.Same(spinner.ObjectMeshes[spinner.CurrentThingIndex], ImageOf(spinner).Mesh);
+            Assert.Same(PictureAt(spinner.CurrentThingIndex), ImageOf(spinner).Mesh);
             Assert.NotEqual(SpinnerAnimationState.Transition, spinner.AnimationState);
         }
         Host.Release().Step();

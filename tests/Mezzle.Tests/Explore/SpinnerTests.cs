@@ -24,8 +24,8 @@ public sealed class SpinnerTests : ExploreHost
         Host.Step(3).Release().Step();
 
         Assert.Equal(next, spinner.CurrentThingIndex);
-        Assert.Same(spinner.ObjectMeshes[next], ImageOf(spinner).Mesh);
-        Assert.Same(spinner.ObjectMeshes[next], ShareImageOf(spinner).Mesh);
+        Assert.Same(PictureAt(next), ImageOf(spinner).Mesh);
+        Assert.Same(PictureAt(next), ShareImageOf(spinner).Mesh);
         Assert.Equal(["Audio/compare_changeitem"], OneShots);
         Assert.Equal(1, Host.Audio.Stops);
         Assert.Equal(["p down!", "p up: 40"], LogOf("p ", "Setting image"));
@@ -52,7 +52,7 @@ public sealed class SpinnerTests : ExploreHost
 
         Assert.Equal((start + steps) % 10, spinner.CurrentThingIndex);
         Assert.Same(GameInit.Things[spinner.CurrentThingIndex], ExploreInit.ThingOne);
-        Assert.Same(spinner.ObjectMeshes[spinner.CurrentThingIndex], ImageOf(spinner).Mesh);
+        Assert.Same(PictureAt(spinner.CurrentThingIndex), ImageOf(spinner).Mesh);
         Assert.Equal(["Audio/compare_changeitem"], OneShots);
     }
 
@@ -69,7 +69,7 @@ public sealed class SpinnerTests : ExploreHost
         Assert.Empty(LogOf("Setting image"));
 
         Host.Step(); // 75 ms
-        Assert.Same(spinner.ObjectMeshes[spinner.CurrentThingIndex], ImageOf(spinner).Mesh);
+        Assert.Same(PictureAt(spinner.CurrentThingIndex), ImageOf(spinner).Mesh);
         Assert.Same(ImageOf(spinner).Mesh, ShareImageOf(spinner).Mesh);
         Assert.Equal(SpinnerAnimationState.Image, spinner.AnimationState);
         Assert.Single(LogOf("Setting image"));
@@ -116,7 +116,7 @@ public sealed class SpinnerTests : ExploreHost
         Assert.Equal(0, spinner.CurrentThingIndex);
         Assert.Same(only, ExploreInit.ThingOne);
         Assert.Same(only, ExploreInit.ThingTwo);
-        Assert.Same(spinner.ObjectMeshes[0], ImageOf(spinner).Mesh);
+        Assert.Same(PictureAt(0), ImageOf(spinner).Mesh);
     }
 
     [Fact]

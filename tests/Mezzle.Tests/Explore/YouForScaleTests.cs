@@ -28,12 +28,14 @@ public sealed class YouForScaleTests : ExploreHost
         Assert.Equal((PlayerItem.Id, "you", 4), (you.Id, you.Singular, Loader.Things.Count));
         Assert.Equal((1.8, 72.0), (you.Height, you.Weight));
         Assert.Equal(72.0 / 1010, you.Volume, 9);
-        var page = Loader.Object.Find("Content")!.Children[^1];
-        Assert.Same(ItemGraphics.MeshFor(PlayerItem.Id), page.Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
-        Assert.Same(ItemGraphics.Silhouette(PlayerFigure.Mesh), Left.ObjectMeshes[^1]);
-
         Left.SetCurrentIndex(3);
         Host.Step(2);
+        Assert.Same(ItemGraphics.Silhouette(PlayerFigure.Mesh), ImageOf(Left).Mesh);
+        Host.Find("LeftBrowse").FindDeep("Controller")!.GetComponent<Mezzle.Explore.BrowsePanel>()!.Open();
+        Host.Step();
+        var page = Loader.Object.Find("Content")!.Children[^1];
+        Assert.Same(ItemGraphics.Silhouette(PlayerFigure.Mesh), page.Find("SVG")!.GetComponent<MeshGraphic>()!.Mesh);
+        Host.Key(Engine.Input.Key.Escape).Step();
         Assert.Same(you, ExploreInit.ThingOne);
         Assert.Same(you, CompareItems.Current()[^1]);
         Assert.Contains("you", Screen.SentenceContainer.Text, StringComparison.Ordinal);
@@ -47,7 +49,9 @@ public sealed class YouForScaleTests : ExploreHost
     {
         Open(Items(3), setup: p => p.Settings.SetInt(PlayerSize.HeightKey, 1800));
         Assert.Equal(3, Loader.Things.Count);
-        Assert.Equal(3, Left.ObjectMeshes.Count);
+        Left.SetCurrentIndex(2);
+        Left.NavigateUp();
+        Assert.Equal(0, Left.CurrentThingIndex);
     }
 
     [Fact]

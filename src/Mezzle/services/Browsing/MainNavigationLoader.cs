@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
@@ -12,7 +11,9 @@ namespace Mezzle.Browsing;
 
 /// <summary>
 /// The catalogue browser: one page per item in a page-snapping list, each with the item's name and its
-/// drawing in white. The page the list comes to rest on becomes one item of the compare pair.
+/// drawing in white. The page the list comes to rest on becomes one item of the compare pair. The pages are
+/// made the first time the browser opens, not when the screen starts, and each page's drawing is put in
+/// the first time the page comes into view: a screen start pays for none of them, an open for the names.
 /// </summary>
 public sealed class MainNavigationLoader : Component
 {
@@ -23,6 +24,8 @@ public sealed class MainNavigationLoader : Component
     public bool IsOne;
 
     private List<Thing> _Things = [];
+    private SceneObject _Container = null!;
+    private bool[]? _Pictured;
 
     /// <summary>The items in page order.</summary>
     internal IReadOnlyList<Thing> Things => _Things;
@@ -32,48 +35,63 @@ public sealed class MainNavigationLoader : Component
 
     protected override void Start()
     {
-        Object.RequireComponent<PageList>().SelectionChangeEnded += PageSelected;
-        var container = Object.Find("Content") ?? throw new InvalidOperationException($"'{Object.Name}' has no page container 'Content'");
+        var list = Object.RequireComponent<PageList>();
+        list.SelectionChangeEnded += PageSelected;
+        list.PageInView += ShowDrawing;
+        _Container = Object.Find("Content") ?? throw new InvalidOperationException($"'{Object.Name}' has no page container 'Content'");
         _Things = [.. GameInit.CompareThings];
+    }
+
+    /// <summary>Makes a page for each item, named, once; their drawings come as each page shows.</summary>
+    internal void BuildPages()
+    {
+        if (_Pictured is not null)
+        {
+            return;
+        }
+        _Pictured = new bool[_Things.Count];
         foreach (var thing in _Things)
         {
-            var id = thing.Id.ToString(CultureInfo.InvariantCulture);
-            Services.Log.Log($"{thing.Singular}: {id}");
-            var page = ItemFab.Clone(container);
+            var page = ItemFab.Clone(_Container);
             page.Find("Content")!.RequireComponent<TextLabel>().Text = thing.Singular;
-            try
+        }
+    }
+
+    private void ShowDrawing(int index)
+    {
+        if (_Pictured is null || index >= _Pictured.Length || _Pictured[index])
+        {
+            return;
+        }
+        _Pictured[index] = true;
+        var thing = _Things[index];
+        var graphic = _Container.Children[index].Find("SVG")!.RequireComponent<MeshGraphic>();
+        try
+        {
+            if (thing.Id == PlayerItem.Id)
             {
-                if (thing.Id == PlayerItem.Id)
-                {
-                    Show(page.Find("SVG")!.RequireComponent<MeshGraphic>(), ItemGraphics.MeshFor(PlayerItem.Id)!);
-                    continue;
-                }
-                var path = ItemGraphics.PathOf(thing.Id);
-                var exists = ItemGraphics.Exists(path);
-                var graphic = page.Find("SVG")!.RequireComponent<MeshGraphic>();
-                if (exists)
-                {
-                    var loaded = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
-                    var mesh = ItemGraphics.Silhouette(loaded);
-                    var size = mesh.Bounds.Size;
-                    Services.Log.Log(string.Format(CultureInfo.InvariantCulture, "mesh: {0}, x: {1}, y: {2}, z: {3}", id, size.X, size.Y, size.Z));
-                    Show(graphic, mesh);
-                    Services.Log.Log("set mesh: " + id + ", for object: " + thing.Singular);
-                }
-                else
-                {
-                    var fallback = Services.Resources.LoadMesh(ItemGraphics.FallbackPath)
-                        ?? throw new InvalidOperationException($"{ItemGraphics.FallbackPath} is missing");
-                    Show(graphic, fallback);
-                    Services.Log.Log("set no mesh for object: " + thing.Singular);
-                }
+                Show(graphic, ItemGraphics.MeshFor(PlayerItem.Id)!);
+                return;
             }
+            var path = ItemGraphics.PathOf(thing.Id);
+            if (ItemGraphics.Exists(path))
+            {
+                // the one white copy the spinners show, made ahead at start-up or here
+                var mesh = ItemGraphics.MeshFor(thing.Id) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
+                Show(graphic, mesh);
+            }
+            else
+            {
+                var fallback = Services.Resources.LoadMesh(ItemGraphics.FallbackPath)
+                    ?? throw new InvalidOperationException($"{ItemGraphics.FallbackPath} is missing");
+                Show(graphic, fallback);
+            }
+        }
 #pragma warning disable CA1031 // one item's broken graphic must not cost the other items their pages
-            catch (Exception e)
+        catch (Exception e)
 #pragma warning restore CA1031
-            {
-                Services.Log.Log(e.ToString());
-            }
+        {
+            Services.Log.LogException(e);
         }
     }
 
