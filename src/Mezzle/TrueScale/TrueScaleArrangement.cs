@@ -137,6 +137,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var row = stage.Y - 40f * k;
         var room = picture!.ByArea ? 90f * k : stage.Width * 0.3f;
         var bar = ScaleBar.Choose(picture.PerUnit, picture.ByArea, subject!.Dimension, View.Units, room);
+        View.Scale = bar;
         var length = MathF.Max(bar.Length, 2f);
         if (picture.ByArea)
         {

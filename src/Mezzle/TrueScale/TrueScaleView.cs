@@ -33,6 +33,9 @@ public sealed class TrueScaleView : Component, IKeyHandler
 
     internal UnitSystem Units { get; private set; }
 
+    /// <summary>The scale as last placed under the picture.</summary>
+    internal ScaleBar Scale { get; set; }
+
     /// <summary>The overlay the view shows in; hidden while the view is closed.</summary>
     public SceneObject Overlay => Parts.Overlay;
 

@@ -1,0 +1,304 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Mezzle.Engine.Layout;
+using Mezzle.Engine.Resources;
+
+namespace Mezzle.TrueScale;
+
+/// <summary>
+/// The shape a drawing fills, as the union of its triangles: which rectangles of its bounding box lie wholly
+/// inside it, on a grid over the box, and the line round it. Copies packed into an item are placed by the first,
+/// and the second is drawn over them so the item's shape still reads.
+/// </summary>
+internal sealed class Outline
+{
+    /// <summary>Cells along the longer side of the box.</summary>
+    private const int Resolution = 128;
+
+    private static readonly ConditionalWeakTable<TriangleMesh, Outline> _Outlines = [];
+
+    private readonly Vector2 _Min;
+    private readonly Vector2 _Size;
+
+    // cells not wholly inside, summed over the cells below and to the left of each corner
+    private readonly int[] _Outside;
+
+    private readonly (Vector2 A, Vector2 B)[] _Edges;
+
+    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, (Vector2, Vector2)[] edges)
+    {
+        (_Min, _Size, Columns, Rows, _Outside, _Edges) = (min, size, columns, rows, outside, edges);
+    }
+
+    public int Columns { get; }
+
+    public int Rows { get; }
+
+    /// <summary>The outline of a mesh's drawing, worked out once per mesh.</summary>
+    public static Outline Of(TriangleMesh mesh) => _Outlines.GetValue(mesh, Build);
+
+    /// <summary>
+    /// Whether the rectangle, in fractions of the box from its lower-left corner (y up), lies wholly inside the shape.
+    /// Cells the line crosses count as outside, so a rectangle that holds is inside, never over the edge.
+    /// </summary>
+    public bool Holds(double x, double y, double w, double h)
+    {
+        if (x < -1e-9 || y < -1e-9 || x + w > 1 + 1e-9 || y + h > 1 + 1e-9 || w <= 0 || h <= 0)
+        {
+            return false;
+        }
+        var (i0, i1) = Cells(x, w, Columns);
+        var (j0, j1) = Cells(y, h, Rows);
+        return OutsideIn(i0, j0, i1, j1) == 0;
+    }
+
+    /// <summary>
+    /// The columns a band of rows holds wholly inside, as runs of whole cells: the band from <paramref name="y"/> up
+    /// <paramref name="h"/> (fractions of the box), each run its first column and the column after its last.
+    /// </summary>
+    public List<(int From, int To)> RunsAcross(double y, double h)
+    {
+        var runs = new List<(int, int)>();
+        if (y < -1e-9 || h <= 0 || y + h > 1 + 1e-9)
+        {
+            return runs;
+        }
+        var (j0, j1) = Cells(y, h, Rows);
+        var start = -1;
+        for (var i = 0; i <= Columns; i++)
+        {
+            var free = i < Columns && OutsideIn(i, j0, i + 1, j1) == 0;
+            if (free && start < 0)
+            {
+                start = i;
+            }
+            else if (!free && start >= 0)
+            {
+                runs.Add((start, i));
+                start = -1;
+            }
+        }
+        return runs;
+    }
+
+    /// <summary>
+    /// The line round the shape, <paramref name="lineWidth"/> canvas units wide, for a drawing placed at
+    /// <paramref name="placed"/>: the line's mesh and the rectangle to draw it in, a little larger than the drawing's.
+    /// </summary>
+    public (TriangleMesh Mesh, RectF Rect) Line(RectF placed, float lineWidth)
+    {
+        var scale = _Size.X > 0 ? placed.Width / _Size.X : 0f;
+        var w = scale > 0 ? lineWidth / scale : 0f;
+        var pad = w;
+        var vertices = new List<Vector3>(_Edges.Length * 4 + 2)
+        {
+            // two corners, drawn by no triangle, hold the mesh's box at the drawing's box grown by the pad
+            new(_Min.X - pad, _Min.Y - pad, 0),
+            new(_Min.X + _Size.X + pad, _Min.Y + _Size.Y + pad, 0),
+        };
+        var triangles = new List<int>(_Edges.Length * 6);
+        foreach (var (a, b) in _Edges)
+        {
+            var along = Vector2.Normalize(b - a) * (w / 2);
+            var across = new Vector2(-along.Y, along.X);
+            var (from, to) = (a - along, b + along);
+            var k = vertices.Count;
+            vertices.Add(new Vector3(from + across, 0));
+            vertices.Add(new Vector3(from - across, 0));
+            vertices.Add(new Vector3(to - across, 0));
+            vertices.Add(new Vector3(to + across, 0));
+            triangles.AddRange([k, k + 1, k + 2, k, k + 2, k + 3]);
+        }
+        var colours = new ColorRgba[vertices.Count];
+        Array.Fill(colours, ColorRgba.White);
+        var grown = pad * scale;
+        return (new TriangleMesh([.. vertices], colours, [.. triangles]),
+            new RectF(placed.X - grown, placed.Y - grown, placed.Width + 2 * grown, placed.Height + 2 * grown));
+    }
+
+    private int OutsideIn(int i0, int j0, int i1, int j1)
+    {
+        var stride = Columns + 1;
+        return _Outside[j1 * stride + i1] - _Outside[j0 * stride + i1] - _Outside[j1 * stride + i0] + _Outside[j0 * stride + i0];
+    }
+
+    /// <summary>The cells a span of the box touches: the first, and the one after the last.</summary>
+    private static (int, int) Cells(double from, double length, int count)
+    {
+        var first = Math.Clamp((int)Math.Floor(from * count + 1e-6), 0, count - 1);
+        var end = Math.Clamp((int)Math.Ceiling((from + length) * count - 1e-6), first + 1, count);
+        return (first, end);
+    }
+
+    private static Outline Build(TriangleMesh mesh)
+    {
+        var min = new Vector2(mesh.Bounds.Min.X, mesh.Bounds.Min.Y);
+        var size = new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y);
+        if (mesh.Triangles.Length == 0 || !(size.X > 0) || !(size.Y > 0))
+        {
+            return new Outline(min, size, 1, 1, [0, 0, 0, 1], []);
+        }
+        var longer = MathF.Max(size.X, size.Y);
+        var columns = Math.Max(4, (int)MathF.Round(Resolution * size.X / longer));
+        var rows = Math.Max(4, (int)MathF.Round(Resolution * size.Y / longer));
+        var cell = new Vector2(size.X / columns, size.Y / rows);
+        var shape = new Cover(mesh, min, cell, columns, rows);
+        var edges = shape.Edges(0.5f * MathF.Min(cell.X, cell.Y));
+
+        // a cell is inside when its middle is covered and no piece of the line passes through it
+        var outside = new bool[columns * rows];
+        for (var j = 0; j < rows; j++)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                outside[j * columns + i] = !shape.Covers(min + new Vector2((i + 0.5f) * cell.X, (j + 0.5f) * cell.Y));
+            }
+        }
+        // walked in short steps, so a long slanting line marks the cells it crosses and not its whole box
+        var walk = 0.5f * MathF.Min(cell.X, cell.Y);
+        foreach (var (a, b) in edges)
+        {
+            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / walk));
+            for (var k = 0; k < steps; k++)
+            {
+                var (p, q) = (Vector2.Lerp(a, b, (float)k / steps), Vector2.Lerp(a, b, (float)(k + 1) / steps));
+                var lo = (Vector2.Min(p, q) - min) / cell - new Vector2(0.05f);
+                var hi = (Vector2.Max(p, q) - min) / cell + new Vector2(0.05f);
+                for (var j = Math.Max(0, (int)MathF.Floor(lo.Y)); j <= Math.Min(rows - 1, (int)hi.Y); j++)
+                {
+                    for (var i = Math.Max(0, (int)MathF.Floor(lo.X)); i <= Math.Min(columns - 1, (int)hi.X); i++)
+                    {
+                        outside[j * columns + i] = true;
+                    }
+                }
+            }
+        }
+        var stride = columns + 1;
+        var sums = new int[stride * (rows + 1)];
+        for (var j = 0; j < rows; j++)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                sums[(j + 1) * stride + i + 1] = (outside[j * columns + i] ? 1 : 0)
+                    + sums[j * stride + i + 1] + sums[(j + 1) * stride + i] - sums[j * stride + i];
+            }
+        }
+        return new Outline(min, size, columns, rows, sums, edges);
+    }
+
+    /// <summary>The triangles sorted into the grid's cells, to ask quickly whether a point is drawn.</summary>
+    private sealed class Cover
+    {
+        private readonly TriangleMesh _Mesh;
+        private readonly Vector2 _Min;
+        private readonly Vector2 _Cell;
+        private readonly int _Columns;
+        private readonly int _Rows;
+        private readonly List<int>[] _InCell;
+
+        public Cover(TriangleMesh mesh, Vector2 min, Vector2 cell, int columns, int rows)
+        {
+            (_Mesh, _Min, _Cell, _Columns, _Rows) = (mesh, min, cell, columns, rows);
+            _InCell = new List<int>[columns * rows];
+            var tris = mesh.Triangles;
+            for (var t = 0; t < tris.Length; t += 3)
+            {
+                var (a, b, c) = (Point(tris[t]), Point(tris[t + 1]), Point(tris[t + 2]));
+                var lo = (Vector2.Min(a, Vector2.Min(b, c)) - min) / cell;
+                var hi = (Vector2.Max(a, Vector2.Max(b, c)) - min) / cell;
+                for (var j = Math.Max(0, (int)lo.Y); j <= Math.Min(rows - 1, (int)hi.Y); j++)
+                {
+                    for (var i = Math.Max(0, (int)lo.X); i <= Math.Min(columns - 1, (int)hi.X); i++)
+                    {
+                        (_InCell[j * columns + i] ??= []).Add(t);
+                    }
+                }
+            }
+        }
+
+        public bool Covers(Vector2 p)
+        {
+            var i = (int)((p.X - _Min.X) / _Cell.X);
+            var j = (int)((p.Y - _Min.Y) / _Cell.Y);
+            if (i < 0 || j < 0 || i >= _Columns || j >= _Rows || _InCell[j * _Columns + i] is not { } list)
+            {
+                return false;
+            }
+            var tris = _Mesh.Triangles;
+            foreach (var t in list)
+            {
+                if (Inside(p, Point(tris[t]), Point(tris[t + 1]), Point(tris[t + 2])))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// The pieces of the triangles' edges that bound the union: an edge two triangles share, or one lying
+        /// under another shape of the drawing, is covered on both sides and left out. Pieces are at most
+        /// <paramref name="step"/> long where they are tested, and joined again where they run on.
+        /// </summary>
+        public (Vector2 A, Vector2 B)[] Edges(float step)
+        {
+            var tris = _Mesh.Triangles;
+            var seen = new Dictionary<(Vector2, Vector2), int>();
+            for (var t = 0; t < tris.Length; t += 3)
+            {
+                for (var k = 0; k < 3; k++)
+                {
+                    var (a, b) = (Point(tris[t + k]), Point(tris[t + (k + 1) % 3]));
+                    var key = a.X < b.X || (a.X == b.X && a.Y < b.Y) ? (a, b) : (b, a);
+                    seen[key] = seen.GetValueOrDefault(key) + 1;
+                }
+            }
+            var nudge = 0.02f * MathF.Min(_Cell.X, _Cell.Y);
+            var edges = new List<(Vector2, Vector2)>();
+            foreach (var ((a, b), count) in seen)
+            {
+                var length = Vector2.Distance(a, b);
+                if (count > 1 || length <= 0)
+                {
+                    continue;
+                }
+                var across = new Vector2(b.Y - a.Y, a.X - b.X) / length * nudge;
+                var pieces = Math.Max(1, (int)MathF.Ceiling(length / step));
+                var runFrom = -1;
+                for (var k = 0; k <= pieces; k++)
+                {
+                    var bounds = false;
+                    if (k < pieces)
+                    {
+                        var middle = Vector2.Lerp(a, b, (k + 0.5f) / pieces);
+                        bounds = Covers(middle + across) != Covers(middle - across);
+                    }
+                    if (bounds && runFrom < 0)
+                    {
+                        runFrom = k;
+                    }
+                    else if (!bounds && runFrom >= 0)
+                    {
+                        edges.Add((Vector2.Lerp(a, b, (float)runFrom / pieces), Vector2.Lerp(a, b, (float)k / pieces)));
+                        runFrom = -1;
+                    }
+                }
+            }
+            return [.. edges];
+        }
+
+        private Vector2 Point(int index) => new(_Mesh.Vertices[index].X, _Mesh.Vertices[index].Y);
+
+        private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+        {
+            var d1 = Cross(p, a, b);
+            var d2 = Cross(p, b, c);
+            var d3 = Cross(p, c, a);
+            var negative = d1 < 0 || d2 < 0 || d3 < 0;
+            var positive = d1 > 0 || d2 > 0 || d3 > 0;
+            return !(negative && positive);
+        }
+
+        private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    }
+}
