@@ -25,10 +25,13 @@ internal sealed class Outline
 
     private readonly (Vector2 A, Vector2 B)[] _Edges;
 
-    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, (Vector2, Vector2)[] edges)
+    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, (Vector2, Vector2)[] edges, double covered)
     {
-        (_Min, _Size, Columns, Rows, _Outside, _Edges) = (min, size, columns, rows, outside, edges);
+        (_Min, _Size, Columns, Rows, _Outside, _Edges, Covered) = (min, size, columns, rows, outside, edges, covered);
     }
+
+    /// <summary>The share of the box the drawing covers, 0 to 1.</summary>
+    public double Covered { get; }
 
     public int Columns { get; }
 
@@ -136,7 +139,7 @@ internal sealed class Outline
         var size = new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y);
         if (mesh.Triangles.Length == 0 || !(size.X > 0) || !(size.Y > 0))
         {
-            return new Outline(min, size, 1, 1, [0, 0, 0, 1], []);
+            return new Outline(min, size, 1, 1, [0, 0, 0, 1], [], 0);
         }
         var longer = MathF.Max(size.X, size.Y);
         var columns = Math.Max(4, (int)MathF.Round(Resolution * size.X / longer));
@@ -147,11 +150,14 @@ internal sealed class Outline
 
         // a cell is inside when its middle is covered and no piece of the line passes through it
         var outside = new bool[columns * rows];
+        var covered = 0;
         for (var j = 0; j < rows; j++)
         {
             for (var i = 0; i < columns; i++)
             {
-                outside[j * columns + i] = !shape.Covers(min + new Vector2((i + 0.5f) * cell.X, (j + 0.5f) * cell.Y));
+                var drawn = shape.Covers(min + new Vector2((i + 0.5f) * cell.X, (j + 0.5f) * cell.Y));
+                outside[j * columns + i] = !drawn;
+                covered += drawn ? 1 : 0;
             }
         }
         // walked in short steps, so a long slanting line marks the cells it crosses and not its whole box
@@ -162,11 +168,14 @@ internal sealed class Outline
             for (var k = 0; k < steps; k++)
             {
                 var (p, q) = (Vector2.Lerp(a, b, (float)k / steps), Vector2.Lerp(a, b, (float)(k + 1) / steps));
-                var lo = (Vector2.Min(p, q) - min) / cell - new Vector2(0.05f);
-                var hi = (Vector2.Max(p, q) - min) / cell + new Vector2(0.05f);
-                for (var j = Math.Max(0, (int)MathF.Floor(lo.Y)); j <= Math.Min(rows - 1, (int)hi.Y); j++)
+                var lo = (Vector2.Min(p, q) - min) / cell;
+                var hi = (Vector2.Max(p, q) - min) / cell;
+                // the cells whose inside the piece passes through; one along a cell's side leaves both cells whole
+                var (i0, i1) = ((int)MathF.Floor(lo.X), (int)MathF.Ceiling(hi.X) - 1);
+                var (j0, j1) = ((int)MathF.Floor(lo.Y), (int)MathF.Ceiling(hi.Y) - 1);
+                for (var j = Math.Max(0, j0); j <= Math.Min(rows - 1, Math.Max(j0, j1)) && (j1 >= j0 || lo.Y != j0); j++)
                 {
-                    for (var i = Math.Max(0, (int)MathF.Floor(lo.X)); i <= Math.Min(columns - 1, (int)hi.X); i++)
+                    for (var i = Math.Max(0, i0); i <= Math.Min(columns - 1, Math.Max(i0, i1)) && (i1 >= i0 || lo.X != i0); i++)
                     {
                         outside[j * columns + i] = true;
                     }
@@ -183,7 +192,7 @@ internal sealed class Outline
                     + sums[j * stride + i + 1] + sums[(j + 1) * stride + i] - sums[j * stride + i];
             }
         }
-        return new Outline(min, size, columns, rows, sums, edges);
+        return new Outline(min, size, columns, rows, sums, edges, (double)covered / (columns * rows));
     }
 
     /// <summary>The triangles sorted into the grid's cells, to ask quickly whether a point is drawn.</summary>
@@ -255,6 +264,8 @@ internal sealed class Outline
             }
             var nudge = 0.02f * MathF.Min(_Cell.X, _Cell.Y);
             var edges = new List<(Vector2, Vector2)>();
+            // pieces already kept, by the cell of their middle: two shapes' edges along the same line are one line
+            var kept = new Dictionary<(int, int), List<(Vector2, Vector2)>>();
             foreach (var ((a, b), count) in seen)
             {
                 var length = Vector2.Distance(a, b);
@@ -271,7 +282,17 @@ internal sealed class Outline
                     if (k < pieces)
                     {
                         var middle = Vector2.Lerp(a, b, (k + 0.5f) / pieces);
-                        bounds = Covers(middle + across) != Covers(middle - across);
+                        bounds = Covers(middle + across) != Covers(middle - across) && !Kept(kept, middle, nudge / 2);
+                        if (bounds)
+                        {
+                            var piece = (Vector2.Lerp(a, b, (float)k / pieces), Vector2.Lerp(a, b, (k + 1f) / pieces));
+                            var cell = CellOf(middle);
+                            if (!kept.TryGetValue(cell, out var list))
+                            {
+                                kept[cell] = list = [];
+                            }
+                            list.Add(piece);
+                        }
                     }
                     if (bounds && runFrom < 0)
                     {
@@ -285,6 +306,32 @@ internal sealed class Outline
                 }
             }
             return [.. edges];
+        }
+
+        private (int, int) CellOf(Vector2 p) => ((int)MathF.Floor((p.X - _Min.X) / _Cell.X), (int)MathF.Floor((p.Y - _Min.Y) / _Cell.Y));
+
+        /// <summary>Whether a kept piece passes within <paramref name="near"/> of <paramref name="p"/>.</summary>
+        private bool Kept(Dictionary<(int, int), List<(Vector2 A, Vector2 B)>> kept, Vector2 p, float near)
+        {
+            var (ci, cj) = CellOf(p);
+            for (var j = cj - 1; j <= cj + 1; j++)
+            {
+                for (var i = ci - 1; i <= ci + 1; i++)
+                {
+                    if (kept.TryGetValue((i, j), out var list) && list.Any(s => Distance(p, s.A, s.B) < near))
+                    {
+                        return true;
+                    }
+                }
+            }
+            return false;
+        }
+
+        private static float Distance(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var along = b - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, along) / along.LengthSquared(), 0f, 1f);
+            return Vector2.Distance(p, a + along * t);
         }
 
         private Vector2 Point(int index) => new(_Mesh.Vertices[index].X, _Mesh.Vertices[index].Y);

@@ -137,7 +137,7 @@ public sealed record TrueScaleFigures
         {
             return 0;
         }
-        var words = caption[(at + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var words = caption[(at + 1)..].Replace('\u00A0', ' ').Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (words.Length == 0 || !double.TryParse(words[0].TrimEnd(','), NumberStyles.Float | NumberStyles.AllowThousands,
                 CultureInfo.CurrentCulture, out var number))
         {

@@ -69,6 +69,8 @@ public static class TrueScaleOverlay
         parts.HeapPan = Ui.Panel(stage, "HeapPan", Theme.ChalkDim, 6f);
         parts.Big = Ui.Mesh(stage, "BigItem", null);
         parts.Copies = Ui.Group(stage, "Copies").AddComponent<MeshCopies>();
+        parts.BigOutline = Ui.Mesh(stage, "BigOutline", null);
+        parts.BigOutline.Color = Theme.Chalk with { A = 0.85f };
 
         parts.Marker = Ui.Panel(stage, "Marker", Clear);
         parts.Marker.BorderColor = Theme.ChalkYellow;
