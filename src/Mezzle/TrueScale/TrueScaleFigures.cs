@@ -9,13 +9,13 @@ namespace Mezzle.TrueScale;
 
 /// <summary>
 /// What a shown true-scale picture draws, measured from where its parts were laid out, beside what its words
-/// and the catalogue state: for reviewing pictures in a table. Areas are drawn boxes' areas, as the pictures
-/// are made.
+/// and the catalogue state: for reviewing pictures in a table. An area is what a drawing covers of the box it
+/// is drawn in.
 /// </summary>
 public sealed record TrueScaleFigures
 {
     public const string Header =
-        "dimension\tbig\tsmall\tcatalogue ratio\tstated count\tmode\tdrawn ratio\tdrawn vs catalogue\tinset caption\tinset length factor drawn"
+        "dimension\tbig\tsmall\tcatalogue ratio\tstated count\tmode\tdrawn ratio\tdrawn vs catalogue\tboxes' ratio\tinset caption"
         + "\tratio through the inset's stated factor\tthat vs catalogue"
         + "\tscale bar vs picture\tfills width\tfills height\tcopies inside outline\tlargest copy / container\theights drawn / catalogue\tcount line";
 
@@ -26,13 +26,13 @@ public sealed record TrueScaleFigures
     public required string Stated { get; init; }
     public required string Mode { get; init; }
 
-    /// <summary>The larger's drawn size over the true-scale copy's, in the picture's dimension.</summary>
+    /// <summary>The larger's drawn size over the true-scale copy's, in the picture's dimension; by area, what each drawing covers.</summary>
     public required double DrawnRatio { get; init; }
 
-    public required string Caption { get; init; }
+    /// <summary>For an area picture, the ratio of the boxes the two are drawn in, which counts the empty parts of the boxes too; 0 elsewhere.</summary>
+    public required double BoxRatio { get; init; }
 
-    /// <summary>How many times wider the inset draws the copy than the picture does; 0 without an inset.</summary>
-    public required double InsetFactor { get; init; }
+    public required string Caption { get; init; }
 
     /// <summary>
     /// The larger's drawn size over the inset's copy scaled back by the factor its caption states: the ratio a
@@ -77,10 +77,21 @@ public sealed record TrueScaleFigures
             ? MeshGraphic.FitInside(insetMesh, p.InsetCopy.Rect.CanvasRect)
             : (RectF?)null;
 
+        // the pair as drawn, with the ring round a copy too small to see, but not the inset
         var stage = p.Stage.Rect.CanvasRect;
         var span = copies.Aggregate(big, Union);
+        if (p.Marker.Object.ActiveSelf)
+        {
+            span = Union(span, p.Marker.Rect.CanvasRect);
+        }
         var caption = p.Inset.Object.ActiveSelf ? p.InsetCaption.Text.Replace('\n', ' ') : "";
         var stated = StatedFactor(caption);
+
+        // what each drawing covers of its box, by which an area picture's drawings are measured
+        var bigShare = s.ByArea ? Outline.Of(bigMesh).Covered : 1;
+        var copyShare = s.ByArea && p.Copies.Mesh is { } copyMesh ? Outline.Of(copyMesh).Covered : 1;
+        double Big(RectF r) => Measure(r, s.Dimension) * bigShare;
+        double Copy(RectF r) => Measure(r, s.Dimension) * copyShare;
 
         var packed = picture.Mode == TrueScaleMode.Copies && s.Dimension == SizeDimension.Volume;
         var outline = Outline.Of(bigMesh);
@@ -94,11 +105,11 @@ public sealed record TrueScaleFigures
             Ratio = s.Ratio,
             Stated = SentenceTemplate.FormatQuantity(s.Count),
             Mode = picture.Mode.ToString(),
-            DrawnRatio = Measure(big, s.Dimension) / Measure(one, s.Dimension),
+            DrawnRatio = Big(big) / Copy(one),
+            BoxRatio = s.ByArea ? Measure(big, s.Dimension) / Measure(one, s.Dimension) : 0,
             Caption = caption,
-            InsetFactor = inset is { } r && one.Width > 0 ? r.Width / one.Width : 0,
-            InsetRatio = inset is { } i && stated > 0 ? Measure(big, s.Dimension) / (Measure(i, s.Dimension) / (s.ByArea ? stated * stated : stated)) : 0,
-            ScaleError = ScaleErrorOf(view, s, big),
+            InsetRatio = inset is { } i && stated > 0 ? Big(big) / (Copy(i) / (s.ByArea ? stated * stated : stated)) : 0,
+            ScaleError = ScaleErrorOf(view, s, Big(big)),
             FillsWidth = span.Width / stage.Width,
             FillsHeight = span.Height / (stage.Height - picture.Floor),
             Inside = packed ? $"{inside}/{copies.Count}" : "",
@@ -113,7 +124,7 @@ public sealed record TrueScaleFigures
         static string N(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
         return string.Join('\t',
             SizeDimensions.NameOf(Dimension), Big, Small, N(Ratio, "G4"), Stated, Mode, N(DrawnRatio, "G4"),
-            Change(DrawnRatio / Ratio - 1), Caption, InsetFactor > 0 ? N(InsetFactor, "G4") : "",
+            Change(DrawnRatio / Ratio - 1), BoxRatio > 0 ? N(BoxRatio, "G4") : "", Caption,
             InsetRatio > 0 ? N(InsetRatio, "G4") : "", InsetRatio > 0 ? Change(InsetRatio / Ratio - 1) : "",
             Change(ScaleError), N(FillsWidth, "0%"), N(FillsHeight, "0%"), Inside,
             LargestCopy > 0 ? N(LargestCopy, "0.00") : "", Heights, CountLine);
@@ -161,7 +172,8 @@ public sealed record TrueScaleFigures
         _ => (double)r.Width * r.Height,
     };
 
-    private static double ScaleErrorOf(TrueScaleView view, TrueScaleSubject s, RectF big)
+    /// <param name="big">the larger's drawn size</param>
+    private static double ScaleErrorOf(TrueScaleView view, TrueScaleSubject s, double big)
     {
         var bar = view.Scale;
         var drawn = s.ByArea ? view.Parts.ScaleSquare.Rect.CanvasRect : view.Parts.ScaleBar.Rect.CanvasRect;
@@ -170,7 +182,7 @@ public sealed record TrueScaleFigures
             return double.NaN;
         }
         var barPerUnit = (s.ByArea ? (double)drawn.Width * drawn.Height : drawn.Width) / bar.Value;
-        return barPerUnit / (Measure(big, s.Dimension) / s.Big) - 1;
+        return barPerUnit / (big / s.Big) - 1;
     }
 
     private static string HeightsOf(RectF big, RectF one, TrueScaleSubject s, Thing bigThing, Thing smallThing)

@@ -37,7 +37,7 @@ internal static class TrueScalePlanner
         var count = (int)Math.Clamp(subject.Count, 1, int.MaxValue);
         if (count <= MaxCopies)
         {
-            var copy = Sized(subject, 1 / subject.Ratio, subject.SmallShape);
+            var copy = Sized(subject, 1 / subject.Ratio, subject.SmallShape, subject.SmallCovered);
             foreach (var raw in Arrangements(subject, count))
             {
                 var f = Math.Min(room.X / raw.Width, room.Y / raw.Height);
@@ -50,23 +50,28 @@ internal static class TrueScalePlanner
         return Single(subject, stage, floor, room);
     }
 
-    /// <summary>The drawn size of a value, the larger item's value being 1: height, width or area sets it, the shape the rest.</summary>
-    private static Vector2D Sized(TrueScaleSubject subject, double value, Vector2 shape)
+    /// <summary>
+    /// The drawn box of a value, the larger item's value being 1: height, width or area sets it, the shape the rest.
+    /// By area it is the drawing's covered area that stands for the value, as that is what the eye compares, so a
+    /// drawing that covers <paramref name="covered"/> of its box gets a box that much larger.
+    /// </summary>
+    private static Vector2D Sized(TrueScaleSubject subject, double value, Vector2 shape, double covered)
     {
         var aspect = shape.X > 0 && shape.Y > 0 ? (double)shape.X / shape.Y : 1;
+        var area = value / (covered > 0 ? covered : 1);
         return subject.Dimension switch
         {
             SizeDimension.Height => new(value * aspect, value),
             SizeDimension.Width => new(value, value / aspect),
-            _ => new(Math.Sqrt(value * aspect), Math.Sqrt(value / aspect)),
+            _ => new(Math.Sqrt(area * aspect), Math.Sqrt(area / aspect)),
         };
     }
 
     /// <summary>The ways to draw every copy, the one the dimension calls for first.</summary>
     private static IEnumerable<RawPicture> Arrangements(TrueScaleSubject s, int n)
     {
-        var big = Sized(s, 1, s.BigShape);
-        var copy = Sized(s, 1 / s.Ratio, s.SmallShape);
+        var big = Sized(s, 1, s.BigShape, s.BigCovered);
+        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallCovered);
         switch (s.Dimension)
         {
             case SizeDimension.Height:
@@ -258,8 +263,8 @@ internal static class TrueScalePlanner
     /// </summary>
     private static TrueScalePicture Single(TrueScaleSubject s, Vector2 stage, float floor, Vector2 room)
     {
-        var big = Sized(s, 1, s.BigShape);
-        var copy = Sized(s, 1 / s.Ratio, s.SmallShape);
+        var big = Sized(s, 1, s.BigShape, s.BigCovered);
+        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallCovered);
         var left = stage.X * SideMargin;
         var gap = 0.04 * room.X;
 
@@ -324,6 +329,7 @@ internal static class TrueScalePlanner
 
     private static double Ring(Vector2D copy, double f) => Math.Max(MinRing, 1.6 * Math.Max(copy.X, copy.Y) * f);
 
+    // by area, the larger's covered area per unit, which the scale's square (all covered) shares
     private static double PerUnit(TrueScaleSubject s, double f) => s.ByArea ? f * f / s.Big : f / s.Big;
 
     private static RectF Span(RectF[] rects)

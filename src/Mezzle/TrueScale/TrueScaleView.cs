@@ -86,8 +86,10 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var smallMesh = ColourMesh(small.Id);
         var count = DimensionComparison.RoundedCount(bigValue / smallValue);
         var (bigShape, smallShape) = (ShapeOf(bigMesh, big, dimension), ShapeOf(smallMesh, small, dimension));
+        var byArea = dimension is SizeDimension.Weight or SizeDimension.Volume;
         Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, bigShape, smallShape,
-            dimension == SizeDimension.Volume && bigMesh is not null ? Outline.Of(bigMesh) : null);
+            dimension == SizeDimension.Volume && bigMesh is not null ? Outline.Of(bigMesh) : null,
+            byArea ? Covered(bigMesh) : 1, byArea ? Covered(smallMesh) : 1);
         Picture = null;
 
         _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
@@ -192,6 +194,8 @@ public sealed class TrueScaleView : Component, IKeyHandler
     }
 
     private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);
+
+    private static double Covered(TriangleMesh? mesh) => mesh is null ? 1 : Outline.Of(mesh).Covered;
 
     /// <summary>
     /// The box an item is drawn in: its drawing's, or in a width picture as high for its width as the catalogue

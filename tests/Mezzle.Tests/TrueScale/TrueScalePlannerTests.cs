@@ -109,6 +109,20 @@ public sealed class TrueScalePlannerTests
     }
 
     [Theory]
+    [InlineData(SizeDimension.Weight, 14)]
+    [InlineData(SizeDimension.Volume, 14)]
+    [InlineData(SizeDimension.Weight, 300)]
+    public void ByAreaWhatEachDrawingCoversOfItsBoxStandsInTheRatioAndInTheScale(SizeDimension dimension, double ratio)
+    {
+        // the larger's drawing covers a third of its box, the smaller's nine tenths
+        var subject = new TrueScaleSubject(dimension, ratio, 1, Math.Round(ratio), new Vector2(1.5f, 1), Vector2.One, BigCovered: 1 / 3.0, SmallCovered: 0.9);
+        var picture = TrueScalePlanner.Plan(subject, Portrait, Floor);
+        var big = picture.Big.Width * (double)picture.Big.Height / 3;
+        Assert.All(picture.Copies, c => Assert.Equal(ratio, big / (c.Width * (double)c.Height * 0.9), ratio * 1e-4));
+        Assert.Equal(1, big / (picture.PerUnit * subject.Big), 1e-4);
+    }
+
+    [Theory]
     [InlineData(SizeDimension.Height, 31.88, "\u00D731.9 taller")]
     [InlineData(SizeDimension.Width, 142.46, "\u00D7142 wider")]
     [InlineData(SizeDimension.Height, 968_153, "\u00D7968,000 taller")]
