@@ -20,14 +20,16 @@ internal sealed class Outline
     private readonly Vector2 _Min;
     private readonly Vector2 _Size;
 
-    // cells not wholly inside, summed over the cells below and to the left of each corner
+    // cells not wholly inside, and cells the drawing or its line reaches into, each summed over the cells below
+    // and to the left of each corner
     private readonly int[] _Outside;
+    private readonly int[] _Touched;
 
     private readonly (Vector2 A, Vector2 B)[] _Edges;
 
-    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, (Vector2, Vector2)[] edges, double covered)
+    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, int[] touched, (Vector2, Vector2)[] edges, double covered)
     {
-        (_Min, _Size, Columns, Rows, _Outside, _Edges, Covered) = (min, size, columns, rows, outside, edges, covered);
+        (_Min, _Size, Columns, Rows, _Outside, _Touched, _Edges, Covered) = (min, size, columns, rows, outside, touched, edges, covered);
     }
 
     /// <summary>The share of the box the drawing covers, 0 to 1.</summary>
@@ -52,7 +54,23 @@ internal sealed class Outline
         }
         var (i0, i1) = Cells(x, w, Columns);
         var (j0, j1) = Cells(y, h, Rows);
-        return OutsideIn(i0, j0, i1, j1) == 0;
+        return Sum(_Outside, i0, j0, i1, j1) == 0;
+    }
+
+    /// <summary>
+    /// Whether the drawing leaves the rectangle empty, in fractions of the box from its lower-left corner (y up):
+    /// what lies outside the box is empty, and a cell the drawing or its line reaches into is not.
+    /// </summary>
+    public bool Leaves(double x, double y, double w, double h)
+    {
+        var (x0, y0, x1, y1) = (Math.Max(0, x), Math.Max(0, y), Math.Min(1, x + w), Math.Min(1, y + h));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return true;
+        }
+        var (i0, i1) = Cells(x0, x1 - x0, Columns);
+        var (j0, j1) = Cells(y0, y1 - y0, Rows);
+        return Sum(_Touched, i0, j0, i1, j1) == 0;
     }
 
     /// <summary>
@@ -70,7 +88,7 @@ internal sealed class Outline
         var start = -1;
         for (var i = 0; i <= Columns; i++)
         {
-            var free = i < Columns && OutsideIn(i, j0, i + 1, j1) == 0;
+            var free = i < Columns && Sum(_Outside, i, j0, i + 1, j1) == 0;
             if (free && start < 0)
             {
                 start = i;
@@ -119,10 +137,10 @@ internal sealed class Outline
             new RectF(placed.X - grown, placed.Y - grown, placed.Width + 2 * grown, placed.Height + 2 * grown));
     }
 
-    private int OutsideIn(int i0, int j0, int i1, int j1)
+    private int Sum(int[] sums, int i0, int j0, int i1, int j1)
     {
         var stride = Columns + 1;
-        return _Outside[j1 * stride + i1] - _Outside[j0 * stride + i1] - _Outside[j1 * stride + i0] + _Outside[j0 * stride + i0];
+        return sums[j1 * stride + i1] - sums[j0 * stride + i1] - sums[j1 * stride + i0] + sums[j0 * stride + i0];
     }
 
     /// <summary>The cells a span of the box touches: the first, and the one after the last.</summary>
@@ -139,7 +157,7 @@ internal sealed class Outline
         var size = new Vector2(mesh.Bounds.Size.X, mesh.Bounds.Size.Y);
         if (mesh.Triangles.Length == 0 || !(size.X > 0) || !(size.Y > 0))
         {
-            return new Outline(min, size, 1, 1, [0, 0, 0, 1], [], 0);
+            return new Outline(min, size, 1, 1, [0, 0, 0, 1], [0, 0, 0, 0], [], 0);
         }
         var longer = MathF.Max(size.X, size.Y);
         var columns = Math.Max(4, (int)MathF.Round(Resolution * size.X / longer));
@@ -150,6 +168,7 @@ internal sealed class Outline
 
         // a cell is inside when its middle is covered and no piece of the line passes through it
         var outside = new bool[columns * rows];
+        var touched = new bool[columns * rows];
         var covered = 0;
         for (var j = 0; j < rows; j++)
         {
@@ -157,6 +176,7 @@ internal sealed class Outline
             {
                 var drawn = shape.Covers(min + new Vector2((i + 0.5f) * cell.X, (j + 0.5f) * cell.Y));
                 outside[j * columns + i] = !drawn;
+                touched[j * columns + i] = drawn;
                 covered += drawn ? 1 : 0;
             }
         }
@@ -177,22 +197,29 @@ internal sealed class Outline
                 {
                     for (var i = Math.Max(0, i0); i <= Math.Min(columns - 1, Math.Max(i0, i1)) && (i1 >= i0 || lo.X != i0); i++)
                     {
-                        outside[j * columns + i] = true;
+                        outside[j * columns + i] = touched[j * columns + i] = true;
                     }
                 }
             }
         }
+        return new Outline(min, size, columns, rows, Sums(outside, columns, rows), Sums(touched, columns, rows), edges,
+            (double)covered / (columns * rows));
+    }
+
+    /// <summary>How many of the marked cells lie below and to the left of each grid corner.</summary>
+    private static int[] Sums(bool[] marked, int columns, int rows)
+    {
         var stride = columns + 1;
         var sums = new int[stride * (rows + 1)];
         for (var j = 0; j < rows; j++)
         {
             for (var i = 0; i < columns; i++)
             {
-                sums[(j + 1) * stride + i + 1] = (outside[j * columns + i] ? 1 : 0)
+                sums[(j + 1) * stride + i + 1] = (marked[j * columns + i] ? 1 : 0)
                     + sums[j * stride + i + 1] + sums[(j + 1) * stride + i] - sums[j * stride + i];
             }
         }
-        return new Outline(min, size, columns, rows, sums, edges, (double)covered / (columns * rows));
+        return sums;
     }
 
     /// <summary>The triangles sorted into the grid's cells, to ask quickly whether a point is drawn.</summary>

@@ -88,7 +88,9 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         p.Big.Object.SetActive(drawn);
         p.Copies.Place(picture.Copies.AsSpan(0, Math.Min(p.Copies.Count, picture.Copies.Length)));
         // the line round the shape the copies are packed into, drawn over them
-        var line = picture.Mode == TrueScaleMode.Copies ? subject.BigOutline?.Line(picture.Big, Theme.ChalkLine * 0.6f) : null;
+        var line = picture.Mode == TrueScaleMode.Copies && subject.Dimension == Measures.SizeDimension.Volume
+            ? subject.BigOutline?.Line(picture.Big, Theme.ChalkLine * 0.6f)
+            : null;
         p.BigOutline.Mesh = line?.Mesh;
         p.BigOutline.Object.SetActive(line is not null);
         if (line is { } l)
@@ -106,7 +108,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         if (picture is { Inset: { } inset, InsetCopy: { } insetCopy })
         {
             Place(p.InsetCopy.Object, insetCopy with { X = insetCopy.X - inset.X, Y = insetCopy.Y - inset.Y });
-            Place(p.InsetCaption.Object, new RectF(0, 0, inset.Width, 0.32f * inset.Height));
+            Place(p.InsetCaption.Object, new RectF(0.05f * inset.Width, 0.02f * inset.Height, 0.9f * inset.Width, 0.32f * inset.Height));
             p.InsetCaption.Text = InsetCaption.For(subject.Dimension, picture.Magnification);
         }
 

@@ -286,24 +286,31 @@ internal static class TrueScalePlanner
             };
         }
 
-        var (sideRight, sideAbove) = (Math.Min(0.38 * room.X, 0.62 * room.Y), Math.Min(0.38 * room.X, 0.5 * room.Y));
-        var (side, avail, fit) = (0.0, 0.0, 0.0);
-        // the room the copy and its ring take right of the larger, which the scale changes a little
-        var beside = gap + MinRing;
-        for (var pass = 0; pass < 2; pass++)
+        var largest = Math.Min(0.38 * room.X, 0.62 * room.Y);
+        // the larger as large as the room allows, the inset over a top corner its drawing leaves empty
+        var (fit, beside) = Fitted(big, copy, gap, (room.X, room.Y));
+        var x0 = left + (room.X - big.X * fit - beside) / 2;
+        var full = new Box(0, 0, big.X, big.Y).Placed(fit, x0, floor);
+        var corners = from side in new[] { largest, 0.75 * largest }
+                      from x in new[] { stage.X - left - side, left }
+                      select new RectF((float)x, (float)(floor + room.Y - side), (float)side, (float)side);
+        var over = corners.Where(r => Clear(r, (float)gap, full, copy, fit, gap, s.BigOutline)).Cast<RectF?>().FirstOrDefault();
+        var inset = over ?? default;
+        if (over is null)
         {
-            var right = Math.Min((room.X - sideRight - gap - beside) / big.X, room.Y / big.Y);
-            var below = Math.Min((room.X - beside) / big.X, (room.Y - sideAbove - gap) / big.Y);
-            (side, avail, fit) = right >= below ? (sideRight, room.X - sideRight - gap, right) : (sideAbove, room.X, below);
-            fit = Math.Max(fit, 1e-9);
-            beside = gap + Math.Max(Ring(copy, fit), copy.X * fit);
+            // else beside the inset or below it, whichever lets the larger stand larger
+            var (sideRight, sideAbove) = (largest, Math.Min(0.38 * room.X, 0.5 * room.Y));
+            var right = Fitted(big, copy, gap, (room.X - sideRight - gap, room.Y));
+            var below = Fitted(big, copy, gap, (room.X, room.Y - sideAbove - gap));
+            var (side, avail) = right.F >= below.F ? (sideRight, room.X - sideRight - gap) : (sideAbove, room.X);
+            (fit, beside) = right.F >= below.F ? right : below;
+            x0 = left + Math.Max(0, (avail - big.X * fit - beside) / 2);
+            inset = new RectF((float)(stage.X - left - side), (float)(floor + room.Y - side), (float)side, (float)side);
         }
-        var x0 = left + Math.Max(0, (avail - big.X * fit - beside) / 2);
         var bigRect = new Box(0, 0, big.X, big.Y).Placed(fit, x0, floor);
         var trueCopy = new Box(0, 0, copy.X, copy.Y).Placed(fit, bigRect.XMax + gap, floor);
 
-        var inset = new RectF((float)(stage.X - left - side), (float)(floor + room.Y - side), (float)side, (float)side);
-        var k = Math.Min(0.7 * side / copy.X, 0.55 * side / copy.Y);
+        var k = Math.Min(0.7 * inset.Width / copy.X, 0.55 * inset.Height / copy.Y);
         var w = (float)(copy.X * k);
         var h = (float)(copy.Y * k);
         var insetCopy = new RectF(inset.Center.X - w / 2, inset.Y + 0.34f * inset.Height, w, h);
@@ -328,6 +335,43 @@ internal static class TrueScalePlanner
     }
 
     private static double Ring(Vector2D copy, double f) => Math.Max(MinRing, 1.6 * Math.Max(copy.X, copy.Y) * f);
+
+    /// <summary>
+    /// The scale at which the larger, and right of it the copy with its ring, fill <paramref name="room"/>, and the room
+    /// the copy and ring take beside the larger; the ring's size follows the scale, so it is worked out twice.
+    /// </summary>
+    private static (double F, double Beside) Fitted(Vector2D big, Vector2D copy, double gap, (double X, double Y) room)
+    {
+        var beside = gap + MinRing;
+        var f = 0.0;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            f = Math.Max(1e-9, Math.Min((room.X - beside) / big.X, room.Y / big.Y));
+            // the ring is centred on the copy, which stands a gap right of the larger
+            beside = gap + Math.Max(copy.X * f, (copy.X * f + Ring(copy, f)) / 2);
+        }
+        return (f, beside);
+    }
+
+    /// <summary>Whether an inset, with a margin round it, stays off the larger's drawing and off the copy's ring.</summary>
+    private static bool Clear(RectF inset, float margin, RectF big, Vector2D copy, double f, double gap, Outline? outline)
+    {
+        var grown = new RectF(inset.X - margin, inset.Y - margin, inset.Width + 2 * margin, inset.Height + 2 * margin);
+        var ring = (float)Ring(copy, f);
+        var centre = new Vector2((float)(big.XMax + gap + copy.X * f / 2), (float)(big.Y + copy.Y * f / 2));
+        if (Overlap(grown, new RectF(centre.X - ring / 2, centre.Y - ring / 2, ring, ring)))
+        {
+            return false;
+        }
+        if (!Overlap(grown, big))
+        {
+            return true;
+        }
+        return outline is not null && outline.Leaves((grown.X - big.X) / big.Width, (grown.Y - big.Y) / big.Height,
+            grown.Width / big.Width, grown.Height / big.Height);
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     // by area, the larger's covered area per unit, which the scale's square (all covered) shares
     private static double PerUnit(TrueScaleSubject s, double f) => s.ByArea ? f * f / s.Big : f / s.Big;

@@ -86,13 +86,12 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var smallMesh = ColourMesh(small.Id);
         var count = DimensionComparison.RoundedCount(bigValue / smallValue);
         var (bigShape, smallShape) = (ShapeOf(bigMesh, big, dimension), ShapeOf(smallMesh, small, dimension));
+        _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
         var byArea = dimension is SizeDimension.Weight or SizeDimension.Volume;
         Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, bigShape, smallShape,
-            dimension == SizeDimension.Volume && bigMesh is not null ? Outline.Of(bigMesh) : null,
-            byArea ? Covered(bigMesh) : 1, byArea ? Covered(smallMesh) : 1);
+            _BigDrawing is null ? null : Outline.Of(_BigDrawing), byArea ? Covered(bigMesh) : 1, byArea ? Covered(smallMesh) : 1);
         Picture = null;
 
-        _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
         Parts.Big.Mesh = _BigDrawing;
         Parts.Big.Color = ColorRgba.White;
         Parts.BigOutline.Mesh = null;

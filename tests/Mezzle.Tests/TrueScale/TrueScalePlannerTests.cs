@@ -63,34 +63,40 @@ public sealed class TrueScalePlannerTests
         }
     }
 
-    public static TheoryData<SizeDimension, double, float, float> Pairs() => new()
+    public static TheoryData<SizeDimension, double, float, float, bool> Pairs() => new()
     {
-        // dimension, ratio, the larger's and the smaller's width for a height of 1 (or area pictures' aspect)
-        { SizeDimension.Height, 1.2, 1, 0.5f },
-        { SizeDimension.Height, 300, 0.35f, 1 },
-        { SizeDimension.Height, 4.4e6, 2.4f, 1.5f },
-        { SizeDimension.Width, 14, 1.2f, 0.3f },
-        { SizeDimension.Width, 1e5, 2.3f, 1 },
-        { SizeDimension.Weight, 14, 1.5f, 1.5f },
-        { SizeDimension.Weight, 300, 1.3f, 2 },
-        { SizeDimension.Weight, 1e9, 1.8f, 1 },
-        { SizeDimension.Volume, 14, 2.5f, 1.6f },
-        { SizeDimension.Volume, 1e5, 0.7f, 1 },
+        // dimension, ratio, the larger's and the smaller's width for a height of 1 (or area pictures' aspect), and
+        // whether the larger is drawn as a peak, which leaves its box's top corners empty, rather than filling its box
+        { SizeDimension.Height, 1.2, 1, 0.5f, false },
+        { SizeDimension.Height, 300, 0.35f, 1, false },
+        { SizeDimension.Height, 4.4e6, 2.4f, 1.5f, false },
+        { SizeDimension.Height, 4.4e6, 2.4f, 1.5f, true },
+        { SizeDimension.Width, 14, 1.2f, 0.3f, false },
+        { SizeDimension.Width, 1e5, 2.3f, 1, false },
+        { SizeDimension.Weight, 14, 1.5f, 1.5f, false },
+        { SizeDimension.Weight, 300, 1.3f, 2, false },
+        { SizeDimension.Weight, 1e9, 1.8f, 1, false },
+        { SizeDimension.Volume, 14, 2.5f, 1.6f, false },
+        { SizeDimension.Volume, 1e5, 0.7f, 1, true },
     };
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void ThePictureFillsTheStagesWidthOrHeightWithItsScaleTrueAndTheInsetClearOfIt(SizeDimension dimension, double ratio, float bigAspect, float smallAspect)
+    public void ThePairFillsTheStagesWidthOrHeightWithItsScaleTrueAndTheInsetOffTheDrawing(SizeDimension dimension, double ratio,
+        float bigAspect, float smallAspect, bool peak)
     {
-        var subject = new TrueScaleSubject(dimension, ratio, 1, Math.Round(ratio), new Vector2(bigAspect, 1), new Vector2(smallAspect, 1));
+        var outline = peak ? Outline.Of(Peak) : null;
+        var subject = new TrueScaleSubject(dimension, ratio, 1, Math.Round(ratio), new Vector2(bigAspect, 1), new Vector2(smallAspect, 1), outline);
         foreach (var stage in new[] { Portrait, Landscape })
         {
             var picture = TrueScalePlanner.Plan(subject, stage, Floor);
             var room = new Vector2(stage.X * 0.94f, stage.Y - Floor - stage.Y * 0.04f);
-            RectF?[] parts = [picture.Big, picture.CopiesSpan, picture.Post, picture.BigPan, picture.HeapPan, picture.Inset];
-            var drawn = parts.OfType<RectF>().Aggregate((a, b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
-            Assert.True(drawn.Width >= 0.99f * room.X || drawn.Height >= 0.99f * room.Y, $"{picture.Mode} {drawn} leaves {room} unused");
-            Assert.True(drawn.X >= -0.01f && drawn.XMax <= stage.X + 0.01f && drawn.Y >= Floor - 0.01f && drawn.YMax <= stage.Y + 0.01f);
+            var drawn = Span(picture.Big, picture.CopiesSpan, picture.Post, picture.BigPan, picture.HeapPan);
+            Assert.True(drawn.X >= -0.01f && drawn.XMax <= stage.X + 0.01f && drawn.Y >= Floor - 0.01f && drawn.YMax <= stage.Y + 0.01f,
+                $"{picture.Mode} {drawn} leaves the stage {stage}");
+            // with the ring round a copy too small to see, which may dip below the floor
+            var marked = Span(drawn, picture.Marker);
+            Assert.True(marked.Width >= 0.99f * room.X || drawn.Height >= 0.99f * room.Y, $"{picture.Mode} {marked} leaves {room} unused");
 
             // the scale is read from the larger's drawn size: its size per unit is the picture's
             var big = dimension switch
@@ -103,7 +109,17 @@ public sealed class TrueScalePlannerTests
 
             if (picture is { Inset: { } inset, Marker: { } ring })
             {
-                Assert.False(Overlap(inset, picture.Big) || Overlap(inset, ring), $"the inset {inset} covers the picture");
+                Assert.False(Overlap(inset, ring), $"the inset {inset} covers the ring {ring}");
+                var box = picture.Big;
+                for (var i = 0; i <= 10; i++)
+                {
+                    for (var j = 0; j <= 10; j++)
+                    {
+                        var p = (new Vector2(inset.X + inset.Width * i / 10, inset.Y + inset.Height * j / 10) - box.Min) / box.Size;
+                        var onDrawing = p.X > 0 && p.X < 1 && p.Y > 0 && p.Y < 1 && (!peak || MathF.Abs(p.X - 0.5f) < (1 - p.Y) / 2);
+                        Assert.False(onDrawing, $"the inset {inset} covers the drawing at {p}");
+                    }
+                }
             }
         }
     }
@@ -158,9 +174,15 @@ public sealed class TrueScalePlannerTests
         Assert.Equal(4 - 0.4 + 0.7 + 0.4 + 0.7, length, 0.05);
     }
 
+    /// <summary>A triangle standing on the whole bottom of its box, its apex at the top's middle.</summary>
+    private static readonly TriangleMesh Peak = new([new(0, 0, 0), new(1, 0, 0), new(0.5f, 1, 0)], [], [0, 1, 2]);
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private static bool InPieces(RectF[] pieces, Vector2 p) => pieces.Any(r => p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax);
+
+    private static RectF Span(params RectF?[] parts) =>
+        parts.OfType<RectF>().Aggregate((a, b) => RectF.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
