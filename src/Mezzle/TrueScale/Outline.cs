@@ -27,13 +27,13 @@ internal sealed class Outline
 
     private readonly (Vector2 A, Vector2 B)[] _Edges;
 
-    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, int[] touched, (Vector2, Vector2)[] edges, double covered)
+    private Outline(Vector2 min, Vector2 size, int columns, int rows, int[] outside, int[] touched, (Vector2, Vector2)[] edges, double filled)
     {
-        (_Min, _Size, Columns, Rows, _Outside, _Touched, _Edges, Covered) = (min, size, columns, rows, outside, touched, edges, covered);
+        (_Min, _Size, Columns, Rows, _Outside, _Touched, _Edges, Filled) = (min, size, columns, rows, outside, touched, edges, filled);
     }
 
-    /// <summary>The share of the box the drawing covers, 0 to 1.</summary>
-    public double Covered { get; }
+    /// <summary>The share of the box the outline fills, holes it closes round included, 0 to 1.</summary>
+    public double Filled { get; }
 
     public int Columns { get; }
 
@@ -166,19 +166,14 @@ internal sealed class Outline
         var shape = new Cover(mesh, min, cell, columns, rows);
         var edges = shape.Edges(0.5f * MathF.Min(cell.X, cell.Y));
 
-        // a cell is inside when its middle is covered and no piece of the line passes through it
+        // a cell is inside when its middle is covered, or it lies in a hole the drawing closes round (a car's
+        // windows), and no piece of the line passes through it
         var outside = new bool[columns * rows];
         var touched = new bool[columns * rows];
-        var covered = 0;
-        for (var j = 0; j < rows; j++)
+        for (var k = 0; k < outside.Length; k++)
         {
-            for (var i = 0; i < columns; i++)
-            {
-                var drawn = shape.Covers(min + new Vector2((i + 0.5f) * cell.X, (j + 0.5f) * cell.Y));
-                outside[j * columns + i] = !drawn;
-                touched[j * columns + i] = drawn;
-                covered += drawn ? 1 : 0;
-            }
+            outside[k] = shape.Outside(k);
+            touched[k] = !outside[k];
         }
         // walked in short steps, so a long slanting line marks the cells it crosses and not its whole box
         var walk = 0.5f * MathF.Min(cell.X, cell.Y);
@@ -202,8 +197,7 @@ internal sealed class Outline
                 }
             }
         }
-        return new Outline(min, size, columns, rows, Sums(outside, columns, rows), Sums(touched, columns, rows), edges,
-            (double)covered / (columns * rows));
+        return new Outline(min, size, columns, rows, Sums(outside, columns, rows), Sums(touched, columns, rows), edges, shape.Filled);
     }
 
     /// <summary>How many of the marked cells lie below and to the left of each grid corner.</summary>
@@ -222,7 +216,10 @@ internal sealed class Outline
         return sums;
     }
 
-    /// <summary>The triangles sorted into the grid's cells, to ask quickly whether a point is drawn.</summary>
+    /// <summary>
+    /// The triangles sorted into the grid's cells, to ask quickly whether a point is drawn, and which cells are
+    /// drawn at their middle and which, not drawn, the outside reaches.
+    /// </summary>
     private sealed class Cover
     {
         private readonly TriangleMesh _Mesh;
@@ -231,6 +228,8 @@ internal sealed class Outline
         private readonly int _Columns;
         private readonly int _Rows;
         private readonly List<int>[] _InCell;
+        private readonly bool[] _Drawn;
+        private readonly bool[] _Reached;
 
         public Cover(TriangleMesh mesh, Vector2 min, Vector2 cell, int columns, int rows)
         {
@@ -250,6 +249,82 @@ internal sealed class Outline
                     }
                 }
             }
+            _Drawn = new bool[columns * rows];
+            for (var k = 0; k < _Drawn.Length; k++)
+            {
+                _Drawn[k] = Covers(min + new Vector2((k % columns + 0.5f) * cell.X, (k / columns + 0.5f) * cell.Y));
+            }
+            _Reached = Reach();
+            Filled = 1 - (double)_Reached.Count(r => r) / _Reached.Length;
+        }
+
+        /// <summary>The share of the cells inside the drawing's outline: drawn at their middle, or in a hole it closes round.</summary>
+        public double Filled { get; }
+
+        /// <summary>Whether cell <paramref name="k"/> lies outside the drawing: not drawn at its middle, and reached from beyond the box.</summary>
+        public bool Outside(int k) => _Reached[k];
+
+        /// <summary>
+        /// Whether a point lies inside the drawing or a hole it closes round. Where the point is not drawn but its
+        /// cell is, the first cell not drawn on the way <paramref name="away"/> (a unit direction) tells which it is.
+        /// </summary>
+        public bool Inside(Vector2 p, Vector2 away)
+        {
+            if (Covers(p))
+            {
+                return true;
+            }
+            var step = away * MathF.Min(_Cell.X, _Cell.Y);
+            for (var n = 0; n < 3; n++)
+            {
+                var q = p + step * n;
+                var (i, j) = CellOf(q);
+                if (i < 0 || j < 0 || i >= _Columns || j >= _Rows)
+                {
+                    return false;
+                }
+                if (!_Drawn[j * _Columns + i])
+                {
+                    return !_Reached[j * _Columns + i];
+                }
+            }
+            // a gap narrower than a cell between two parts of the drawing counts as inside it
+            return true;
+        }
+
+        /// <summary>The cells not drawn that the outside reaches from the edges of the box, side to side.</summary>
+        private bool[] Reach()
+        {
+            var reached = new bool[_Drawn.Length];
+            var queue = new Queue<int>();
+            void Visit(int i, int j)
+            {
+                var k = j * _Columns + i;
+                if (i >= 0 && j >= 0 && i < _Columns && j < _Rows && !_Drawn[k] && !reached[k])
+                {
+                    reached[k] = true;
+                    queue.Enqueue(k);
+                }
+            }
+            for (var i = 0; i < _Columns; i++)
+            {
+                Visit(i, 0);
+                Visit(i, _Rows - 1);
+            }
+            for (var j = 0; j < _Rows; j++)
+            {
+                Visit(0, j);
+                Visit(_Columns - 1, j);
+            }
+            while (queue.TryDequeue(out var k))
+            {
+                var (i, j) = (k % _Columns, k / _Columns);
+                Visit(i - 1, j);
+                Visit(i + 1, j);
+                Visit(i, j - 1);
+                Visit(i, j + 1);
+            }
+            return reached;
         }
 
         public bool Covers(Vector2 p)
@@ -300,7 +375,8 @@ internal sealed class Outline
                 {
                     continue;
                 }
-                var across = new Vector2(b.Y - a.Y, a.X - b.X) / length * nudge;
+                var normal = new Vector2(b.Y - a.Y, a.X - b.X) / length;
+                var across = normal * nudge;
                 var pieces = Math.Max(1, (int)MathF.Ceiling(length / step));
                 var runFrom = -1;
                 for (var k = 0; k <= pieces; k++)
@@ -309,7 +385,7 @@ internal sealed class Outline
                     if (k < pieces)
                     {
                         var middle = Vector2.Lerp(a, b, (k + 0.5f) / pieces);
-                        bounds = Covers(middle + across) != Covers(middle - across) && !Kept(kept, middle, nudge / 2);
+                        bounds = Inside(middle + across, normal) != Inside(middle - across, -normal) && !Kept(kept, middle, nudge / 2);
                         if (bounds)
                         {
                             var piece = (Vector2.Lerp(a, b, (float)k / pieces), Vector2.Lerp(a, b, (k + 1f) / pieces));

@@ -9,8 +9,8 @@ namespace Mezzle.TrueScale;
 
 /// <summary>
 /// What a shown true-scale picture draws, measured from where its parts were laid out, beside what its words
-/// and the catalogue state: for reviewing pictures in a table. An area is what a drawing covers of the box it
-/// is drawn in.
+/// and the catalogue state: for reviewing pictures in a table. An area is what a drawing's outline fills of
+/// the box it is drawn in.
 /// </summary>
 public sealed record TrueScaleFigures
 {
@@ -26,7 +26,7 @@ public sealed record TrueScaleFigures
     public required string Stated { get; init; }
     public required string Mode { get; init; }
 
-    /// <summary>The larger's drawn size over the true-scale copy's, in the picture's dimension; by area, what each drawing covers.</summary>
+    /// <summary>The larger's drawn size over the true-scale copy's, in the picture's dimension; by area, what each outline fills.</summary>
     public required double DrawnRatio { get; init; }
 
     /// <summary>For an area picture, the ratio of the boxes the two are drawn in, which counts the empty parts of the boxes too; 0 elsewhere.</summary>
@@ -87,9 +87,9 @@ public sealed record TrueScaleFigures
         var caption = p.Inset.Object.ActiveSelf ? p.InsetCaption.Text.Replace('\n', ' ') : "";
         var stated = StatedFactor(caption);
 
-        // what each drawing covers of its box, by which an area picture's drawings are measured
-        var bigShare = s.ByArea ? Outline.Of(bigMesh).Covered : 1;
-        var copyShare = s.ByArea && p.Copies.Mesh is { } copyMesh ? Outline.Of(copyMesh).Covered : 1;
+        // what each outline fills of its box, by which an area picture's drawings are measured
+        var bigShare = s.ByArea ? Outline.Of(bigMesh).Filled : 1;
+        var copyShare = s.ByArea && p.Copies.Mesh is { } copyMesh ? Outline.Of(copyMesh).Filled : 1;
         double Big(RectF r) => Measure(r, s.Dimension) * bigShare;
         double Copy(RectF r) => Measure(r, s.Dimension) * copyShare;
 

@@ -37,7 +37,7 @@ internal static class TrueScalePlanner
         var count = (int)Math.Clamp(subject.Count, 1, int.MaxValue);
         if (count <= MaxCopies)
         {
-            var copy = Sized(subject, 1 / subject.Ratio, subject.SmallShape, subject.SmallCovered);
+            var copy = Sized(subject, 1 / subject.Ratio, subject.SmallShape, subject.SmallFilled);
             foreach (var raw in Arrangements(subject, count))
             {
                 var f = Math.Min(room.X / raw.Width, room.Y / raw.Height);
@@ -52,13 +52,13 @@ internal static class TrueScalePlanner
 
     /// <summary>
     /// The drawn box of a value, the larger item's value being 1: height, width or area sets it, the shape the rest.
-    /// By area it is the drawing's covered area that stands for the value, as that is what the eye compares, so a
-    /// drawing that covers <paramref name="covered"/> of its box gets a box that much larger.
+    /// By area it is the area inside the drawing's outline that stands for the value, as that is what the eye
+    /// compares, so a drawing whose outline fills <paramref name="filled"/> of its box gets a box that much larger.
     /// </summary>
-    private static Vector2D Sized(TrueScaleSubject subject, double value, Vector2 shape, double covered)
+    private static Vector2D Sized(TrueScaleSubject subject, double value, Vector2 shape, double filled)
     {
         var aspect = shape.X > 0 && shape.Y > 0 ? (double)shape.X / shape.Y : 1;
-        var area = value / (covered > 0 ? covered : 1);
+        var area = value / (filled > 0 ? filled : 1);
         return subject.Dimension switch
         {
             SizeDimension.Height => new(value * aspect, value),
@@ -70,8 +70,8 @@ internal static class TrueScalePlanner
     /// <summary>The ways to draw every copy, the one the dimension calls for first.</summary>
     private static IEnumerable<RawPicture> Arrangements(TrueScaleSubject s, int n)
     {
-        var big = Sized(s, 1, s.BigShape, s.BigCovered);
-        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallCovered);
+        var big = Sized(s, 1, s.BigShape, s.BigFilled);
+        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallFilled);
         switch (s.Dimension)
         {
             case SizeDimension.Height:
@@ -263,8 +263,8 @@ internal static class TrueScalePlanner
     /// </summary>
     private static TrueScalePicture Single(TrueScaleSubject s, Vector2 stage, float floor, Vector2 room)
     {
-        var big = Sized(s, 1, s.BigShape, s.BigCovered);
-        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallCovered);
+        var big = Sized(s, 1, s.BigShape, s.BigFilled);
+        var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallFilled);
         var left = stage.X * SideMargin;
         var gap = 0.04 * room.X;
 
@@ -373,7 +373,7 @@ internal static class TrueScalePlanner
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    // by area, the larger's covered area per unit, which the scale's square (all covered) shares
+    // by area, the area inside the larger's outline per unit, which the scale's square (filled whole) shares
     private static double PerUnit(TrueScaleSubject s, double f) => s.ByArea ? f * f / s.Big : f / s.Big;
 
     private static RectF Span(RectF[] rects)

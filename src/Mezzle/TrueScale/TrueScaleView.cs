@@ -89,7 +89,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
         var byArea = dimension is SizeDimension.Weight or SizeDimension.Volume;
         Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, bigShape, smallShape,
-            _BigDrawing is null ? null : Outline.Of(_BigDrawing), byArea ? Covered(bigMesh) : 1, byArea ? Covered(smallMesh) : 1);
+            _BigDrawing is null ? null : Outline.Of(_BigDrawing), byArea ? Filled(bigMesh) : 1, byArea ? Filled(smallMesh) : 1);
         Picture = null;
 
         Parts.Big.Mesh = _BigDrawing;
@@ -194,7 +194,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
 
     private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);
 
-    private static double Covered(TriangleMesh? mesh) => mesh is null ? 1 : Outline.Of(mesh).Covered;
+    private static double Filled(TriangleMesh? mesh) => mesh is null ? 1 : Outline.Of(mesh).Filled;
 
     /// <summary>
     /// The box an item is drawn in: its drawing's, or in a width picture as high for its width as the catalogue

@@ -128,10 +128,10 @@ public sealed class TrueScalePlannerTests
     [InlineData(SizeDimension.Weight, 14)]
     [InlineData(SizeDimension.Volume, 14)]
     [InlineData(SizeDimension.Weight, 300)]
-    public void ByAreaWhatEachDrawingCoversOfItsBoxStandsInTheRatioAndInTheScale(SizeDimension dimension, double ratio)
+    public void ByAreaWhatEachOutlineFillsOfItsBoxStandsInTheRatioAndInTheScale(SizeDimension dimension, double ratio)
     {
-        // the larger's drawing covers a third of its box, the smaller's nine tenths
-        var subject = new TrueScaleSubject(dimension, ratio, 1, Math.Round(ratio), new Vector2(1.5f, 1), Vector2.One, BigCovered: 1 / 3.0, SmallCovered: 0.9);
+        // the larger's outline fills a third of its box, the smaller's nine tenths
+        var subject = new TrueScaleSubject(dimension, ratio, 1, Math.Round(ratio), new Vector2(1.5f, 1), Vector2.One, BigFilled: 1 / 3.0, SmallFilled: 0.9);
         var picture = TrueScalePlanner.Plan(subject, Portrait, Floor);
         var big = picture.Big.Width * (double)picture.Big.Height / 3;
         Assert.All(picture.Copies, c => Assert.Equal(ratio, big / (c.Width * (double)c.Height * 0.9), ratio * 1e-4));
@@ -147,16 +147,21 @@ public sealed class TrueScalePlannerTests
     public void TheInsetSaysItsFactorByLengthAndForAnAreaByAreaToThreeDigits(SizeDimension dimension, double factor, string caption) =>
         Assert.Equal(caption, InsetCaption.For(dimension, factor, CultureInfo.GetCultureInfo("en-US")));
 
-    [Fact]
-    public void AnOutlineHoldsWhatLiesInsideTheUnionOfItsPiecesAndItsLineRunsRoundTheUnionOnly()
+    [Theory]
+    // the cup's hole is open at the top, so outside; the outside less the cup's mouth, and the hole's three sides
+    [InlineData(false, false, 4 - 0.4 + 0.7 + 0.4 + 0.7)]
+    // a frame closes round its hole, as a car's body round its windows: the hole is inside it, and only the outside is its line
+    [InlineData(true, true, 4)]
+    public void AnOutlineHoldsTheUnionOfItsPiecesAndTheHolesItClosesAndItsLineRunsRoundThemOnly(bool closed, bool holeHeld, double lineLength)
     {
-        var outline = Outline.Of(Pieces(Cup));
+        RectF[] pieces = closed ? [.. Cup, new(0, 0.7f, 1, 0.3f)] : Cup;
+        var outline = Outline.Of(Pieces(pieces));
         Assert.True(outline.Holds(0.02, 0.02, 0.26, 0.96));
         // across the pieces' overlaps along the bottom
         Assert.True(outline.Holds(0.05, 0.05, 0.9, 0.2));
-        Assert.False(outline.Holds(0.35, 0.35, 0.3, 0.3));
-        Assert.False(outline.Holds(0.25, 0.5, 0.1, 0.1));
-        Assert.False(outline.Holds(0.6, 0.9, 0.3, 0.05));
+        Assert.Equal(holeHeld, outline.Holds(0.35, 0.35, 0.3, 0.3));
+        Assert.Equal(holeHeld, outline.Holds(0.25, 0.5, 0.1, 0.1));
+        Assert.False(outline.Holds(0.5, 0.5, 0.6, 0.1));
 
         var (line, rect) = outline.Line(new RectF(0, 0, 500, 500), 6f);
         Assert.Equal(new RectF(-6, -6, 512, 512), rect);
@@ -167,11 +172,12 @@ public sealed class TrueScalePlannerTests
             var (a, b, c) = (Flat(line.Vertices[k]), Flat(line.Vertices[k + 1]), Flat(line.Vertices[k + 2]));
             var middle = (a + c) / 2;
             var across = Vector2.Normalize(b - a) * 0.004f;
-            Assert.NotEqual(InPieces(Cup, middle + across), InPieces(Cup, middle - across));
+            var hole = new RectF(0.3f, 0.3f, 0.4f, closed ? 0.4f : 0.7f);
+            bool In(Vector2 p) => InPieces(pieces, p) || (closed && hole.Contains(p));
+            Assert.NotEqual(In(middle + across), In(middle - across));
             length += Vector2.Distance(b, c) - Vector2.Distance(a, b);
         }
-        // the outside less the cup's mouth, and the hole's three sides
-        Assert.Equal(4 - 0.4 + 0.7 + 0.4 + 0.7, length, 0.05);
+        Assert.Equal(lineLength, length, 0.05);
     }
 
     /// <summary>A triangle standing on the whole bottom of its box, its apex at the top's middle.</summary>
