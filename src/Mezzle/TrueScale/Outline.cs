@@ -6,9 +6,10 @@ using Mezzle.Engine.Resources;
 namespace Mezzle.TrueScale;
 
 /// <summary>
-/// The shape a drawing fills, as the union of its triangles: which rectangles of its bounding box lie wholly
-/// inside it, on a grid over the box, and the line round it. Copies packed into an item are placed by the first,
-/// and the second is drawn over them so the item's shape still reads.
+/// The shape a drawing fills, as the union of its triangles with the holes it closes round (a car's windows):
+/// which rectangles of its bounding box lie wholly inside it, or wholly outside it, on a grid over the box, and
+/// the line round it. Copies packed into an item are placed by the first, an inset may stand where the second
+/// holds, and the line is drawn over packed copies so the item's shape still reads.
 /// </summary>
 internal sealed class Outline
 {
