@@ -287,25 +287,32 @@ internal static class TrueScalePlanner
         }
 
         var largest = Math.Min(0.38 * room.X, 0.62 * room.Y);
-        // the larger as large as the room allows, the inset over a top corner its drawing leaves empty
-        var (fit, beside) = Fitted(big, copy, gap, (room.X, room.Y));
-        var x0 = left + (room.X - big.X * fit - beside) / 2;
-        var full = new Box(0, 0, big.X, big.Y).Placed(fit, x0, floor);
-        var corners = from side in new[] { largest, 0.75 * largest }
-                      from x in new[] { stage.X - left - side, left }
-                      select new RectF((float)x, (float)(floor + room.Y - side), (float)side, (float)side);
-        var over = corners.Where(r => Clear(r, (float)gap, full, copy, fit, gap, s.BigOutline)).Cast<RectF?>().FirstOrDefault();
-        var inset = over ?? default;
-        if (over is null)
+        // beside the inset or below it, whichever lets the larger stand larger
+        var (sideRight, sideAbove) = (largest, Math.Min(0.38 * room.X, 0.5 * room.Y));
+        var right = Fitted(big, copy, gap, (room.X - sideRight - gap, room.Y));
+        var below = Fitted(big, copy, gap, (room.X, room.Y - sideAbove - gap));
+        var (side, avail) = right.F >= below.F ? (sideRight, room.X - sideRight - gap) : (sideAbove, room.X);
+        var (fit, beside) = right.F >= below.F ? right : below;
+        var x0 = left + Math.Max(0, (avail - big.X * fit - beside) / 2);
+        var inset = new RectF((float)(stage.X - left - side), (float)(floor + room.Y - side), (float)side, (float)side);
+
+        // larger still where the inset can stand over a top corner the larger's drawing leaves empty: as large as
+        // the room allows, or a little smaller where that frees a corner
+        var corners = new[] { largest, 0.75 * largest }.SelectMany(size => new[]
         {
-            // else beside the inset or below it, whichever lets the larger stand larger
-            var (sideRight, sideAbove) = (largest, Math.Min(0.38 * room.X, 0.5 * room.Y));
-            var right = Fitted(big, copy, gap, (room.X - sideRight - gap, room.Y));
-            var below = Fitted(big, copy, gap, (room.X, room.Y - sideAbove - gap));
-            var (side, avail) = right.F >= below.F ? (sideRight, room.X - sideRight - gap) : (sideAbove, room.X);
-            (fit, beside) = right.F >= below.F ? right : below;
-            x0 = left + Math.Max(0, (avail - big.X * fit - beside) / 2);
-            inset = new RectF((float)(stage.X - left - side), (float)(floor + room.Y - side), (float)side, (float)side);
+            new RectF((float)(stage.X - left - size), (float)(floor + room.Y - size), (float)size, (float)size),
+            new RectF(left, (float)(floor + room.Y - size), (float)size, (float)size),
+        }).ToArray();
+        for (var larger = Fitted(big, copy, gap, (room.X, room.Y)).F; larger > fit * 1.02; larger *= 0.95)
+        {
+            var x = left + (room.X - big.X * larger - Beside(copy, larger, gap)) / 2;
+            var drawn = new Box(0, 0, big.X, big.Y).Placed(larger, x, floor);
+            var scale = larger;
+            if (corners.Where(r => Clear(r, (float)gap, drawn, copy, scale, gap, s.BigOutline)).Cast<RectF?>().FirstOrDefault() is { } over)
+            {
+                (fit, x0, inset) = (larger, x, over);
+                break;
+            }
         }
         var bigRect = new Box(0, 0, big.X, big.Y).Placed(fit, x0, floor);
         var trueCopy = new Box(0, 0, copy.X, copy.Y).Placed(fit, bigRect.XMax + gap, floor);
@@ -347,11 +354,14 @@ internal static class TrueScalePlanner
         for (var pass = 0; pass < 2; pass++)
         {
             f = Math.Max(1e-9, Math.Min((room.X - beside) / big.X, room.Y / big.Y));
-            // the ring is centred on the copy, which stands a gap right of the larger
-            beside = gap + Math.Max(copy.X * f, (copy.X * f + Ring(copy, f)) / 2);
+            beside = Beside(copy, f, gap);
         }
         return (f, beside);
     }
+
+    /// <summary>The room right of the larger that the copy and its ring take, at scale <paramref name="f"/>.</summary>
+    // the ring is centred on the copy, which stands a gap right of the larger
+    private static double Beside(Vector2D copy, double f, double gap) => gap + Math.Max(copy.X * f, (copy.X * f + Ring(copy, f)) / 2);
 
     /// <summary>Whether an inset, with a margin round it, stays off the larger's drawing and off the copy's ring.</summary>
     private static bool Clear(RectF inset, float margin, RectF big, Vector2D copy, double f, double gap, Outline? outline)
