@@ -19,7 +19,8 @@ namespace Mezzle.Desktop.Commands;
 /// <c>mezzle true-scale-sheet [--out PREFIX] [--units metric|us|uk]</c>: the compare screen's true-scale
 /// view for five catalogue pairs per dimension, their ratios nearest 1.2, 14, 300, 10^5 and 10^9, drawn by
 /// the window's own painter into PREFIX-portrait.png (540 x 960 a picture) and PREFIX-landscape.png
-/// (960 x 540). The player's settings are not read.
+/// (960 x 540), with PREFIX.tsv: a row per picture of what it draws, measured from the placed parts, beside
+/// what it states. The player's settings are not read.
 /// </summary>
 public static class TrueScaleSheetCommand
 {
@@ -61,15 +62,19 @@ public static class TrueScaleSheetCommand
         var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
         try
         {
+            var table = new List<string> { "orientation\t" + TrueScaleFigures.Header };
             foreach (var (name, width, height) in new[] { ("portrait", 540, 960), ("landscape", 960, 540) })
             {
                 var path = Path.GetFullPath($"{prefix}-{name}.png");
-                var pairs = Sheet(renderer, width, height, units, path);
+                var pairs = Sheet(renderer, width, height, units, path, row => table.Add(name + "\t" + row.Row()));
                 output.WriteLine($"true-scale-sheet: {pairs} pictures at {width}x{height} in {path}");
             }
+            var tsv = Path.GetFullPath(prefix + ".tsv");
+            File.WriteAllLines(tsv, table);
+            output.WriteLine($"true-scale-sheet: the figures of each picture in {tsv}");
             return 0;
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             error.WriteLine("true-scale-sheet: " + e.Message);
             return 1;
@@ -83,7 +88,7 @@ public static class TrueScaleSheetCommand
     }
 
     /// <summary>One sheet: a row per dimension, a column per target ratio, each picture under its caption.</summary>
-    private static int Sheet(FrameRenderer renderer, int width, int height, UnitSystem units, string path)
+    private static int Sheet(FrameRenderer renderer, int width, int height, UnitSystem units, string path, Action<TrueScaleFigures> measured)
     {
         var platform = TourSetup.FreshPlatform(width, height);
         UnitPreference.Set(platform.Settings, units);
@@ -119,6 +124,10 @@ public static class TrueScaleSheetCommand
                         view.Show(p.Big, p.Small, dimension);
                         host.Step(2);
                         renderer.Render(host.Game, screen);
+                        if (TrueScaleFigures.Of(view) is { } figures)
+                        {
+                            measured(figures);
+                        }
                         text += $"  \u00B7  ratio {Target(p.Ratio)}";
                         count++;
                     }

@@ -69,15 +69,28 @@ public static class MeasureFormatter
         significant = Math.Clamp(significant, 1, Significant);
         var unit = UnitOf(value, ladder, significant);
         var amount = RoundSignificant(value / unit.Size, significant);
+        // "1.5 million tons": a number in words is many of the unit
+        return Amount(amount, culture, significant) + Join + unit.For(amount >= Words[^1].Size ? 2 : amount);
+    }
+
+    /// <summary>A number alone as a size's is written: three significant digits, the culture's separators, "million" and up.</summary>
+    public static string Amount(double value, CultureInfo? culture = null, int significant = Significant)
+    {
+        culture ??= CultureInfo.CurrentCulture;
+        if (!double.IsFinite(value) || value < 0)
+        {
+            return double.IsFinite(value) ? culture.NumberFormat.NegativeSign + Amount(-value, culture, significant) : "\u2013";
+        }
+        significant = Math.Clamp(significant, 1, Significant);
+        var amount = RoundSignificant(value, significant);
         foreach (var (size, word) in Words)
         {
             if (amount >= size)
             {
-                var scaled = RoundSignificant(amount / size, significant);
-                return Number(scaled, culture, significant) + Join + word + Join + unit.For(2);
+                return Number(RoundSignificant(amount / size, significant), culture, significant) + Join + word;
             }
         }
-        return Number(amount, culture, significant) + Join + unit.For(amount);
+        return amount == 0 ? "0" : Number(amount, culture, significant);
     }
 
     /// <summary>A person's height as people say it: "175 cm", or "5 ft 9 in" to the nearest inch.</summary>

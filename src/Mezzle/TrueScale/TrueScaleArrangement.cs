@@ -80,15 +80,23 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
             return;
         }
         var picture = TrueScalePlanner.Plan(subject, stage.Size, floor);
-        View.Picture = picture;
-        p.CountLine.Text = View.CountLine(picture.Mode);
-        p.Title.Text = TrueScaleView.Title(subject.Dimension, picture.Mode);
+        View.Placed(picture);
         var drawn = picture.Mode != TrueScaleMode.Unmeasured;
 
         Place(p.Floor.Object, new RectF(stage.Width * 0.02f, floor - 3, stage.Width * 0.96f, 6));
         Place(p.Big.Object, picture.Big);
         p.Big.Object.SetActive(drawn);
         p.Copies.Place(picture.Copies.AsSpan(0, Math.Min(p.Copies.Count, picture.Copies.Length)));
+        // the line round the shape the copies are packed into, drawn over them
+        var line = picture.Mode == TrueScaleMode.Copies && subject.Dimension == Measures.SizeDimension.Volume
+            ? subject.BigOutline?.Line(picture.Big, Theme.ChalkLine * 0.6f)
+            : null;
+        p.BigOutline.Mesh = line?.Mesh;
+        p.BigOutline.Object.SetActive(line is not null);
+        if (line is { } l)
+        {
+            Place(p.BigOutline.Object, l.Rect);
+        }
 
         Optional(p.Post, picture.Post);
         Optional(p.Beam, picture.Beam);
@@ -100,8 +108,8 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         if (picture is { Inset: { } inset, InsetCopy: { } insetCopy })
         {
             Place(p.InsetCopy.Object, insetCopy with { X = insetCopy.X - inset.X, Y = insetCopy.Y - inset.Y });
-            Place(p.InsetCaption.Object, new RectF(0, 0, inset.Width, 0.2f * inset.Height));
-            p.InsetCaption.Text = "magnified \u00D7" + Magnification(picture.Magnification);
+            Place(p.InsetCaption.Object, new RectF(0.05f * inset.Width, 0.02f * inset.Height, 0.9f * inset.Width, 0.32f * inset.Height));
+            p.InsetCaption.Text = InsetCaption.For(subject.Dimension, picture.Magnification);
         }
 
         p.BigName.Object.SetActive(drawn);
@@ -137,6 +145,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         var row = stage.Y - 40f * k;
         var room = picture!.ByArea ? 90f * k : stage.Width * 0.3f;
         var bar = ScaleBar.Choose(picture.PerUnit, picture.ByArea, subject!.Dimension, View.Units, room);
+        View.Scale = bar;
         var length = MathF.Max(bar.Length, 2f);
         if (picture.ByArea)
         {
@@ -197,9 +206,4 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
             label.FontSize = textSize;
         }
     }
-
-    private static string Magnification(double m) =>
-        m >= 1e6 ? Vantor.Shared.SentenceTemplate.FormatQuantity(Math.Round(m))
-        : m >= 100 ? Math.Round(m).ToString("N0", System.Globalization.CultureInfo.CurrentCulture)
-        : m.ToString("0.#", System.Globalization.CultureInfo.CurrentCulture);
 }

@@ -69,6 +69,8 @@ public static class TrueScaleOverlay
         parts.HeapPan = Ui.Panel(stage, "HeapPan", Theme.ChalkDim, 6f);
         parts.Big = Ui.Mesh(stage, "BigItem", null);
         parts.Copies = Ui.Group(stage, "Copies").AddComponent<MeshCopies>();
+        parts.BigOutline = Ui.Mesh(stage, "BigOutline", null);
+        parts.BigOutline.Color = Theme.Chalk with { A = 0.85f };
 
         parts.Marker = Ui.Panel(stage, "Marker", Clear);
         parts.Marker.BorderColor = Theme.ChalkYellow;
@@ -83,6 +85,9 @@ public static class TrueScaleOverlay
         parts.InsetCaption = Ui.Label(parts.Inset.Object, "InsetCaption", "", Theme.SmallSize * 0.8f, Theme.ChalkYellow);
         // grows with the inset rather than wrapping again in it on every frame of the growth
         parts.InsetCaption.ZoomsWithParents = true;
+        // a factor by area in millions takes three lines in a small inset
+        parts.InsetCaption.AutoShrink = true;
+        parts.InsetCaption.MinFontSize = Theme.SmallSize * 0.5f;
 
         parts.BigName = Ui.Label(stage, "BigName", "", Theme.SmallSize * 0.8f, Theme.Chalk);
         parts.SmallName = Ui.Label(stage, "SmallName", "", Theme.SmallSize * 0.8f, Theme.Chalk);

@@ -15,6 +15,7 @@ internal sealed class TrueScaleParts
     public Panel Floor = null!;
     public MeshGraphic Big = null!;
     public MeshCopies Copies = null!;
+    public MeshGraphic BigOutline = null!;
     public Panel Post = null!;
     public Panel Beam = null!;
     public Panel BigPan = null!;

@@ -5,9 +5,12 @@ namespace Mezzle.TrueScale;
 
 /// <summary>
 /// What the true-scale picture shows: the larger and the smaller value of a pair in one dimension, how
-/// many of the smaller the sentence counts, and the shapes (bounding boxes) of the two drawings.
+/// many of the smaller the sentence counts, the shapes (bounding boxes) the two are drawn in, the outline of
+/// the larger's drawing (none: its whole box), which copies are packed into and an inset may stand over where it
+/// is empty, and for weight and volume the share of each box its drawing's outline fills.
 /// </summary>
-internal sealed record TrueScaleSubject(SizeDimension Dimension, double Big, double Small, double Count, Vector2 BigShape, Vector2 SmallShape)
+internal sealed record TrueScaleSubject(SizeDimension Dimension, double Big, double Small, double Count, Vector2 BigShape, Vector2 SmallShape,
+    Outline? BigOutline = null, double BigFilled = 1, double SmallFilled = 1)
 {
     /// <summary>The true ratio; infinite or NaN when a value cannot be drawn.</summary>
     public double Ratio => Big / Small;

@@ -18,6 +18,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
 {
     private double _Elapsed;
     private bool _Skipped;
+    private TriangleMesh? _BigDrawing;
 
     internal TrueScaleParts Parts { get; set; } = null!;
 
@@ -32,6 +33,9 @@ public sealed class TrueScaleView : Component, IKeyHandler
     internal Thing? SmallThing { get; private set; }
 
     internal UnitSystem Units { get; private set; }
+
+    /// <summary>The scale as last placed under the picture.</summary>
+    internal ScaleBar Scale { get; set; }
 
     /// <summary>The overlay the view shows in; hidden while the view is closed.</summary>
     public SceneObject Overlay => Parts.Overlay;
@@ -81,14 +85,19 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var bigMesh = ColourMesh(big.Id);
         var smallMesh = ColourMesh(small.Id);
         var count = DimensionComparison.RoundedCount(bigValue / smallValue);
-        Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, ShapeOf(bigMesh), ShapeOf(smallMesh));
+        var (bigShape, smallShape) = (ShapeOf(bigMesh, big, dimension), ShapeOf(smallMesh, small, dimension));
+        _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
+        var byArea = dimension is SizeDimension.Weight or SizeDimension.Volume;
+        Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, bigShape, smallShape,
+            _BigDrawing is null ? null : Outline.Of(_BigDrawing), byArea ? Filled(bigMesh) : 1, byArea ? Filled(smallMesh) : 1);
         Picture = null;
 
-        // the outline the copies are packed into is drawn faint, so the copies read on top of it
-        Parts.Big.Mesh = dimension == SizeDimension.Volume && bigMesh is not null ? ItemGraphics.Silhouette(bigMesh) : bigMesh;
-        Parts.Big.Color = dimension == SizeDimension.Volume ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
-        Parts.InsetCopy.Mesh = smallMesh;
-        Parts.Copies.Mesh = smallMesh;
+        Parts.Big.Mesh = _BigDrawing;
+        Parts.Big.Color = ColorRgba.White;
+        Parts.BigOutline.Mesh = null;
+        var smallDrawing = smallMesh is null ? null : StretchedDrawing.To(smallMesh, smallShape);
+        Parts.InsetCopy.Mesh = smallDrawing;
+        Parts.Copies.Mesh = smallDrawing;
         Parts.Copies.SetCount(Subject.CanBeDrawn ? (int)Math.Min(count, TrueScalePlanner.MaxCopies) : 0);
 
         Parts.Title.Text = Title(dimension, TrueScaleMode.Copies);
@@ -104,6 +113,22 @@ public sealed class TrueScaleView : Component, IKeyHandler
         _Skipped = Motion.Reduced;
         Parts.Overlay.SetActive(true);
         ApplyMotion();
+    }
+
+    /// <summary>Shows the words and the larger's look for <paramref name="picture"/>, as the arrangement has just placed it.</summary>
+    internal void Placed(TrueScalePicture picture)
+    {
+        Picture = picture;
+        Parts.CountLine.Text = CountLine(picture.Mode);
+        if (Subject is not { } subject)
+        {
+            return;
+        }
+        Parts.Title.Text = Title(subject.Dimension, picture.Mode);
+        // packed in, the larger is drawn faint, so the copies read on top of it and its outline over them
+        var packed = picture.Mode == TrueScaleMode.Copies && subject.Dimension == SizeDimension.Volume && _BigDrawing is not null;
+        Parts.Big.Mesh = packed ? ItemGraphics.Silhouette(_BigDrawing!) : _BigDrawing;
+        Parts.Big.Color = packed ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
     }
 
     /// <summary>Puts every copy in its place at once.</summary>
@@ -169,8 +194,21 @@ public sealed class TrueScaleView : Component, IKeyHandler
 
     private static TriangleMesh? ColourMesh(int id) => ItemGraphics.DrawingFor(id);
 
-    private static Vector2 ShapeOf(TriangleMesh? mesh) =>
-        mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;
+    private static double Filled(TriangleMesh? mesh) => mesh is null ? 1 : Outline.Of(mesh).Filled;
+
+    /// <summary>
+    /// The box an item is drawn in: its drawing's, or in a width picture as high for its width as the catalogue
+    /// says, so the heights beside the widths are at the same scale.
+    /// </summary>
+    private static Vector2 ShapeOf(TriangleMesh? mesh, Thing thing, SizeDimension dimension)
+    {
+        if (dimension == SizeDimension.Width && SizeDimensions.TryValueOf(thing, SizeDimension.Width) is var w
+            && SizeDimensions.TryValueOf(thing, SizeDimension.Height) is var h && w > 0 && h > 0 && double.IsFinite(w) && double.IsFinite(h))
+        {
+            return new Vector2((float)w, (float)h);
+        }
+        return mesh is { } m && m.Bounds.Size.X > 0 && m.Bounds.Size.Y > 0 ? new Vector2(m.Bounds.Size.X, m.Bounds.Size.Y) : Vector2.One;
+    }
 
     /// <summary>The heading; a balance or a packing only when the copies are drawn.</summary>
     internal static string Title(SizeDimension dimension, TrueScaleMode mode)
@@ -208,9 +246,14 @@ public sealed class TrueScaleView : Component, IKeyHandler
             _ => "packed in",
         };
         var quantity = "<c=qSecondary>" + SentenceTemplate.FormatQuantity(count) + "</c>";
-        return mode == TrueScaleMode.Inset
-            ? quantity + " " + name + ": too small to draw each, so one stands at true scale"
-            : quantity + " " + name + " " + how;
+        return mode switch
+        {
+            TrueScaleMode.Inset => quantity + " " + name + ": too small to draw each, so one stands at true scale",
+            TrueScaleMode.One => quantity + " " + name + ": too many to draw each, so one stands at true scale",
+            TrueScaleMode.Beside => quantity + " " + name + " beside it: at true size " + (count == 1 ? "it does" : "they do")
+                + " not fit inside its outline",
+            _ => quantity + " " + name + " " + how,
+        };
     }
 
     private static string Unmeasured(double bigValue, Thing big, Thing small, SizeDimension dimension)

@@ -9,52 +9,75 @@ namespace Mezzle.Tests.TrueScale;
 
 public sealed class TrueScaleViewTests : TrueScaleHost
 {
-    public static TheoryData<SizeDimension, double, bool> Pictures()
+    // the modes by name, as a theory's data must be public
+    private const string Copies = nameof(TrueScaleMode.Copies), Beside = nameof(TrueScaleMode.Beside), One = nameof(TrueScaleMode.One),
+        Inset = nameof(TrueScaleMode.Inset);
+
+    // the test drawings are rectangles, so a copy 1/1.2 of the larger packs inside it, 14 do not
+    public static TheoryData<SizeDimension, double, string> Pictures() => new()
     {
-        var data = new TheoryData<SizeDimension, double, bool>();
-        foreach (var d in Enum.GetValues<SizeDimension>())
-        {
-            data.Add(d, 1.2, false);
-            data.Add(d, 14, false);
-            // 300 copies stacked, in a row or heaped on one pan are slivers; packed into the other's outline they still read
-            data.Add(d, 300, d != SizeDimension.Volume);
-            data.Add(d, 1e5, true);
-            data.Add(d, 1e9, true);
-        }
-        return data;
-    }
+        { SizeDimension.Height, 1.2, Copies }, { SizeDimension.Height, 14, Copies }, { SizeDimension.Height, 300, Inset },
+        { SizeDimension.Height, 1e5, Inset }, { SizeDimension.Height, 1e9, Inset },
+        { SizeDimension.Width, 1.2, Copies }, { SizeDimension.Width, 14, Copies }, { SizeDimension.Width, 300, Inset },
+        { SizeDimension.Width, 1e5, Inset }, { SizeDimension.Width, 1e9, Inset },
+        // 300 heaped on a pan are slivers, but one at true scale is plain to see
+        { SizeDimension.Weight, 1.2, Copies }, { SizeDimension.Weight, 14, Copies }, { SizeDimension.Weight, 300, One },
+        { SizeDimension.Weight, 1e5, Inset }, { SizeDimension.Weight, 1e9, Inset },
+        { SizeDimension.Volume, 1.2, Copies }, { SizeDimension.Volume, 14, Beside }, { SizeDimension.Volume, 300, One },
+        { SizeDimension.Volume, 1e5, Inset }, { SizeDimension.Volume, 1e9, Inset },
+    };
 
     [Theory]
     [MemberData(nameof(Pictures))]
-    public void DrawnSizesStandInTheTrueRatioWithTheCountedItemRepeatedAsTheSentenceCountsIt(SizeDimension dimension, double ratio, bool inset)
+    public void DrawnSizesStandInTheTrueRatioAndTheWordsSayHowTheCountIsDrawn(SizeDimension dimension, double ratio, string mode)
     {
         foreach (var (w, h) in new[] { (1080, 1920), (1920, 1080) })
         {
             ShowPair(ratio, dimension, w, h);
-            Assert.Equal(inset ? TrueScaleMode.Inset : TrueScaleMode.Copies, Picture.Mode);
+            Assert.Equal(mode, Picture.Mode.ToString());
             var big = Measure(Drawn(View.Parts.Big), dimension);
-            if (!inset)
+            var copies = ShownCopies.ToList();
+            var words = View.Parts.CountLine.Text;
+            Assert.Equal(mode is Copies or Beside ? Math.Round(ratio, MidpointRounding.ToEven) : 1, copies.Count);
+            if (mode != Inset)
             {
-                var copies = ShownCopies.ToList();
-                Assert.Equal(Math.Round(ratio, MidpointRounding.ToEven), copies.Count);
-                foreach (var copy in copies)
-                {
-                    Assert.Equal(ratio, big / Measure(Drawn(copy), dimension), ratio * 0.02);
-                }
+                Assert.All(copies, copy => Assert.Equal(ratio, big / Measure(Drawn(copy), dimension), ratio * 0.02));
             }
             else
             {
                 // the inset's copy, scaled back by the magnification its caption states
-                var caption = View.Parts.InsetCaption.Text;
-                var shown = double.Parse(caption[(caption.IndexOf('\u00D7') + 1)..].Replace('\u00A0', ' ').Replace(" Million", "e6").Replace(" Billion", "e9"),
-                    NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture);
-                var magnification = dimension is SizeDimension.Weight or SizeDimension.Volume ? shown * shown : shown;
+                var caption = View.Parts.InsetCaption.Text.Split('\n')[0].Replace('\u00A0', ' ');
+                var shown = double.Parse(caption[(caption.IndexOf('\u00D7') + 1)..caption.IndexOf(' ')], NumberStyles.Float | NumberStyles.AllowThousands,
+                    CultureInfo.CurrentCulture);
+                var scale = caption.Contains(" million ", StringComparison.Ordinal) ? 1e6 : 1;
+                var magnification = dimension is SizeDimension.Weight or SizeDimension.Volume ? Math.Pow(shown * scale, 2) : shown * scale;
                 var trueCopy = Measure(Drawn(View.Parts.InsetCopy), dimension) / magnification;
                 Assert.Equal(ratio, big / trueCopy, ratio * 0.02);
-                Assert.Single(ShownCopies);
             }
+            // "too small" only where the one copy shown is too small to read
+            var side = MathF.Min(Drawn(copies[0]).Width, Drawn(copies[0]).Height);
+            Assert.Equal(mode == Inset, side < TrueScalePlanner.MinCopySide);
+            Assert.Equal(mode == Inset, words.Contains("too small to draw each", StringComparison.Ordinal));
+            Assert.Equal(mode == One, words.Contains("too many to draw each", StringComparison.Ordinal));
+            Assert.Equal(mode == Beside, words.Contains("not fit inside its outline", StringComparison.Ordinal));
             Cleanup();
         }
+    }
+
+    [Fact]
+    public void AWidthPictureDrawsEachItemsHeightAtTheScaleOfItsWidth()
+    {
+        Open([
+            Tables.Item(1, "horse", width: "2.4", height: "1.6", weight: "500", depth: "0.6"),
+            Tables.Item(2, "bed", width: "2", height: "0.6", weight: "80", depth: "1.5"),
+        ]);
+        View.Show(GameInit.ThingsById[1], GameInit.ThingsById[2], SizeDimension.Width);
+        Host.Step();
+        var horse = Drawn(View.Parts.Big);
+        var bed = Drawn(ShownCopies[0]);
+        var perMetre = horse.Width / 2.4;
+        Assert.Equal(1.6, horse.Height / perMetre, 0.01);
+        Assert.Equal(0.6, bed.Height / perMetre, 0.01);
     }
 }
 
@@ -171,15 +194,15 @@ public sealed class TrueScaleOpeningTests : TrueScaleHost
     {
         Open(
         [
-            Tables.Item(1, "giant", weight: "1e5", width: "3", height: "14", depth: "1", volume: "300"),
+            Tables.Item(1, "giant", weight: "14", width: "3", height: "12", depth: "1", volume: "1e5"),
             Tables.Item(2, "dwarf", weight: "1", width: "1", height: "1", depth: "1", volume: "1"),
             Tables.Item(3, "poster", shape: "Rectangle"),
         ]);
-        // more copies, fewer, none, the inset's one, and more again: none left over from the pair before
+        // copies, more, none, the inset's one, fewer and more again: none left over from the pair before
         foreach (var (small, dimension, shown) in new[]
         {
-            (2, SizeDimension.Volume, 300), (2, SizeDimension.Height, 14), (3, SizeDimension.Height, 0),
-            (2, SizeDimension.Weight, 1), (2, SizeDimension.Width, 3), (2, SizeDimension.Volume, 300),
+            (2, SizeDimension.Height, 12), (2, SizeDimension.Weight, 14), (3, SizeDimension.Height, 0),
+            (2, SizeDimension.Volume, 1), (2, SizeDimension.Width, 3), (2, SizeDimension.Height, 12),
         })
         {
             View.Show(GameInit.ThingsById[1], GameInit.ThingsById[small], dimension);
