@@ -23,18 +23,12 @@ public static class SizeDimensions
         _ => thing.Volume,
     };
 
-    /// <summary>The value, or NaN when the item's shape lacks a measurement the dimension needs.</summary>
-    public static double TryValueOf(Thing thing, SizeDimension dimension)
-    {
-        try
-        {
-            return ValueOf(thing, dimension);
-        }
-        catch (InvalidOperationException)
-        {
-            return double.NaN;
-        }
-    }
+    /// <summary>The value, or NaN when the item has no size in the dimension (<see cref="Thing.SizeIn"/>).</summary>
+    public static double TryValueOf(Thing thing, SizeDimension dimension) => thing.SizeIn(dimension) ?? double.NaN;
+
+    /// <summary>Whether the item has a size in the dimension that a comparison can divide by.</summary>
+    public static bool IsMeasured(Thing thing, SizeDimension dimension) =>
+        thing.SizeIn(dimension) is { } v && v > 0 && double.IsFinite(v);
 
     public static string NameOf(SizeDimension dimension) => dimension switch
     {

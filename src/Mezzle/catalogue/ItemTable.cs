@@ -1,3 +1,5 @@
+using Mezzle.Measures;
+
 namespace Vantor.Shared;
 
 /// <summary>Reads the item table: a header line, then one item per line in 19 or more tab-separated fields.</summary>
@@ -46,10 +48,20 @@ internal static class ItemTable
             Shape = FieldReader.NameOrDefault<ThingShape>(f.Text(4)),
             IconId = f.Integer(10, "IconId"),
         };
-        f.IdList(11, "HeightReferenceObjects", thing.HeightReferenceObjects);
-        f.IdList(12, "WeightReferenceObjects", thing.WeightReferenceObjects);
-        f.IdList(13, "WidthReferenceObjects", thing.WidthReferenceObjects);
-        f.IdList(14, "VolumeReferenceObjects", thing.VolumeReferenceObjects);
+        References(f, 11, "HeightReferenceObjects", thing, SizeDimension.Height, thing.HeightReferenceObjects);
+        References(f, 12, "WeightReferenceObjects", thing, SizeDimension.Weight, thing.WeightReferenceObjects);
+        References(f, 13, "WidthReferenceObjects", thing, SizeDimension.Width, thing.WidthReferenceObjects);
+        References(f, 14, "VolumeReferenceObjects", thing, SizeDimension.Volume, thing.VolumeReferenceObjects);
         return thing;
+    }
+
+    // an item with no size in a dimension is never compared in it, so it may name no yardsticks for it
+    private static void References(FieldReader f, int index, string name, Thing thing, SizeDimension dimension, List<int> into)
+    {
+        if (f.Text(index).Length == 0 && thing.SizeIn(dimension) is null)
+        {
+            return;
+        }
+        f.IdList(index, name, into);
     }
 }

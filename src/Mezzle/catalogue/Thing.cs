@@ -1,8 +1,11 @@
+using Mezzle.Measures;
+
 namespace Vantor.Shared;
 
 /// <summary>
 /// One catalogue item. Its sizes are derived from the raw measurements by its shape on every read;
-/// a size whose shape needs an absent measurement throws instead of guessing.
+/// a size whose shape needs an absent measurement throws instead of guessing, and <see cref="SizeIn"/>
+/// tells which sizes the item has.
 /// Items have no value equality: the same item is the same object.
 /// </summary>
 public sealed class Thing
@@ -31,48 +34,67 @@ public sealed class Thing
     public double Depth => Length(_Measurements.Depth, nameof(Depth));
     public double Weight => _Measurements.Weight ?? 0;
 
-    public double Volume
+    public double Volume => VolumeOrNull() ?? throw Missing(MissingForVolume());
+
+    /// <summary>
+    /// The item's size in <paramref name="dimension"/>, or null where the table leaves it blank: a weight it
+    /// does not give, or a length or volume its shape cannot be derived without. A blank is a size the
+    /// item does not have, so nothing compares it.
+    /// </summary>
+    public double? SizeIn(SizeDimension dimension) => dimension switch
     {
-        get
+        SizeDimension.Height => LengthOrNull(_Measurements.Height),
+        SizeDimension.Width => LengthOrNull(_Measurements.Width),
+        SizeDimension.Weight => _Measurements.Weight,
+        _ => VolumeOrNull(),
+    };
+
+    private double? VolumeOrNull()
+    {
+        if (_Measurements.VolumeOverride is { } overridden)
         {
-            if (_Measurements.VolumeOverride is { } overridden)
-            {
-                return overridden;
-            }
-            switch (Shape)
-            {
-                case ThingShape.Cuboid:
-                    return Width * Height * Depth;
-                case ThingShape.Pyramid:
-                case ThingShape.Cone:
-                    return Width * Height * Depth / 3;
-                case ThingShape.Cylinder:
-                    // a cylinder may lie on its side: its length is the first length the table gives
-                    var length = _Measurements.Height ?? _Measurements.Width ?? _Measurements.Depth;
-                    if (length is null || length == -1)
-                    {
-                        return 0;
-                    }
-                    var r = Required(_Measurements.Radius, nameof(RawMeasurements.Radius));
-                    return length.Value * (r * r * Math.PI);
-                case ThingShape.Sphere:
-                    return Math.Pow(Required(_Measurements.Radius, nameof(RawMeasurements.Radius)), 3) * SphereFactor;
-                default:
+            return overridden;
+        }
+        var m = _Measurements;
+        switch (Shape)
+        {
+            case ThingShape.Cuboid:
+                return m.Width * m.Height * m.Depth;
+            case ThingShape.Pyramid:
+            case ThingShape.Cone:
+                return m.Width * m.Height * m.Depth / 3;
+            case ThingShape.Cylinder:
+                // a cylinder may lie on its side: its length is the first length the table gives
+                var length = m.Height ?? m.Width ?? m.Depth;
+                if (length is null || length == -1)
+                {
                     return 0;
-            }
+                }
+                return length.Value * (m.Radius * m.Radius * Math.PI);
+            case ThingShape.Sphere:
+                return m.Radius is { } r ? Math.Pow(r, 3) * SphereFactor : null;
+            default:
+                return 0;
         }
     }
 
-    private double Length(double? raw, string name) => Shape switch
+    private string MissingForVolume() => Shape is ThingShape.Cylinder or ThingShape.Sphere
+        ? nameof(RawMeasurements.Radius)
+        : _Measurements.Width is null ? nameof(Width) : _Measurements.Height is null ? nameof(Height) : nameof(Depth);
+
+    private double Length(double? raw, string name) =>
+        LengthOrNull(raw) ?? throw Missing(Shape is ThingShape.Cylinder or ThingShape.Sphere ? nameof(RawMeasurements.Radius) : name);
+
+    private double? LengthOrNull(double? raw) => Shape switch
     {
-        ThingShape.Cuboid or ThingShape.Pyramid or ThingShape.Cone => Required(raw, name),
-        ThingShape.Cylinder => raw ?? 2 * Required(_Measurements.Radius, nameof(RawMeasurements.Radius)),
-        ThingShape.Sphere => 2 * Required(_Measurements.Radius, nameof(RawMeasurements.Radius)),
+        ThingShape.Cuboid or ThingShape.Pyramid or ThingShape.Cone => raw,
+        ThingShape.Cylinder => raw ?? 2 * _Measurements.Radius,
+        ThingShape.Sphere => 2 * _Measurements.Radius,
         _ => 0,
     };
 
-    private double Required(double? raw, string name) =>
-        raw ?? throw new InvalidOperationException($"{Describe()} is a {Shape} without a {name.ToLowerInvariant()}");
+    private InvalidOperationException Missing(string name) =>
+        new($"{Describe()} is a {Shape} without a {name.ToLowerInvariant()}");
 
     private string Describe() => string.IsNullOrEmpty(Singular) ? $"item {Id}" : $"item {Id} ({Singular})";
 }

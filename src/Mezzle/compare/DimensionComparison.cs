@@ -1,24 +1,26 @@
+using Mezzle.Measures;
+
 namespace Vantor.Shared;
 
 /// <summary>
 /// The one comparison algorithm the four dimension comparers share; they differ only in the value
 /// they read, their kind word and the reference list their clue items come from.
 /// </summary>
-internal sealed class DimensionComparison(string kind, Func<Thing, double> value, Func<Thing, List<int>> references)
+internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, List<int>> references)
 {
-    public string Kind { get; } = kind;
+    public string Kind { get; } = SizeDimensions.NameOf(dimension);
 
     public List<SentenceTemplate> PatternsOf(IReadOnlyList<SentenceTemplate> sentences) =>
         sentences.Where(s => s.Type.ToLowerInvariant() == Kind).ToList();
 
     /// <summary>
-    /// More than ten times apart. A zero, negative or non-finite size never makes a question, since its
-    /// answer would be infinite or meaningless.
+    /// More than ten times apart. A size the item does not have, or a zero, negative or non-finite one,
+    /// never makes a question, since its answer would be infinite or meaningless.
     /// </summary>
     public bool IsValidComparisonPair(Thing one, Thing two)
     {
-        var a = value(one);
-        var b = value(two);
+        var a = ValueOf(one);
+        var b = ValueOf(two);
         if (!IsUsable(a) || !IsUsable(b) || a == b)
         {
             return false;
@@ -32,8 +34,13 @@ internal sealed class DimensionComparison(string kind, Func<Thing, double> value
         bool generateClue, Random rand, int difficulty)
     {
         var result = new ComparisonResult { Comparer = comparer };
-        var v1 = value(one);
-        var v2 = value(two);
+        var v1 = ValueOf(one);
+        var v2 = ValueOf(two);
+        if (!IsUsable(v1) || !IsUsable(v2))
+        {
+            var missing = IsUsable(v1) ? two : one;
+            throw new InvalidOperationException($"item {missing.Id} ({missing.Singular}) has no {Kind} to compare");
+        }
         var oneLeads = v1 >= v2;
         result.Prompt = oneLeads ? one : two;
         result.Answer = oneLeads ? two : one;
@@ -52,8 +59,8 @@ internal sealed class DimensionComparison(string kind, Func<Thing, double> value
             {
                 // the clue item takes the counted item's side of the pair
                 result.Clue = oneLeads
-                    ? Sentence(pattern, one, v1, clue, value(clue)).Text
-                    : Sentence(pattern, clue, value(clue), two, v2).Text;
+                    ? Sentence(pattern, one, v1, clue, ValueOf(clue)).Text
+                    : Sentence(pattern, clue, ValueOf(clue), two, v2).Text;
             }
         }
 
@@ -113,6 +120,8 @@ internal sealed class DimensionComparison(string kind, Func<Thing, double> value
             }
         }
     }
+
+    private double ValueOf(Thing t) => SizeDimensions.TryValueOf(t, dimension);
 
     private static bool IsUsable(double v) => v > 0 && double.IsFinite(v);
 }

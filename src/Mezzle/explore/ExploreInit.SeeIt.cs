@@ -11,6 +11,9 @@ public partial class ExploreInit
     /// <summary>The true-scale view ("See it") of the pair on screen.</summary>
     public TrueScaleView? TrueScale;
 
+    /// <summary>The "See it" button, which stays inactive while an item of the pair has no size in the dimension in use.</summary>
+    public Button? SeeItButton;
+
     /// <summary>The described item's size in the dimension in use.</summary>
     public TextLabel? DescriptionMeasure;
 
@@ -19,10 +22,14 @@ public partial class ExploreInit
 
     internal SizeDimension CurrentDimension => SizeDimensions.Of(_CurrentComparer) ?? SizeDimension.Weight;
 
-    /// <summary>Shows the pair on screen to true scale in the dimension in use; before the first sentence there is no pair.</summary>
+    /// <summary>
+    /// Shows the pair on screen to true scale in the dimension in use; before the first sentence there is no
+    /// pair, and a pair with no size in the dimension has nothing to draw.
+    /// </summary>
     public void ShowTrueScale()
     {
-        if (TrueScale is null || _RenderedThingOne is null || _RenderedThingTwo is null)
+        if (TrueScale is null || _RenderedThingOne is null || _RenderedThingTwo is null
+            || MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension) is not null)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
+using Mezzle.Measures;
 using Mezzle.Platform;
 using Mezzle.Sharing;
 using Vantor.Shared;
@@ -230,6 +231,19 @@ public partial class ExploreInit : Component
         {
             return;
         }
+        // a size an item does not have is said so, never counted; there is nothing to see to scale either
+        var missing = MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension);
+        if (SeeItButton is not null)
+        {
+            SeeItButton.Interactable = missing is null;
+        }
+        if (missing is not null)
+        {
+            SentenceContainer.Text = MissingSize.Sentence(missing, CurrentDimension);
+            ShareSentenceContainer.Text = SentenceContainer.Text;
+            ShowShareNames();
+            return;
+        }
         var result = _CurrentComparer.Compare(_RenderedThingOne, _RenderedThingTwo, generateClue: false, rand: _Rand, difficulty: 0);
         if (result is null)
         {
@@ -237,13 +251,18 @@ public partial class ExploreInit : Component
         }
         SentenceContainer.Text = SentenceTemplate.HighlightQuantities(result.Text, 80, "qSecondary", true);
         ShareSentenceContainer.Text = SentenceTemplate.HighlightQuantities(result.Text, 80, "qSecondary", true);
+        ShowShareNames();
+    }
+
+    private void ShowShareNames()
+    {
         if (ShareNameOne is not null)
         {
-            ShareNameOne.Text = _RenderedThingOne.Singular;
+            ShareNameOne.Text = _RenderedThingOne!.Singular;
         }
         if (ShareNameTwo is not null)
         {
-            ShareNameTwo.Text = _RenderedThingTwo.Singular;
+            ShareNameTwo.Text = _RenderedThingTwo!.Singular;
         }
     }
 

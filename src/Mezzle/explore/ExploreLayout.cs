@@ -49,6 +49,7 @@ public sealed class ExploreLayout : ISceneLayout
         parts.Switch.Bind(screen, nameof(ExploreInit.OpenComparisonSelector));
         parts.SeeIt = Ui.Button(root, "SeeItButton", "See it", Theme.ButtonGreen, Theme.InkOnChalk, Theme.SmallSize * 1.2f);
         parts.SeeIt.Bind(screen, nameof(ExploreInit.ShowTrueScale));
+        screen.SeeItButton = parts.SeeIt;
 
         parts.Sentence = Ui.RichLabel(root, "Sentence", "", 84f, Theme.Chalk);
         parts.Hint = Ui.Label(root, "Hint", "Hold a picture to spin  \u2022  arrows step  \u2022  D switches  \u2022  S sees it", 36f, Theme.ChalkDim);

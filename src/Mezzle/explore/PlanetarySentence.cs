@@ -24,7 +24,8 @@ public sealed class PlanetarySentence : Component
     {
         var one = Screen.RenderedThingOne;
         var two = Screen.RenderedThingTwo;
-        var show = Screen.CurrentDimension == SizeDimension.Weight && one is not null && two is not null && Label is not null;
+        var show = Screen.CurrentDimension == SizeDimension.Weight && one is not null && two is not null && Label is not null
+            && MissingSize.Of(one, two, SizeDimension.Weight) is null;
         Container.SetActive(show);
         if (!show)
         {

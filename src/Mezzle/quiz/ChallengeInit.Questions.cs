@@ -1,4 +1,5 @@
 using Mezzle.Engine.Platform;
+using Mezzle.Measures;
 using Mezzle.Quiz;
 using Vantor.Shared;
 
@@ -71,8 +72,8 @@ public partial class ChallengeInit
 
     /// <summary>
     /// Two items valid for <paramref name="comparer"/> that the run has not asked in either order, or
-    /// two nulls after the attempts run out. Repeats of asked pairs, and only those, redraw the first
-    /// item, after the 26th since it was drawn.
+    /// two nulls after the attempts run out. The first item is one with a size in the comparer's
+    /// dimension; repeats of asked pairs, and only those, redraw it, after the 26th since it was drawn.
     /// </summary>
     internal void GetUniquePair(IVantorComparer comparer, out Thing? t1, out Thing? t2)
     {
@@ -80,7 +81,7 @@ public partial class ChallengeInit
         t2 = null;
         try
         {
-            t1 = DrawItem();
+            t1 = DrawFirstItem(comparer);
             var repeats = 0;
             for (var attempt = 0; attempt < PairAttempts; attempt++)
             {
@@ -94,7 +95,7 @@ public partial class ChallengeInit
                     repeats++;
                     if (repeats > RepeatsBeforeNewFirstItem)
                     {
-                        t1 = DrawItem();
+                        t1 = DrawFirstItem(comparer);
                         repeats = 0;
                     }
                     continue;
@@ -111,6 +112,21 @@ public partial class ChallengeInit
         {
             ReportException("GetUniquePair", e);
         }
+    }
+
+    // an item with no size in the dimension has no partner in it, so it would spend every attempt of the question
+    private Thing DrawFirstItem(IVantorComparer comparer)
+    {
+        var item = DrawItem();
+        if (SizeDimensions.Of(comparer) is not { } dimension)
+        {
+            return item;
+        }
+        for (var k = 0; k < PairAttempts && !SizeDimensions.IsMeasured(item, dimension); k++)
+        {
+            item = DrawItem();
+        }
+        return item;
     }
 
     /// <summary>Relaxed play draws from what the compare screen offers; the scored runs from the catalogue alone.</summary>

@@ -68,6 +68,14 @@ public class CatalogueLoaderTests : PlatformReset
     }
 
     [Fact]
+    public void An_item_with_no_size_in_a_dimension_may_name_no_yardsticks_for_it()
+    {
+        Load([Item(1, height: "", weight: "", heightRefs: "", weightRefs: "", volumeRefs: "")]);
+        var park = GameInit.Things[0];
+        Assert.Equal((0, 0, 0, 1), (park.HeightReferenceObjects.Count, park.WeightReferenceObjects.Count, park.VolumeReferenceObjects.Count, park.WidthReferenceObjects.Count));
+    }
+
+    [Fact]
     public void Empty_measurements_are_absent()
     {
         Load([Item(1, shape: "Circle", weight: "", width: "", height: "", depth: "")]);

@@ -1,3 +1,4 @@
+using Mezzle.Measures;
 using Vantor.Shared;
 
 namespace Mezzle.Tests.Catalogue;
@@ -47,17 +48,26 @@ public class ThingTests
     }
 
     [Fact]
-    public void A_size_that_needs_an_absent_measurement_throws()
+    public void A_size_that_needs_an_absent_measurement_throws_and_is_not_among_the_items_sizes()
     {
         var noDepth = Make(ThingShape.Cuboid, w: 2, h: 3);
         Assert.Equal(3, noDepth.Height);
         Assert.Equal(2, noDepth.Width);
         Assert.Throws<InvalidOperationException>(() => noDepth.Depth);
-        Assert.Throws<InvalidOperationException>(() => noDepth.Volume);
+        Assert.Equal("item 0 is a Cuboid without a depth", Assert.Throws<InvalidOperationException>(() => noDepth.Volume).Message);
         Assert.Throws<InvalidOperationException>(() => Make(ThingShape.Sphere).Height);
         Assert.Throws<InvalidOperationException>(() => Make(ThingShape.Cylinder, h: 2).Width);
-        Assert.Throws<InvalidOperationException>(() => Make(ThingShape.Cylinder, h: 2).Volume);
+        Assert.Equal("item 0 is a Cylinder without a radius", Assert.Throws<InvalidOperationException>(() => Make(ThingShape.Cylinder, h: 2).Volume).Message);
+
+        Assert.Equal<double?[]>([3, 2, null, null], SizesOf(noDepth));
+        Assert.Equal<double?[]>([null, null, null, null], SizesOf(Make(ThingShape.Sphere)));
+        Assert.Equal<double?[]>([2, null, 4, null], SizesOf(Make(ThingShape.Cylinder, h: 2, weight: 4)));
+        Assert.Equal<double?[]>([null, 5, null, 7], SizesOf(Make(ThingShape.Cuboid, w: 5, volume: 7)));
+        Assert.Equal<double?[]>([4, 4, 1.5, 8 * Thing.SphereFactor], SizesOf(Make(ThingShape.Sphere, r: 2, weight: 1.5)));
     }
+
+    private static double?[] SizesOf(Thing t) =>
+        [.. new[] { SizeDimension.Height, SizeDimension.Width, SizeDimension.Weight, SizeDimension.Volume }.Select(t.SizeIn)];
 
     [Fact]
     public void Weight_reads_zero_when_absent_and_the_raw_value_otherwise()

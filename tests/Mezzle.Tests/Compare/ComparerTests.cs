@@ -64,13 +64,21 @@ public class ComparerTests : PlatformReset
         Assert.Equal(valid, comparer.IsValidComparisonPair(Made(1, one), Made(2, two)));
     }
 
-    [Fact]
-    public void The_compare_screen_can_still_compare_a_zero_size()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(double.NaN)]
+    public void A_size_the_item_does_not_have_is_refused_rather_than_counted(double height)
     {
         var comparer = LoadHeights((1, "a", 5, "1"), (2, "b", 1, "2"));
-        var result = comparer.Compare(T(1), Made(2, 0), false, new Random(1), 0);
-        Assert.Equal(double.PositiveInfinity, result.Correct);
-        Assert.Contains(SentenceTemplate.FormatQuantity(double.PositiveInfinity), result.Text, StringComparison.Ordinal);
+        var blank = new Thing(new RawMeasurements { Width = 1, Depth = 1, Weight = 1, Height = double.IsNaN(height) ? null : height })
+        {
+            Id = 7,
+            Singular = "park",
+            Shape = ThingShape.Cuboid,
+        };
+        Assert.False(comparer.IsValidComparisonPair(T(1), blank));
+        var e = Assert.Throws<InvalidOperationException>(() => comparer.Compare(T(1), blank, false, new Random(1), 0));
+        Assert.Equal("item 7 (park) has no height to compare", e.Message);
     }
 
     [Fact]

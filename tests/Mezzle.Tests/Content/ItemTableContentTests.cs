@@ -1,3 +1,5 @@
+using Mezzle.Daily;
+using Mezzle.Measures;
 using Vantor.Shared;
 
 namespace Mezzle.Tests.Content;
@@ -34,28 +36,12 @@ public class ItemTableContentTests : RealCatalogue
     }
 
     [Fact]
-    public void EveryDerivedSizeIsPositiveAndFinite()
+    public void EverySizeIsBlankOrPositiveAndFinite()
     {
-        var bad = new List<string>();
-        foreach (var t in GameInit.Things)
-        {
-            foreach (var (name, size) in new (string, Func<Thing, double>)[]
-                     { ("height", x => x.Height), ("width", x => x.Width), ("depth", x => x.Depth), ("volume", x => x.Volume), ("weight", x => x.Weight) })
-            {
-                try
-                {
-                    var v = size(t);
-                    if (!(v > 0) || !double.IsFinite(v))
-                    {
-                        bad.Add($"{t.Id} {t.Singular}: {name} {v}");
-                    }
-                }
-                catch (InvalidOperationException e)
-                {
-                    bad.Add($"{t.Id} {t.Singular}: {name} {e.Message}");
-                }
-            }
-        }
+        var bad = GameInit.Things
+            .SelectMany(t => Dimensions.Select(d => (t, d.Name, Size: d.Size(t))))
+            .Where(x => !double.IsNaN(x.Size) && !(x.Size > 0 && double.IsFinite(x.Size)))
+            .Select(x => $"{x.t.Id} {x.t.Singular}: {x.Name} {x.Size}");
         Assert.Empty(bad);
     }
 
@@ -81,8 +67,12 @@ public class ItemTableContentTests : RealCatalogue
     public void EveryYardstickListNamesOtherItemsOfComparableSize(string dimension)
     {
         var (_, _, size, references) = Dimension(dimension);
-        var bad = new List<string>();
-        foreach (var t in GameInit.Things)
+        var measured = Measured(dimension);
+        // an item with no size in the dimension is never counted in it, so it names no yardsticks
+        var bad = GameInit.Things.Where(t => !measured.Contains(t) && references(t).Count > 0)
+            .Select(t => $"{t.Id} {t.Singular}: has no {dimension} but names yardsticks for it")
+            .ToList();
+        foreach (var t in measured)
         {
             var ids = references(t);
             if (ids.Count is < 2 or > 5 || ids.Distinct().Count() != ids.Count)
@@ -97,6 +87,11 @@ public class ItemTableContentTests : RealCatalogue
             foreach (var id in ids.Where(GameInit.ThingsById.ContainsKey))
             {
                 var other = GameInit.ThingsById[id];
+                if (!measured.Contains(other))
+                {
+                    bad.Add($"{t.Id} {t.Singular}: {other.Singular} has no {dimension} to be a yardstick");
+                    continue;
+                }
                 var ratio = Math.Max(size(t) / size(other), size(other) / size(t));
                 if (ratio > 50)
                 {
@@ -112,10 +107,28 @@ public class ItemTableContentTests : RealCatalogue
     public void NearlyEveryItemHasAQuizPartner(string dimension)
     {
         var comparer = Dimension(dimension).Comparer;
-        var things = GameInit.Things;
+        var things = Measured(dimension);
         var alone = things.Where(t => !things.Any(o => !ReferenceEquals(o, t) && comparer.IsValidComparisonPair(t, o))).ToList();
 
         Assert.True(alone.Count < things.Count * 0.1,
             $"{alone.Count} of {things.Count} items have no {dimension} partner: {string.Join(", ", alone.Select(t => t.Singular))}");
+    }
+
+    [Fact]
+    public void EveryDayOfAYearHasItsTenQuestionsEachOfSizesItsItemsHave()
+    {
+        var bad = new List<string>();
+        for (var day = new DateOnly(2027, 1, 1); day.Year == 2027; day = day.AddDays(1))
+        {
+            var questions = DailyQuestions.For(day);
+            if (questions.Count != DailyQuestions.Count)
+            {
+                bad.Add($"{day}: {questions.Count} questions");
+            }
+            bad.AddRange(questions
+                .Where(q => SizeDimensions.Of(q.Comparer) is not { } d || !SizeDimensions.IsMeasured(q.Prompt!, d) || !SizeDimensions.IsMeasured(q.Answer!, d))
+                .Select(q => $"{day}: {q.ChallengeText}"));
+        }
+        Assert.Empty(bad);
     }
 }

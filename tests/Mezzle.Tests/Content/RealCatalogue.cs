@@ -1,5 +1,6 @@
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Resources;
+using Mezzle.Measures;
 using Mezzle.Tests.Support;
 using Vantor.Shared;
 
@@ -17,14 +18,18 @@ public abstract class RealCatalogue : PlatformReset
 
     protected HeadlessPlatform Platform { get; }
 
-    /// <summary>The four dimensions as the quiz sees them: comparer, size and yardstick list.</summary>
+    /// <summary>The four dimensions as the quiz sees them: comparer, size (NaN where the item has none) and yardstick list.</summary>
     public static readonly (string Name, IVantorComparer Comparer, Func<Thing, double> Size, Func<Thing, List<int>> References)[] Dimensions =
     [
-        ("height", new HeightComparer(), t => t.Height, t => t.HeightReferenceObjects),
-        ("width", new WidthComparer(), t => t.Width, t => t.WidthReferenceObjects),
-        ("weight", new WeightComparer(), t => t.Weight, t => t.WeightReferenceObjects),
-        ("volume", new VolumeComparer(), t => t.Volume, t => t.VolumeReferenceObjects),
+        ("height", new HeightComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Height), t => t.HeightReferenceObjects),
+        ("width", new WidthComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Width), t => t.WidthReferenceObjects),
+        ("weight", new WeightComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Weight), t => t.WeightReferenceObjects),
+        ("volume", new VolumeComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Volume), t => t.VolumeReferenceObjects),
     ];
+
+    /// <summary>The items with a size in the dimension, the only ones it ever compares.</summary>
+    protected static List<Thing> Measured(string dimension) =>
+        GameInit.Things.Where(t => !double.IsNaN(Dimension(dimension).Size(t))).ToList();
 
     public static TheoryData<string> DimensionNames => new(Dimensions.Select(d => d.Name));
 

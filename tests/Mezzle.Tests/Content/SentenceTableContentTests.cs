@@ -83,7 +83,7 @@ public partial class SentenceTableContentTests : RealCatalogue
     public void EveryPatternReadsCleanlyInEveryUse(string dimension)
     {
         var (_, comparer, size, _) = Dimension(dimension);
-        var ordered = GameInit.Things.OrderBy(size).ToList();
+        var ordered = Measured(dimension).OrderBy(size).ToList();
         var small = ordered[ordered.Count / 4];
         var large = ordered.Last(t => comparer.IsValidComparisonPair(small, t));
         var twin = ordered.First(t => !ReferenceEquals(t, small) && Math.Round(Math.Max(size(t) / size(small), size(small) / size(t))) == 1);
