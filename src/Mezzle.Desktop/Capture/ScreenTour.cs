@@ -66,6 +66,11 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
 
         Press(Key.D1, 2.0);
         Expect("ExploreCanvas");
+        // a pair where an item has no size in the dimension in use has nothing to see: the items step on in turn
+        for (var k = 0; k < 10 && !_Host.Find("SeeItButton").RequireComponent<Button>().Interactable; k++)
+        {
+            Press(k % 2 == 0 ? Key.Up : Key.Right, 0.3);
+        }
         Open("SeeItButton", 2.0, TrueScale.TrueScaleOverlay.Name);
         Take("true-scale");
         Press(Key.Escape, 1.0);

@@ -108,6 +108,12 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         yield return Seconds(0.6);
 
         Step = "compare: see it";
+        // a pair where an item has no size in the dimension in use has nothing to see: the items step on in turn
+        for (var k = 0; k < 10 && !Find("SeeItButton").RequireComponent<Button>().Interactable; k++)
+        {
+            Key(k % 2 == 0 ? Engine.Input.Key.Right : Engine.Input.Key.Up);
+            yield return Seconds(0.3);
+        }
         yield return Click("SeeItButton");
         yield return Seconds(2.5);
         Expect(TrueScale.TrueScaleOverlay.Name);
