@@ -11,6 +11,7 @@ public sealed class WebView : Component
     private Action<string>? _OnMessage;
     private Action<string>? _OnError;
     private Action<string>? _OnLoaded;
+    private readonly Stack<string> _Back = new();
 
     public WebViewMargins Margins { get; private set; }
 
@@ -44,11 +45,32 @@ public sealed class WebView : Component
 
     public void SetVisibility(bool visible) => Visible = visible;
 
+    /// <summary>Whether a page shown before the current one can be gone back to.</summary>
+    public bool CanGoBack => _Back.Count > 0;
+
+    /// <summary>Loads <paramref name="url"/>; the page it replaces can be gone back to.</summary>
     public void Load(string url)
     {
+        if (Url is { } current)
+        {
+            _Back.Push(current);
+        }
         Url = url;
         LoadCount++;
     }
+
+    /// <summary>Loads the page shown before the current one again, if there is one.</summary>
+    public void GoBack()
+    {
+        if (_Back.TryPop(out var previous))
+        {
+            Url = previous;
+            LoadCount++;
+        }
+    }
+
+    /// <summary>Forgets the pages before the current one, as a view opened afresh has none.</summary>
+    public void ClearHistory() => _Back.Clear();
 
     /// <summary>The host reports a finished load.</summary>
     public void ReportLoaded(string url) => _OnLoaded?.Invoke(url);

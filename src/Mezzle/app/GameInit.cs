@@ -143,8 +143,14 @@ public partial class GameInit : Component
 
     public void ShowLegalScreen() => ShowInfoPage("/applegal.html");
 
+    /// <summary>Goes back to the page a link was followed from (the about page, from its link to the legal page), or closes the pages.</summary>
     public void CloseWebView()
     {
+        if (WebView.CanGoBack)
+        {
+            WebView.GoBack();
+            return;
+        }
         WebViewContainer.SetActive(false);
         WebView.SetVisibility(false);
     }
@@ -297,6 +303,8 @@ public partial class GameInit : Component
         WebView.SetVisibility(true);
         var host = GameServices.Settings.InfoPagesHost;
         WebView.Load(string.IsNullOrEmpty(host) ? path : $"https://{host}{path}");
+        // opened from the menu: there is no page to go back to
+        WebView.ClearHistory();
     }
 
     /// <summary>The menu's reply handler: stores each entry's rank with the time, then redraws the rank.</summary>

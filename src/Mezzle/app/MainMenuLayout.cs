@@ -95,7 +95,7 @@ public sealed class MainMenuLayout : ISceneLayout
         var container = Ui.Panel(root, "WebViewContainer", Theme.BoardEdge);
         container.Object.AddComponent<ModalLayer>();
         var bar = Ui.Panel(container.Object, "TopBar", Theme.BoardEdge);
-        var close = Ui.ChalkButton(bar.Object, "CloseWebView", "Close", Theme.SmallSize, Key.Escape);
+        var close = Ui.ChalkButton(bar.Object, "CloseWebView", InfoPagePanel.CloseText, Theme.SmallSize, Key.Escape);
         close.Bind(menu, nameof(GameInit.CloseWebView));
         var brand = Ui.Label(bar.Object, "TopBarTitle", "Mezzle", Theme.BodySize * 0.9f, Theme.ChalkDim, Engine.Text.TextAlign.Left);
         // the page fills the container; its panel keeps the web view's margins free and sizes the bar to them
@@ -104,6 +104,7 @@ public sealed class MainMenuLayout : ISceneLayout
         var page = viewObject.AddComponent<InfoPagePanel>();
         page.WebView = view;
         page.TopStrip = bar.Object;
+        page.CloseLabel = close.Label;
         parts.PageBar = bar.Object;
         parts.PageClose = close;
         parts.PageBrand = brand;

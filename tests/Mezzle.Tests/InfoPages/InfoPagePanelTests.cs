@@ -69,6 +69,45 @@ public sealed class InfoPagePanelTests : MenuHost
         Assert.Single(_Launcher.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(null)]
+    public void ThePageALinkOpenedGoesBackToTheAboutPageThenClosesAndOneOpenedFromTheMenuClosesAtOnce(Key? key)
+    {
+        Launch();
+        var close = Host.Find("CloseWebView").GetComponent<Button>()!;
+        void Close()
+        {
+            if (key is { } k)
+            {
+                Host.Key(k).Step();
+            }
+            else
+            {
+                Host.Click("CloseWebView").Step();
+            }
+        }
+        Open("About");
+        Assert.Equal(InfoPagePanel.CloseText, close.Label!.Text);
+        ClickAt(LinkPoint(1, 1));
+        Assert.Equal("Legal", Page.Blocks[0].PlainText);
+        Assert.Equal(InfoPagePanel.BackText, close.Label.Text);
+
+        Close();
+        Host.Step();
+        Assert.True(Host.Find("WebViewContainer").ActiveSelf);
+        Assert.Equal("About", Page.Blocks[0].PlainText);
+        Assert.Equal(InfoPagePanel.CloseText, close.Label.Text);
+        Close();
+        Assert.False(Host.Find("WebViewContainer").ActiveSelf);
+
+        // the legal page opened from the menu after that has nothing behind it
+        Open("Legal");
+        Assert.Equal(InfoPagePanel.CloseText, close.Label.Text);
+        Close();
+        Assert.False(Host.Find("WebViewContainer").ActiveSelf);
+    }
+
     [Fact]
     public void WithNoBrowserTheLinksAddressIsCopiedAndSaidSoForAFewSecondsOrUntilAnotherPageLoads()
     {

@@ -20,6 +20,9 @@ public sealed class InfoPagePanel : Component, IKeyHandler
 {
     private const float Padding = 64f;
 
+    internal const string CloseText = "Close";
+    internal const string BackText = "\u2039 Back";
+
     /// <summary>How much larger the page's type is in a window wider than it is tall.</summary>
     private const float WideWindowType = 1.5f;
 
@@ -39,6 +42,9 @@ public sealed class InfoPagePanel : Component, IKeyHandler
 
     /// <summary>The strip above the page (with its close button); its height follows the top margin.</summary>
     public SceneObject? TopStrip;
+
+    /// <summary>The close button's label, which reads "Back" while a page a link was followed from waits behind this one.</summary>
+    public TextLabel? CloseLabel;
 
     /// <summary>Fetches remote pages; replaceable for tests.</summary>
     public InfoPageFetcher Fetcher { get; set; } = new();
@@ -92,6 +98,10 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         {
             _ShownLoad = WebView.LoadCount;
             Begin(url, _ShownLoad);
+        }
+        if (CloseLabel is not null)
+        {
+            CloseLabel.Text = WebView.CanGoBack ? BackText : CloseText;
         }
         _Viewport?.SetActive(WebView.Visible);
     }
