@@ -81,11 +81,15 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         WalkTheDailyChallenge();
     }
 
-    /// <summary>Relaxed play: a question, an answer shown to scale, the pause panel and the summary.</summary>
+    /// <summary>Relaxed play: a question, an answer shown to scale after its verdict, the pause panel and the summary.</summary>
     private void WalkRelaxedPlay()
     {
         StartRound(Key.D3, "relaxed");
-        Press(Key.D1, 2.0);
+        Press(Key.D1, 1.0);
+        Expect("ConfirmPanel");
+        ExpectHidden(TrueScale.TrueScaleOverlay.Name);
+        // the picture is taken two seconds into the view, as before it waited for the verdict
+        Settle(ChallengeInit.RelaxedPictureDelay.TotalSeconds + 1.0);
         Expect(TrueScale.TrueScaleOverlay.Name);
         Take("relaxed-answer-to-scale");
         Press(Key.Escape, 1.0);
@@ -93,7 +97,9 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Take("relaxed-answer");
         Press(Key.Enter, 0.5);
         Press(Key.Space, 0.5);
-        Press(Key.D2, 1.0);
+        // the second answer's picture opens after its verdict; Esc closes it, and Esc again pauses
+        Press(Key.D2, ChallengeInit.RelaxedPictureDelay.TotalSeconds + 1.0);
+        Expect(TrueScale.TrueScaleOverlay.Name);
         Press(Key.Escape, 0.5);
         Press(Key.Escape, 0.5);
         Expect("PausePanel");
@@ -239,6 +245,14 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         if (!Active(name))
         {
             throw new InvalidOperationException($"after {_Taken} pictures the walk expected '{name}' on screen");
+        }
+    }
+
+    private void ExpectHidden(string name)
+    {
+        if (Active(name))
+        {
+            throw new InvalidOperationException($"after {_Taken} pictures the walk expected '{name}' not yet on screen");
         }
     }
 }

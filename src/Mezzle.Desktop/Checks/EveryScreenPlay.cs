@@ -235,9 +235,13 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         _QuizStep = true;
         Step = "relaxed";
         yield return StartRound(Engine.Input.Key.D3);
-        Step = "relaxed: to scale";
+        Step = "relaxed: the verdict";
         Key(Engine.Input.Key.D1);
-        yield return Seconds(2.5);
+        yield return Seconds(1);
+        Expect("ConfirmPanel");
+        ExpectHidden(TrueScale.TrueScaleOverlay.Name);
+        Step = "relaxed: to scale";
+        yield return Seconds(ChallengeInit.RelaxedPictureDelay.TotalSeconds + 1);
         Expect(TrueScale.TrueScaleOverlay.Name);
         Key(Engine.Input.Key.Escape);
         yield return Seconds(1);
@@ -247,7 +251,8 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         Key(Engine.Input.Key.Space);
         yield return Seconds(0.5);
         Key(Engine.Input.Key.D2);
-        yield return Seconds(1);
+        yield return Seconds(ChallengeInit.RelaxedPictureDelay.TotalSeconds + 1);
+        Expect(TrueScale.TrueScaleOverlay.Name);
         Key(Engine.Input.Key.Escape);
         yield return Seconds(0.5);
         Key(Engine.Input.Key.Escape);

@@ -137,6 +137,14 @@ internal abstract class ScriptedPlay : IWindowScript
         }
     }
 
+    protected void ExpectHidden(string name)
+    {
+        if (Active(name))
+        {
+            throw new InvalidOperationException($"{Step}: expected '{name}' not yet on screen");
+        }
+    }
+
     /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="seconds"/>.</summary>
     protected IEnumerable<object> Until(Func<bool> done, double seconds, string what)
     {

@@ -112,7 +112,7 @@ public partial class ChallengeInit
     /// <summary>
     /// An answer in relaxed play or the daily challenge: right or wrong is counted, nothing is lost, and the
     /// answer panel shows. The daily scores as the run does and keeps its attempt; relaxed play keeps the
-    /// pick for the summary and opens the pair to scale.
+    /// pick for the summary and, once the verdict has shown, opens the pair to scale.
     /// </summary>
     private void AnswerWithoutLives(ComparisonResult q, int index, bool right)
     {
@@ -152,7 +152,7 @@ public partial class ChallengeInit
         ShowConfirm();
         if (_Mode == QuizMode.Relaxed)
         {
-            ShowTrueScale();
+            ShowTrueScaleAfterTheVerdict();
         }
     }
 }

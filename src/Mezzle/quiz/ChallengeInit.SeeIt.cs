@@ -10,6 +10,12 @@ using Mezzle.TrueScale;
 /// </summary>
 public partial class ChallengeInit
 {
+    /// <summary>How long relaxed play's answer panel shows the verdict alone before the pair opens to scale.</summary>
+    public static readonly TimeSpan RelaxedPictureDelay = TimeSpan.FromSeconds(1.5);
+
+    // when relaxed play opens the answered pair to scale by itself; null once opened, or when the player went on
+    private DateTime? _TrueScaleDue;
+
     /// <summary>The true-scale view ("See it") of the answered question.</summary>
     public TrueScaleView? TrueScale;
 
@@ -30,6 +36,7 @@ public partial class ChallengeInit
             {
                 return;
             }
+            _TrueScaleDue = null;
             _TrueScaleOpened = Services.Clock.Now;
             TrueScale.Closed -= ResumeConfirm;
             TrueScale.Closed += ResumeConfirm;
@@ -38,6 +45,31 @@ public partial class ChallengeInit
         catch (Exception e)
         {
             ReportException("ShowTrueScale", e);
+        }
+    }
+
+    /// <summary>The player is told right or wrong first; the picture follows after a beat, or at once by See it.</summary>
+    private void ShowTrueScaleAfterTheVerdict() => _TrueScaleDue = Services.Clock.Now + RelaxedPictureDelay;
+
+    private void ShowTrueScaleWhenDue()
+    {
+        if (_TrueScaleDue is not { } due)
+        {
+            return;
+        }
+        var now = Services.Clock.Now;
+        if (!_ShowingConfirm || _Stopped)
+        {
+            _TrueScaleDue = null;
+        }
+        else if (now < due - RelaxedPictureDelay)
+        {
+            // a clock set back starts the beat again rather than wait out the jump
+            _TrueScaleDue = now + RelaxedPictureDelay;
+        }
+        else if (now >= due && !_Paused)
+        {
+            ShowTrueScale();
         }
     }
 

@@ -194,6 +194,8 @@ public partial class ChallengeInit : Component
                 DecayBonus();
             }
 
+            ShowTrueScaleWhenDue();
+
             if (_ShowingConfirm && !_Paused && HasClock && !TrueScaleOpen && ConfirmTimedOut())
             {
                 _ShowingConfirm = false;

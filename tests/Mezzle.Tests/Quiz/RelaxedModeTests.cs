@@ -12,12 +12,52 @@ public sealed class RelaxedModeTests : QuizHost
         Host.Step();
     }
 
-    /// <summary>Answers by key and closes the true-scale view the answer opened; the answer panel stays.</summary>
+    /// <summary>Answers by key, waits for the true-scale view that follows the verdict and closes it; the answer panel stays.</summary>
     private void RelaxedAnswer(bool right, double seconds = 0)
     {
         Answer(right, seconds);
+        Host.Run(ChallengeInit.RelaxedPictureDelay);
         Assert.True(Quiz.TrueScale!.IsOpen);
         Host.Key(Key.Escape).Step();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheVerdictShowsAloneFirstAndThePairOpensToScaleABeatLaterOnce(bool right)
+    {
+        StartRelaxed();
+        Answer(right);
+        Assert.True(Host.Find("ConfirmPanel").ActiveInHierarchy);
+        Assert.Equal(right ? ChallengeInit.RightTitle : ChallengeInit.WrongTitle, Quiz.ConfirmTitle.Text);
+        Host.Run(ChallengeInit.RelaxedPictureDelay - TimeSpan.FromSeconds(0.2));
+        Assert.False(Quiz.TrueScale!.IsOpen);
+
+        Host.Run(TimeSpan.FromSeconds(0.3));
+        Assert.True(Quiz.TrueScale.IsOpen);
+        Assert.Same(Quiz.CurrentQuestion!.Prompt, Quiz.TrueScale.BigThing);
+        Host.Key(Key.Escape).Step();
+        Host.Run(TimeSpan.FromSeconds(5));
+        Assert.False(Quiz.TrueScale.IsOpen);
+        Assert.True(Quiz.ShowingConfirm);
+    }
+
+    [Fact]
+    public void GoingOnOrPressingSeeItBeforeTheBeatLeavesNoPictureToOpenLater()
+    {
+        StartRelaxed();
+        Answer(right: true);
+        Host.Key(Key.Enter).Step(2);
+        Host.Run(TimeSpan.FromSeconds(3));
+        Assert.False(Quiz.TrueScale!.IsOpen);
+        Assert.False(Quiz.ShowingConfirm);
+
+        Answer(right: false);
+        Host.Key(Key.S).Step();
+        Assert.True(Quiz.TrueScale.IsOpen);
+        Host.Key(Key.Escape).Step();
+        Host.Run(TimeSpan.FromSeconds(3));
+        Assert.False(Quiz.TrueScale.IsOpen);
     }
 
     [Fact]
@@ -60,6 +100,7 @@ public sealed class RelaxedModeTests : QuizHost
         foreach (var right in new[] { true, false })
         {
             Answer(right);
+            Host.Run(ChallengeInit.RelaxedPictureDelay);
             Assert.True(Quiz.TrueScale!.IsOpen);
             Assert.Same(Quiz.CurrentQuestion!.Prompt, Quiz.TrueScale.BigThing);
             Assert.Contains(Quiz.CurrentQuestion.Prompt!.Singular, Quiz.ConfirmMeasures!.Text);
