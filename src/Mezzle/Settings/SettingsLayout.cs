@@ -46,7 +46,10 @@ public static class SettingsLayout
 
         var rows = parts.Rows;
         screen.SoundSwitch = rows[0].Switch!;
+        screen.VolumeName = rows[1].Name;
+        screen.VolumeDownButton = rows[1].Down!;
         screen.VolumeValue = rows[1].Value!;
+        screen.VolumeUpButton = rows[1].Up!;
         screen.FullscreenSwitch = rows[2].Switch!;
         screen.UnitsSwitch = rows[3].Switch!;
         screen.MotionSwitch = rows[4].Switch!;

@@ -1,6 +1,7 @@
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Mezzle.Measures;
 using Mezzle.Platform;
 using Mezzle.Preferences;
@@ -17,7 +18,10 @@ public sealed class SettingsScreen : Component
     private const double Pound = 0.45359237;
 
     public Button SoundSwitch = null!;
+    public TextLabel VolumeName = null!;
+    public Button VolumeDownButton = null!;
     public TextLabel VolumeValue = null!;
+    public Button VolumeUpButton = null!;
     public Button FullscreenSwitch = null!;
     public Button UnitsSwitch = null!;
     public Button MotionSwitch = null!;
@@ -104,6 +108,7 @@ public sealed class SettingsScreen : Component
         var units = UnitPreference.Current;
         SetText(SoundSwitch, SoundPreference.On ? "On" : "Off");
         VolumeValue.Text = SoundPreference.Volume + "%";
+        ShowVolumeInUse(SoundPreference.On);
         SetText(FullscreenSwitch, GameServices.Display.Fullscreen ? "On" : "Off");
         SetText(UnitsSwitch, UnitSystems.NameOf(units));
         SetText(MotionSwitch, MotionPreference.Reduced ? "On" : "Off");
@@ -148,6 +153,22 @@ public sealed class SettingsScreen : Component
             PlayerSize.SetWeightG((int)Math.Round((Math.Round(kilograms / unit) + direction) * unit * 1000));
         }
         Refresh();
+    }
+
+    // with the sound off the volume does nothing: its steps are inactive, Tab passes them by, and the row is dimmed
+    private void ShowVolumeInUse(bool on)
+    {
+        VolumeName.Color = on ? Theme.Chalk : Theme.ChalkDim;
+        VolumeValue.Color = on ? Theme.ChalkYellow : Theme.ChalkDim;
+        foreach (var step in new[] { VolumeDownButton, VolumeUpButton })
+        {
+            step.Interactable = on;
+            step.BorderColor = on ? Theme.ChalkDim : Theme.ChalkFaint;
+            if (step.Label is { } label)
+            {
+                label.Color = on ? Theme.Chalk : Theme.ChalkFaint;
+            }
+        }
     }
 
     private static void SetText(Button button, string text)

@@ -37,7 +37,8 @@ public sealed class SettingsRestartTests : IDisposable
             // from metric, whatever this machine's region, so one press of the units is US customary
             UnitPreference.Set(Services.Settings, UnitSystem.Metric);
             first.Key(Engine.Input.Key.S).Step();
-            foreach (var control in new[] { "SoundSwitch", "VolumeDown", "VolumeDown", "UnitsSwitch", "MotionSwitch", "AdsSwitch", "FullscreenSwitch", "HeightUp", "WeightUp" })
+            // the volume steps only while the sound is on
+            foreach (var control in new[] { "VolumeDown", "VolumeDown", "SoundSwitch", "UnitsSwitch", "MotionSwitch", "AdsSwitch", "FullscreenSwitch", "HeightUp", "WeightUp" })
             {
                 first.Click(control);
             }

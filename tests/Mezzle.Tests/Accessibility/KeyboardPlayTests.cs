@@ -39,6 +39,19 @@ public sealed class KeyboardPlayTests : MenuHost
     }
 
     [Fact]
+    public void WithTheSoundOffTabPassesTheVolumeStepsByAndWithItOnAgainStopsAtThem()
+    {
+        Launch();
+        Host.Key(Key.S).Step();
+        Tab(1).Key(Key.Enter).Step();
+        Assert.Equal(["FullscreenSwitch", "UnitsSwitch"], TabRound()[..2]);
+        Assert.DoesNotContain("VolumeDown", TabRound());
+
+        Host.Click("SoundSwitch").Step();
+        Assert.Equal(["SoundSwitch", "VolumeDown", "VolumeUp"], TabRound()[..3]);
+    }
+
+    [Fact]
     public void ASettingIsChangedAndTheQuizStartedWithTabAndEnterAlone()
     {
         Launch();

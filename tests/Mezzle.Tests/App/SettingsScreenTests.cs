@@ -59,6 +59,29 @@ public sealed class SettingsScreenTests : MenuHost
     }
 
     [Fact]
+    public void WithTheSoundOffTheVolumeStepsAreInactiveAndLookItAndTheVolumeIsKeptForWhenItIsOn()
+    {
+        Launch();
+        Host.Click("Settings");
+        var name = Host.Find("VolumeName").GetComponent<Engine.Widgets.TextLabel>()!;
+        var steps = new[] { "VolumeDown", "VolumeUp" }.Select(n => Host.Find(n).GetComponent<Engine.Widgets.Button>()!).ToArray();
+        var lit = (name.Color, steps[0].Label!.Color);
+
+        Host.Click("SoundSwitch");
+        Assert.All(steps, s => Assert.Equal(Engine.Widgets.ButtonState.Disabled, s.State));
+        Assert.NotEqual(lit, (name.Color, steps[0].Label!.Color));
+        Host.Click("VolumeDown").Click("VolumeDown");
+        Assert.Equal("100%", Text("VolumeValue"));
+        Assert.Equal(100, SoundPreference.Volume);
+
+        Host.Click("SoundSwitch");
+        Assert.All(steps, s => Assert.True(s.Interactable));
+        Assert.Equal(lit, (name.Color, steps[0].Label!.Color));
+        Host.Click("VolumeDown");
+        Assert.Equal("90%", Text("VolumeValue"));
+    }
+
+    [Fact]
     public void VolumeStepsInTensBetweenSilenceAndFullAndSoundsPlayAtIt()
     {
         Launch();
