@@ -48,7 +48,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
         const float k = 1.4f;
         var width = MathF.Min(3000f, canvas.Width - 200f);
         var column = (width - 300f) / 2f;
-        if (!NamesFit(NameWidth(column, k), k))
+        if (!NamesFit(column, k))
         {
             Portrait(canvas);
             return;
@@ -84,12 +84,12 @@ internal sealed class SettingsArrangement : ScreenArrangement
     }
 
     /// <summary>Whether every row's name fits on one line beside its control, in type <paramref name="k"/> times the usual.</summary>
-    private bool NamesFit(float room, float k)
+    private bool NamesFit(float rowWidth, float k)
     {
         foreach (var row in Parts.Rows)
         {
             row.Name.FontSize = NameSize * k;
-            if (Services.TextMeasurer.MeasureWidth(row.Name.Text, row.Name.SetFontSize) > room)
+            if (Services.TextMeasurer.MeasureWidth(row.Name.Text, row.Name.SetFontSize) > NameWidth(row, rowWidth, k))
             {
                 return false;
             }
@@ -97,8 +97,9 @@ internal sealed class SettingsArrangement : ScreenArrangement
         return true;
     }
 
-    // a row's name takes what its widest control (two steps and a value) leaves
-    private static float NameWidth(float rowWidth, float k) => rowWidth - (2 * StepWidth + ValueWidth) * k - 20f;
+    // a row's name takes what its own control leaves: a switch is narrower than two steps and a value
+    private static float NameWidth(SettingsRow row, float rowWidth, float k) =>
+        rowWidth - (row.Switch is null ? 2 * StepWidth + ValueWidth : SwitchWidth) * k - 20f;
 
     private static void PlaceRow(SettingsRow row, Vector2 at, float width, float k)
     {
@@ -107,7 +108,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
         var control = ControlHeight * k;
         row.Group.Rect.Place(Top, at, new Vector2(width, RowHeight * k), Middle);
         row.Name.FontSize = NameSize * k;
-        row.Name.Object.Rect.Place(left, Vector2.Zero, new Vector2(NameWidth(width, k), control), left);
+        row.Name.Object.Rect.Place(left, Vector2.Zero, new Vector2(NameWidth(row, width, k), control), left);
         if (row.Switch is { } toggle)
         {
             Pill(toggle, right, Vector2.Zero, new Vector2(SwitchWidth * k, control), Theme.SmallSize * k, right);

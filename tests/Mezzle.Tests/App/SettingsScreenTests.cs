@@ -81,6 +81,23 @@ public sealed class SettingsScreenTests : MenuHost
         Assert.Equal("90%", Text("VolumeValue"));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 1024)]
+    [InlineData(1920, 1080)]
+    public void EachNameReachesItsOwnControlSoASwitchLeavesItsNameMoreRoomThanSteps(int width, int height)
+    {
+        Host.Resize(width, height);
+        Launch();
+        Host.Click("Settings").Step();
+        foreach (var (row, control) in new[] { ("SoundSwitch", "SoundSwitch"), ("Volume", "VolumeDown"), ("FullscreenSwitch", "FullscreenSwitch"), ("AdsSwitch", "AdsSwitch"), ("Height", "HeightDown") })
+        {
+            var name = Host.Find(row + "Name").Rect.ScreenRect;
+            var next = Host.Find(control).Rect.ScreenRect;
+            Assert.InRange(next.X - (name.X + name.Width), 0f, 0.03f * width);
+        }
+    }
+
     [Fact]
     public void VolumeStepsInTensBetweenSilenceAndFullAndSoundsPlayAtIt()
     {
