@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 
@@ -10,9 +11,10 @@ namespace Mezzle.Engine.Input;
 /// pointer (walking up to the first object that handles each), drags to the pressed object's drag
 /// handler, the wheel to the scroll handler under the pointer, and keys first to the topmost visible
 /// button with that shortcut, then to the key handlers in tree order. Tab and Shift+Tab are the focus's own:
-/// they move it among the shown, pressable buttons in tree order (within the topmost modal layer), and
-/// Enter or Space press the focused button before any shortcut; a pointer press takes the focus away, so
-/// the ring shows only for keyboard use. A press, drag or hover whose object
+/// they move it among the shown, pressable buttons in tree order, and Enter or Space press the focused
+/// button before any shortcut; a pointer press takes the focus away, so the ring shows only for keyboard
+/// use. While an overlay is open, all of that stays inside the topmost (<see cref="Overlays"/>), which
+/// also hands the focus back when it closes. A press, drag or hover whose object
 /// is hidden, disabled or gone is ended at once, with the usual end calls to the handlers still alive, so
 /// no widget is left holding it; every handler runs inside the game's guard. The second press of a double
 /// click presses only a control that was already there at the first (<see cref="Input.DoubleClick"/>).
@@ -42,6 +44,7 @@ public sealed class InputRouter
     private int _StepRepeats;
     private readonly HeldKeys _HeldKeys = new();
     private readonly List<KeyPressed> _KeyRepeats = [];
+    private readonly List<SceneObject> _Scope = [];
     private readonly FrameClock _Clock;
     private readonly CanvasSpace _Canvas;
     private readonly Action<object, string, Action> _Guard;
@@ -54,7 +57,11 @@ public sealed class InputRouter
         _Clock = clock;
         _Canvas = canvas ?? CanvasSpace.Reference;
         _Guard = guard ?? ((_, _, handler) => handler());
+        Overlays = new OverlayStack(this, _Guard);
     }
+
+    /// <summary>The open dialogs and panels; the topmost holds the keys.</summary>
+    public OverlayStack Overlays { get; }
 
     public Vector2 PointerPosition => _Last;
 
@@ -148,9 +155,13 @@ public sealed class InputRouter
         _HoverChain = [];
     }
 
-    /// <summary>Ends a press or drag whose object is hidden or gone, and the hover of hidden objects.</summary>
+    /// <summary>
+    /// Ends a press or drag whose object is hidden or gone, and the hover of hidden objects, and closes the
+    /// overlays hidden without closing.
+    /// </summary>
     public void DropHidden()
     {
+        Overlays.Prune();
         if (_Focused is { } focused && (!focused.IsActiveAndEnabled || !focused.Interactable))
         {
             Focus(null);
@@ -371,10 +382,7 @@ public sealed class InputRouter
 
     private void Key(KeyPressed k, IReadOnlyList<SceneObject> roots)
     {
-        if (TopmostModal(roots) is { } modal)
-        {
-            roots = [modal];
-        }
+        roots = KeyScope(roots);
         if (k.Key == Input.Key.Tab)
         {
             MoveFocus(roots, backwards: k.Shift);
@@ -492,6 +500,8 @@ public sealed class InputRouter
         return false;
     }
 
+    internal void FocusOn(Button? button) => Focus(button);
+
     private void Focus(Button? button)
     {
         if (_Focused is { } old)
@@ -505,21 +515,36 @@ public sealed class InputRouter
         }
     }
 
-    /// <summary>The last shown object in drawing order that carries a <see cref="ModalLayer"/>, if any.</summary>
-    private static SceneObject? TopmostModal(IReadOnlyList<SceneObject> roots)
+    /// <summary>Where keys go: the topmost overlay and what it leaves in reach, in tree order; the whole screen when none is open.</summary>
+    private IReadOnlyList<SceneObject> KeyScope(IReadOnlyList<SceneObject> roots)
     {
-        SceneObject? modal = null;
+        if (Overlays.Top is not { } top)
+        {
+            return roots;
+        }
+        _Scope.Clear();
         foreach (var root in roots)
         {
-            foreach (var obj in VisibleInOrder(root))
-            {
-                if (obj.GetComponent<ModalLayer>() is { IsActiveAndEnabled: true })
-                {
-                    modal = obj;
-                }
-            }
+            CollectScope(root, top);
         }
-        return modal;
+        return _Scope;
+    }
+
+    private void CollectScope(SceneObject obj, Overlay top)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (ReferenceEquals(obj, top.Object) || top.InReach.Contains(obj))
+        {
+            _Scope.Add(obj);
+            return;
+        }
+        foreach (var child in obj.ChildList)
+        {
+            CollectScope(child, top);
+        }
     }
 
     private static IEnumerable<SceneObject> VisibleInOrder(SceneObject obj)

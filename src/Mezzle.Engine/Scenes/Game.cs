@@ -50,6 +50,9 @@ public sealed class Game
 
     public InputRouter Input { get; }
 
+    /// <summary>The dialogs and panels open over the screens; the topmost holds the keys.</summary>
+    public Overlays.OverlayStack Overlays => Input.Overlays;
+
     public Scene? ActiveScene { get; private set; }
 
     /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
@@ -272,7 +275,9 @@ public sealed class Game
 
     private void Swap(string name)
     {
-        // the old scene ends completely before the new one is built, so no component sees half of either
+        // the old scene ends completely before the new one is built, so no component sees half of either;
+        // its overlays leave first, so none is resumed or handed the focus while the scene comes apart
+        Overlays.EndScene();
         ActiveScene?.EndAll();
         // nothing held outlives its scene; surviving objects get their release and exit calls
         Input.Cancel();

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
 using Mezzle.Look;
@@ -17,7 +18,7 @@ public static class SettingsLayout
     {
         var root = parent.AddChild(ObjectName);
         root.Rect.Stretch();
-        root.AddComponent<ModalLayer>();
+        root.AddComponent<Overlay>();
         var screen = root.AddComponent<SettingsScreen>();
         var parts = new SettingsParts();
 

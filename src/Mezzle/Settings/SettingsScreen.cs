@@ -1,3 +1,4 @@
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
@@ -40,13 +41,13 @@ public sealed class SettingsScreen : Component
 
     public void Open()
     {
-        Object.SetActive(true);
+        Object.RequireComponent<Overlay>().Open();
         Refresh();
     }
 
     public void Close()
     {
-        Object.SetActive(false);
+        Object.RequireComponent<Overlay>().Close();
         Closed?.Invoke();
     }
 

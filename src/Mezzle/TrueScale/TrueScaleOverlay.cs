@@ -1,4 +1,5 @@
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
@@ -24,7 +25,7 @@ public static class TrueScaleOverlay
         var overlay = Ui.Panel(root, Name, Theme.Scrim);
         // built see-through, so the frame before the view hides it never shows it
         overlay.Object.Opacity = 0f;
-        overlay.Object.AddComponent<ModalLayer>();
+        overlay.Object.AddComponent<Overlay>();
         parts.Overlay = overlay.Object;
 
         var card = Ui.Panel(overlay.Object, "Card", Theme.Board, Theme.CornerRadius * 1.2f);

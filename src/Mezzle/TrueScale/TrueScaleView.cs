@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
@@ -111,7 +112,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         _Elapsed = 0;
         // the choice as the engine's widgets hold it, without a look at the settings store on the frame
         _Skipped = Motion.Reduced;
-        Parts.Overlay.SetActive(true);
+        Parts.Overlay.RequireComponent<Overlay>().Open();
         ApplyMotion();
     }
 
@@ -144,7 +145,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         {
             return;
         }
-        Parts.Overlay.SetActive(false);
+        Parts.Overlay.RequireComponent<Overlay>().Close();
         Closed?.Invoke();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mezzle.Daily;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
@@ -151,7 +152,7 @@ public partial class GameInit : Component
             WebView.GoBack();
             return;
         }
-        WebViewContainer.SetActive(false);
+        WebViewContainer.RequireComponent<Overlay>().Close();
         WebView.SetVisibility(false);
     }
 
@@ -298,7 +299,7 @@ public partial class GameInit : Component
 
     private void ShowInfoPage(string path)
     {
-        WebViewContainer.SetActive(true);
+        WebViewContainer.RequireComponent<Overlay>().Open();
         WebView.SetMargins(0, 110, 0, 0);
         WebView.SetVisibility(true);
         var host = GameServices.Settings.InfoPagesHost;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
@@ -93,7 +94,7 @@ public sealed class MainMenuLayout : ISceneLayout
     private static (SceneObject Container, WebView View) BuildWebViewContainer(SceneObject root, GameInit menu, MainMenuParts parts)
     {
         var container = Ui.Panel(root, "WebViewContainer", Theme.BoardEdge);
-        container.Object.AddComponent<ModalLayer>();
+        container.Object.AddComponent<Overlay>();
         var bar = Ui.Panel(container.Object, "TopBar", Theme.BoardEdge);
         var close = Ui.ChalkButton(bar.Object, "CloseWebView", InfoPagePanel.CloseText, Theme.SmallSize, Key.Escape);
         close.Bind(menu, nameof(GameInit.CloseWebView));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Browsing;
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Measures;
@@ -22,19 +23,19 @@ public sealed class BrowsePanel : Component, IKeyHandler
     private readonly TypeToFind _Find = new();
     private int _OpenedOn;
 
-    public SceneObject Overlay = null!;
+    public Overlay Overlay = null!;
     public PageList List = null!;
     public MainNavigationLoader Loader = null!;
     public ControlSpinner Spinner = null!;
     public TextLabel? Counter;
 
-    public bool IsOpen => Overlay.ActiveSelf;
+    public bool IsOpen => Overlay.IsOpen;
 
     protected override void Start()
     {
         Loader.PageChosen += OnPageChosen;
-        Overlay.SetActive(false);
-        Overlay.Opacity = 1f;
+        Overlay.Object.SetActive(false);
+        Overlay.Object.Opacity = 1f;
     }
 
     protected override void Update()
@@ -52,7 +53,7 @@ public sealed class BrowsePanel : Component, IKeyHandler
     {
         Loader.BuildPages();
         ShowMeasures();
-        Overlay.SetActive(true);
+        Overlay.Open();
         _OpenedOn = Spinner.CurrentThingIndex;
         List.GoToPage(_OpenedOn, animate: false);
     }
@@ -63,7 +64,7 @@ public sealed class BrowsePanel : Component, IKeyHandler
         _Find.Clear();
         List.GoToPage(_OpenedOn, animate: false);
         OnPageChosen(_OpenedOn);
-        Overlay.SetActive(false);
+        Overlay.Close();
     }
 
     public void Close()
@@ -73,7 +74,7 @@ public sealed class BrowsePanel : Component, IKeyHandler
         {
             OnPageChosen(List.CurrentPage);
         }
-        Overlay.SetActive(false);
+        Overlay.Close();
     }
 
     public void Previous() => List.GoToPage(List.CurrentPage - 1);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
@@ -171,12 +172,12 @@ public partial class ExploreInit : Component
             DescriptionImage.Mesh = ItemGraphics.MeshFor(t.Id);
         }
         ShowFigures(t);
-        DescriptionPanel.SetActive(true);
+        DescriptionPanel.RequireComponent<Overlay>().Open();
     }
 
     public void HideDescription()
     {
-        DescriptionPanel.SetActive(false);
+        DescriptionPanel.RequireComponent<Overlay>().Close();
         DescribedThing = null;
     }
 

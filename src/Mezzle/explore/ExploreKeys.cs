@@ -5,7 +5,8 @@ namespace Mezzle.Explore;
 
 /// <summary>
 /// The compare screen's keys: Left/Right step the first item, Up/Down the second, D switches the
-/// dimension, S shows the pair to scale, U switches the units. While a panel is open the keys are its own.
+/// dimension, S shows the pair to scale, U switches the units. A panel open over the
+/// screen is an overlay, which holds the keys, so none of these reaches the screen under it.
 /// Tab is not among them: it moves the keyboard's focus on every screen, so the switch took D.
 /// </summary>
 public sealed class ExploreKeys : Component, IKeyHandler
@@ -13,14 +14,9 @@ public sealed class ExploreKeys : Component, IKeyHandler
     public ExploreInit Screen = null!;
     public ControlSpinner Left = null!;
     public ControlSpinner Right = null!;
-    public List<SceneObject> Panels = [];
 
     public void OnKey(KeyEventData e)
     {
-        if (Panels.Exists(p => p.ActiveSelf))
-        {
-            return;
-        }
         switch (e.Key)
         {
             case Key.Left:

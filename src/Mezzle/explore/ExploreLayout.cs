@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mezzle.Browsing;
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
@@ -58,7 +59,7 @@ public sealed class ExploreLayout : ISceneLayout
 
         // before the panels, so they cover its links while they show
         (parts.Planetary, parts.PlanetaryFab) = BuildPlanetarySentence(root, screen);
-        var description = BuildDescriptionPanel(root, screen, parts);
+        BuildDescriptionPanel(root, screen, parts);
         parts.LeftBrowse = BuildBrowsePanel(root, "LeftBrowse", "Pick the first thing", true, left.Spinner, left.Browse);
         parts.RightBrowse = BuildBrowsePanel(root, "RightBrowse", "Pick the second thing", false, right.Spinner, right.Browse);
         // last, so it draws over everything and holds the keys while it shows
@@ -78,7 +79,6 @@ public sealed class ExploreLayout : ISceneLayout
         keys.Screen = screen;
         keys.Left = left.Spinner;
         keys.Right = right.Spinner;
-        keys.Panels.AddRange([description, parts.LeftBrowse.Panel.Overlay, parts.RightBrowse.Panel.Overlay, trueScale.Overlay]);
 
         var arrangement = root.AddComponent<ExploreArrangement>();
         arrangement.Parts = parts;
@@ -178,10 +178,11 @@ public sealed class ExploreLayout : ISceneLayout
         return (container, label);
     }
 
-    private static SceneObject BuildDescriptionPanel(SceneObject root, ExploreInit screen, ExploreParts parts)
+    private static void BuildDescriptionPanel(SceneObject root, ExploreInit screen, ExploreParts parts)
     {
         var panel = Ui.Panel(root, "DescriptionPanel", Theme.Scrim);
         panel.Object.Opacity = 0f;
+        panel.Object.AddComponent<Overlay>();
         var card = OverlayCard(panel.Object);
 
         var title = Ui.Label(card, "Title", "", Theme.HeadingSize, Theme.ChalkYellow);
@@ -200,7 +201,6 @@ public sealed class ExploreLayout : ISceneLayout
         screen.DescriptionText = text;
         screen.DescriptionTitle = title;
         screen.DescriptionImage = image;
-        return panel.Object;
     }
 
     private static ExploreParts.BrowseParts BuildBrowsePanel(SceneObject root, string name, string heading, bool isOne, ControlSpinner spinner, Button opener)
@@ -208,7 +208,7 @@ public sealed class ExploreLayout : ISceneLayout
         var panel = Ui.Panel(root, name, Theme.Scrim);
         panel.Object.Opacity = 0f;
         // its keys are its own while it shows: Esc cancels the browsing rather than leaving the screen
-        panel.Object.AddComponent<ModalLayer>();
+        var overlay = panel.Object.AddComponent<Overlay>();
         var browse = new BrowsePanel();
         var card = OverlayCard(panel.Object);
 
@@ -238,7 +238,7 @@ public sealed class ExploreLayout : ISceneLayout
 
         // last in the overlay, so the browser's loader has started when this hides the overlay
         Ui.Group(panel.Object, "Controller").AddComponent(browse);
-        browse.Overlay = panel.Object;
+        browse.Overlay = overlay;
         browse.List = list;
         browse.Loader = loader;
         browse.Spinner = spinner;

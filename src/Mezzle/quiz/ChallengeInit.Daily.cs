@@ -75,7 +75,7 @@ public partial class ChallengeInit
         ErrorShareIt.SetActive(true);
         CopyButton?.SetActive(true);
         PlayAgainButton?.SetActive(false);
-        ErrorPanel.SetActive(true);
+        OpenPanel(ErrorPanel);
         RunEnded?.Invoke();
     }
 

@@ -67,7 +67,10 @@ public partial class ChallengeInit
             _StartedShowingConfirm += held;
         }
         _Paused = false;
-        PausePanel?.SetActive(false);
+        if (PausePanel is { } pause)
+        {
+            ClosePanel(pause);
+        }
     }
 
     /// <summary>Leave on the pause panel: relaxed play ends on its summary; a run is left for the menu.</summary>
@@ -95,7 +98,7 @@ public partial class ChallengeInit
         }
         PauseTitle?.Text = title;
         PauseText?.Text = text;
-        PausePanel.SetActive(true);
+        OpenPanel(PausePanel);
     }
 
     private string PauseSummary() => _Mode switch

@@ -21,7 +21,7 @@ public partial class ChallengeInit
             StopForTheSummary(RelaxedHeading);
             ErrorShareIt.SetActive(false);
             ErrorText.Text = RelaxedSummary.Text(_RoundCorrect, _RoundIncorrect, RelaxedSummary.BiggestSurprise(_Picks));
-            ErrorPanel.SetActive(true);
+            OpenPanel(ErrorPanel);
             RunEnded?.Invoke();
         }
         catch (Exception e)

@@ -30,8 +30,8 @@ public partial class ChallengeInit
             _Sound?.PlayOneShot(_SoundGotIt);
             CluePanel.SetActive(false);
             QuestionPanel.SetActive(true);
-            ErrorPanel.SetActive(false);
-            ConfirmPanel.SetActive(false);
+            ClosePanel(ErrorPanel);
+            ClosePanel(ConfirmPanel);
             Question.Text = SentenceTemplate.HighlightQuantities(_CurrentQuestion.ChallengeText, 90, "qSecondary", true);
             _Clue = false;
             _QuestionStarted = Services.Clock.Now;
@@ -175,7 +175,7 @@ public partial class ChallengeInit
         _RoundCorrect = 0;
         _RoundStart = DateTime.MinValue;
         QuestionPanel.SetActive(false);
-        ErrorPanel.SetActive(true);
+        OpenPanel(ErrorPanel);
         RunEnded?.Invoke();
     }
 
@@ -190,7 +190,7 @@ public partial class ChallengeInit
     {
         ShowMeasures();
         ConfirmPanel.Opacity = 1f;
-        ConfirmPanel.SetActive(true);
+        OpenPanel(ConfirmPanel);
         QuestionPanel.SetActive(false);
     }
 
@@ -205,7 +205,7 @@ public partial class ChallengeInit
             _ShowingConfirm = false;
             CluePanel.SetActive(true);
             QuestionPanel.SetActive(false);
-            ConfirmPanel.SetActive(false);
+            ClosePanel(ConfirmPanel);
             _CurrentQuestion = null;
         }
         catch (Exception e)
@@ -236,8 +236,8 @@ public partial class ChallengeInit
             _Answers.Clear();
             CluePanel.SetActive(true);
             QuestionPanel.SetActive(false);
-            ErrorPanel.SetActive(false);
-            ConfirmPanel.SetActive(false);
+            ClosePanel(ErrorPanel);
+            ClosePanel(ConfirmPanel);
             _Stopped = false;
             _Clue = true;
             RestartMode();
@@ -255,7 +255,7 @@ public partial class ChallengeInit
         _ShowingConfirm = false;
         CluePanel.SetActive(false);
         QuestionPanel.SetActive(false);
-        ConfirmPanel.SetActive(false);
+        ClosePanel(ConfirmPanel);
         if (ErrorHeading is not null)
         {
             ErrorHeading.Text = heading;

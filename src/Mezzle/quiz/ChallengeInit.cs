@@ -1,3 +1,4 @@
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
@@ -60,6 +61,12 @@ public partial class ChallengeInit : Component
     public RichTextLabel ConfirmBonus = null!;
     public RichTextLabel ConfirmMezzle = null!;
     public Animator ConfirmAnimator = null!;
+
+    /// <summary>Opens one of the panels that lie over the board (answer, run over, pause) on top of the others.</summary>
+    private static void OpenPanel(SceneObject panel) => panel.RequireComponent<Overlay>().Open();
+
+    /// <summary>Closes one of the panels that lie over the board; the focus goes back to where it was when it opened.</summary>
+    private static void ClosePanel(SceneObject panel) => panel.RequireComponent<Overlay>().Close();
 
     /// <summary>The quiz's own score-board client, made anew at each quiz start; kept in the process's one home.</summary>
     private static IScoreBoardClient? _Scoreboard
@@ -140,8 +147,8 @@ public partial class ChallengeInit : Component
             _Scoreboard = GameServices.Leaderboard.BuildScoreBoard();
 
             QuestionPanel.SetActive(false);
-            ErrorPanel.SetActive(false);
-            ConfirmPanel.SetActive(false);
+            ClosePanel(ErrorPanel);
+            ClosePanel(ConfirmPanel);
 
             _A1Text = A1.Object.GetComponentInChildren<TextLabel>(includeInactive: true);
             _A2Text = A2.Object.GetComponentInChildren<TextLabel>(includeInactive: true);
@@ -199,7 +206,7 @@ public partial class ChallengeInit : Component
             if (_ShowingConfirm && !_Paused && HasClock && !TrueScaleOpen && ConfirmTimedOut())
             {
                 _ShowingConfirm = false;
-                ConfirmPanel.SetActive(false);
+                ClosePanel(ConfirmPanel);
                 CluePanel.SetActive(true);
                 QuestionPanel.SetActive(false);
                 _CurrentQuestion = null;

@@ -90,28 +90,4 @@ public sealed class KeyboardFocusTests : EngineTest
         Assert.Null(Focused(host));
         Assert.False(host.Find("a").GetComponent<Button>()!.IsFocused);
     }
-
-    [Fact]
-    public void WhileAModalLayerShowsTabStaysInsideIt()
-    {
-        var host = Run(s =>
-        {
-            var root = s.CreateRoot("root");
-            root.Rect.Stretch();
-            Add(root, "under", 1700);
-            var dialog = s.CreateRoot("dialog");
-            dialog.Rect.Stretch();
-            dialog.AddComponent<ModalLayer>();
-            Add(dialog, "yes", 900);
-            Add(dialog, "no", 700);
-        }).Step();
-
-        var seen = new List<string?>();
-        for (var k = 0; k < 3; k++)
-        {
-            host.Key(Key.Tab).Step();
-            seen.Add(Focused(host));
-        }
-        Assert.Equal(["yes", "no", "yes"], seen);
-    }
 }

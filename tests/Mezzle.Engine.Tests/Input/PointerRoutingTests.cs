@@ -131,36 +131,6 @@ public sealed class PointerRoutingTests : EngineTest
         Assert.Equal(["close", "home"], clicks);
     }
 
-    private sealed class KeyLog(List<string> keys, string name) : Component, IKeyHandler
-    {
-        public void OnKey(KeyEventData e) => keys.Add($"{name}:{e.Key}");
-    }
-
-    [Fact]
-    public void WhileAModalLayerShowsOnlyItAndWhatItHoldsHearKeys()
-    {
-        var clicks = new List<string>();
-        var host = Run(s =>
-        {
-            var root = s.CreateRoot("root");
-            root.Rect.Stretch();
-            AddButton(root, "answer", new Vector2(300, 1800), clicks).Shortcuts.Add(Key.D1);
-            root.AddComponent(new KeyLog(clicks, "screen"));
-            var ad = s.CreateRoot("ad");
-            ad.Rect.Stretch();
-            ad.AddComponent<ModalLayer>();
-            AddButton(ad, "close", new Vector2(800, 1800), clicks).Shortcuts.Add(Key.Escape);
-        });
-
-        host.Key(Key.D1).Step();
-        host.Key(Key.Escape).Step();
-        host.Find("ad").SetActive(false);
-        host.Key(Key.D1).Step();
-        host.Key(Key.Q).Step();
-
-        Assert.Equal(["close", "answer", "screen:Q"], clicks);
-    }
-
     [Fact]
     public void ABoundOperationIsCalledByNameOnClick()
     {

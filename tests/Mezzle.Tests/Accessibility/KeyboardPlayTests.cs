@@ -64,7 +64,7 @@ public sealed class KeyboardPlayTests : MenuHost
         Assert.Equal(Mezzle.Measures.UnitSystem.UsCustomary, Mezzle.Preferences.UnitPreference.Current);
         Host.Key(Key.Escape).Step();
         Assert.False(panel.IsOpen);
-        Assert.Null(Host.Game.Input.Focused);
+        Assert.Equal("Settings", Host.Game.Input.Focused?.Object.Name);
 
         Tab(2).Key(Key.Enter).Step();
         Assert.Equal("ChallengeScene", Host.Game.ActiveScene!.Name);

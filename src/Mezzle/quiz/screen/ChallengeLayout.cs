@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
 using Mezzle.Engine.Widgets;
@@ -31,8 +32,14 @@ public sealed class ChallengeLayout : ISceneLayout
         var confirm = BuildConfirmPanel(root, quiz, parts);
         var error = BuildErrorPanel(root, quiz, parts);
         parts.Panels = [clue, question, confirm, error];
+        // the answer and run-over panels take the clue's and question's place on the board, under the top
+        // bar, which stays in use beside them; Esc is the home control's key, so it reaches that bar too
+        foreach (var panel in new[] { confirm, error })
+        {
+            panel.AddComponent<Overlay>().InReach.Add(parts.HomeButton);
+        }
+        parts.HomeButton.AddComponent(new QuizKeys { Quiz = quiz });
         parts.Pause = BuildPausePanel(root, quiz);
-        root.AddComponent(new QuizKeys { Quiz = quiz });
 
         parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.9f);
         quiz.ShareCamera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
@@ -200,7 +207,7 @@ public sealed class ChallengeLayout : ISceneLayout
     private static PauseParts BuildPausePanel(SceneObject root, ChallengeInit quiz)
     {
         var scrim = Ui.Panel(root, "PausePanel", Theme.Scrim);
-        scrim.Object.AddComponent<ModalLayer>();
+        scrim.Object.AddComponent<Overlay>();
         var card = Ui.Panel(scrim.Object, "PauseCard", Theme.BoardRaised, Theme.CornerRadius);
         card.BorderColor = Theme.ChalkFaint;
         card.BorderWidth = 4f;

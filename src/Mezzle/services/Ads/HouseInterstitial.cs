@@ -1,4 +1,4 @@
-using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
@@ -43,9 +43,10 @@ public sealed class HouseInterstitial : IInterstitialAd
             return;
         }
         var root = new SceneObject(ObjectName);
-        root.AddComponent<ModalLayer>();
+        var overlay = root.AddComponent<Overlay>();
         game.KeepAcrossScenes(root);
         HouseAdLayout.BuildInterstitial(root, _Creative!, this);
+        overlay.Open();
         Overlay = root;
         _Creative = null;
     }

@@ -1,4 +1,4 @@
-using Mezzle.Engine.Input;
+using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Platform;
 
@@ -21,7 +21,8 @@ public sealed class ShareDialog : IShareSheet
             open.Destroy();
         }
         var root = scene.CreateRoot(ObjectName);
-        root.AddComponent<ModalLayer>();
+        var overlay = root.AddComponent<Overlay>();
         ShareDialogLayout.Build(root, request);
+        overlay.Open();
     }
 }
