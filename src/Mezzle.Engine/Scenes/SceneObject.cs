@@ -92,6 +92,16 @@ public sealed class SceneObject
         parent?._Children.Add(this);
     }
 
+    /// <summary>Moves the object after its siblings: it draws over them and comes after them in tree order.</summary>
+    internal void MoveToLast()
+    {
+        if (Parent is { } parent)
+        {
+            parent._Children.Remove(this);
+            parent._Children.Add(this);
+        }
+    }
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     public T AddComponent<T>(T component) where T : Component

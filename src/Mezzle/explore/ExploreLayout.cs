@@ -166,6 +166,7 @@ public sealed class ExploreLayout : ISceneLayout
         label.Color = Theme.ChalkDim;
         label.FontSize = Theme.SmallSize;
         label.AutoShrink = true;
+        label.FocusRingColor = Theme.FocusRing;
         label.Align = TextAlign.Center;
         label.VerticalAlign = VerticalAlign.Middle;
 

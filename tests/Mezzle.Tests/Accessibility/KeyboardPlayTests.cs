@@ -78,7 +78,7 @@ public sealed class KeyboardPlayTests : MenuHost
         var compare = TabRound();
         Assert.Equal(
             ["HomeButton", "ShareButton", "Browse", "LeftDescription", "Previous", "Next", "Browse", "RightDescription", "Previous", "Next",
-             "UnitsButton", "ComparerButton", "SeeItButton"],
+             "UnitsButton", "ComparerButton", "SeeItButton", "LeftObject", "RightObject"],
             compare);
         Host.Key(Key.Escape).Step(2);
 

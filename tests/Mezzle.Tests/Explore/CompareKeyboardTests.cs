@@ -2,6 +2,7 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
 using Mezzle.Preferences;
+using Vantor.Shared;
 using Tables = Mezzle.Tests.Support.Catalogue;
 
 namespace Mezzle.Tests.Explore;
@@ -101,6 +102,22 @@ public sealed class CompareKeyboardTests : ExploreHost
         Assert.False(Host.Find("LeftBrowse").ActiveSelf);
         Assert.False(Screen.TrueScale.IsOpen);
         Assert.Equal("SeeItButton", Focused);
+    }
+
+    [Fact]
+    public void ThePlanetsOfTheWeightSentenceAreTabStopsInReadingOrderAndEnterOrSpaceMovesOneOn()
+    {
+        OpenSettled(Items(3));
+        var comparer = Host.Find("PlanetaryComparer").GetComponent<PlanetaryWeightComparer>()!;
+        Assert.Equal(["SeeItButton", "LeftObject", "RightObject"], TabRound()[^3..]);
+
+        TabTo("LeftObject");
+        Host.Key(Key.Enter).Step(2);
+        Assert.Equal(("Jupiter", "Mars"), (comparer.LeftObject, comparer.RightObject));
+        Assert.Contains("Jupiter", Host.Find("pnlSentenceContainer").GetComponentInChildren<LinkLabel>()!.Text, StringComparison.Ordinal);
+        Assert.Equal("LeftObject", Focused);
+        Host.Key(Key.Tab).Step().Key(Key.Space).Step(2);
+        Assert.Equal(("Jupiter", "Mercury"), (comparer.LeftObject, comparer.RightObject));
     }
 
     [Theory]
