@@ -83,7 +83,7 @@ public sealed class OverlayStack
         _Open.RemoveAt(at);
         overlay.IsOpen = false;
         var wasTop = at == _Open.Count;
-        if (!wasTop && _Open[at].Opener is { } above && overlay.Holds(above.Object))
+        if (!wasTop && _Open[at].Opener is { } openedFrom && overlay.Holds(openedFrom.Object))
         {
             // the one opened from it goes back, when it closes, to where this one was opened from
             _Open[at].Opener = overlay.Opener;
@@ -94,7 +94,9 @@ public sealed class OverlayStack
             return;
         }
         var top = _Open.Count > 0 ? _Open[^1] : null;
-        _Input.FocusOn(overlay.Opener is { IsActiveAndEnabled: true, Interactable: true } opener && (top is null || top.Holds(opener.Object)) ? opener : null);
+        // an opener gone, hidden or now out of the keys' reach gets no focus: no ring where Tab could not go
+        var back = overlay.Opener is { IsActiveAndEnabled: true, Interactable: true } opener && (top is null || top.Holds(opener.Object));
+        _Input.FocusOn(back ? overlay.Opener : null);
         if (top is { IsActiveAndEnabled: true })
         {
             _Guard(top, nameof(Overlay.Resuming), top.RaiseResuming);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Resources;
+using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Styling;
 
 namespace Mezzle.Engine.Widgets;
@@ -16,7 +17,7 @@ public sealed class LinkLabel : RichTextLabel, IPointerClickHandler
     private static readonly ButtonColors Unseen = new(default, default, default, default);
 
     private List<(string Link, Button Stop)> _Stops = [];
-    private readonly List<string> _Order = [];
+    private List<string> _Order = [];
 
     public LinkLabel() => RaycastTarget = true;
 
@@ -74,7 +75,7 @@ public sealed class LinkLabel : RichTextLabel, IPointerClickHandler
     {
         base.OnCloned();
         _Stops = [];
-        LinkClicked = null;
+        _Order = [];
     }
 
     // each link's stop covers the link's first run; a link no longer in the text hides its stop
@@ -127,7 +128,7 @@ public sealed class LinkLabel : RichTextLabel, IPointerClickHandler
         var next = 0;
         foreach (var child in Object.ChildList)
         {
-            if (!child.ActiveSelf || !_Stops.Exists(s => ReferenceEquals(s.Stop.Object, child)))
+            if (!child.ActiveSelf || !IsStop(child))
             {
                 continue;
             }
@@ -140,5 +141,18 @@ public sealed class LinkLabel : RichTextLabel, IPointerClickHandler
                 return;
             }
         }
+    }
+
+    // a loop rather than a lambda: this runs at every layout, and a frame should make no garbage
+    private bool IsStop(SceneObject child)
+    {
+        foreach (var (_, stop) in _Stops)
+        {
+            if (ReferenceEquals(stop.Object, child))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
