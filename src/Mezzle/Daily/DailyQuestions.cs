@@ -1,11 +1,11 @@
-using Vantor.Shared;
+using Mezzle.Quiz;
 
 namespace Mezzle.Daily;
 
 /// <summary>
-/// One UTC day's ten questions, made in one go from generators seeded by the date alone: the item draws
-/// (the app-wide generator), the comparisons (the controller's) and the sentence patterns. Every machine
-/// with the same catalogue gets the same items, clues, answers and order.
+/// One UTC day's ten questions, made in one go from generators seeded by the date alone and handed to the
+/// question source: the item draws, the comparisons and the sentence patterns; the game's own generators are
+/// never touched. Every machine with the same catalogue gets the same items, clues, answers and order.
 /// </summary>
 public static class DailyQuestions
 {
@@ -18,35 +18,27 @@ public static class DailyQuestions
     internal static int AnsweredFor(int k) => 20 * (k / 4) + 5 * (k % 4);
 
     /// <summary>The day's questions; fewer than ten only when the catalogue cannot make more.</summary>
-    public static IReadOnlyList<ComparisonResult> For(DateOnly day)
+    public static IReadOnlyList<ComparisonResult> For(DateOnly day) => RunFor(day).Set;
+
+    /// <summary>The day's run, not yet played: its questions in their order, asked as the daily challenge.</summary>
+    public static QuizRun RunFor(DateOnly day)
     {
-        var maker = new ChallengeInit();
-        maker.CreateComparers();
-        maker.Rand = DailySeed.Generator(day, DailySeed.Stream.Comparisons);
-        var appWide = GameInit._Rand;
-        var patterns = SentenceTemplate.PatternPicks;
-        GameInit._Rand = DailySeed.Generator(day, DailySeed.Stream.Items);
-        SentenceTemplate.PatternPicks = DailySeed.Generator(day, DailySeed.Stream.Patterns);
-        try
+        var items = DailySeed.Generator(day, DailySeed.Stream.Items);
+        var source = new QuestionSource(ChallengeInit.QuizComparers(), DailySeed.Generator(day, DailySeed.Stream.Comparisons),
+            () => items, DailySeed.Generator(day, DailySeed.Stream.Patterns));
+        var questions = new List<ComparisonResult>(Count);
+        for (var k = 0; k < Count; k++)
         {
-            var questions = new List<ComparisonResult>(Count);
-            for (var k = 0; k < Count; k++)
+            if (source.Next(AnsweredFor(k), QuizMode.Daily) is not { } question)
             {
-                maker.RoundQuestions = AnsweredFor(k);
-                if (maker.GenerateNextQuestion() is not { } question)
-                {
-                    break;
-                }
-                // recorded as asked, so the day never repeats a pair
-                maker.RecordAnswer(question);
-                questions.Add(question);
+                break;
             }
-            return questions;
+            // recorded as asked, so the day never repeats a pair
+            source.Record(question);
+            questions.Add(question);
         }
-        finally
-        {
-            GameInit._Rand = appWide;
-            SentenceTemplate.PatternPicks = patterns;
-        }
+        // the run asks its pairs anew
+        source.Forget();
+        return new QuizRun(QuizMode.Daily, source, questions);
     }
 }

@@ -123,15 +123,16 @@ public partial class GameInit : Component
         SceneManager.LoadScene(ExploreScene);
     }
 
-    public void OpenChallengeMode() => OpenQuiz(QuizMode.Scored, "OpenQuiz");
+    public void OpenChallengeMode() => OpenQuiz(QuizMode.Scored);
 
-    public void OpenRelaxedMode() => OpenQuiz(QuizMode.Relaxed, "OpenRelaxed");
+    public void OpenRelaxedMode() => OpenQuiz(QuizMode.Relaxed);
 
-    public void OpenDailyChallenge() => OpenQuiz(QuizMode.Daily, "OpenDaily");
+    public void OpenDailyChallenge() => OpenQuiz(QuizMode.Daily);
 
-    private void OpenQuiz(QuizMode mode, string analyticsEvent)
+    /// <summary>Opens the quiz screen playing <paramref name="mode"/>: what each of the menu's quiz entries does.</summary>
+    internal void OpenQuiz(QuizMode mode)
     {
-        Services.Analytics.CustomEvent(analyticsEvent, new Dictionary<string, object>());
+        Services.Analytics.CustomEvent(mode.OpenEvent, new Dictionary<string, object>());
         ChallengeInit.NextMode = mode;
         TakeBannerDown();
         PlaySoundOneShot(_SoundQuiz);

@@ -48,6 +48,13 @@ public partial class GameInit
         return state.Things[(state.Rand ??= NewClockSeededRandom()).Next(0, state.ThingsById.Count)];
     }
 
+    /// <summary>A uniformly drawn item in table order, with <paramref name="rand"/>.</summary>
+    public static Thing GetRandomThing(Random rand)
+    {
+        var state = State;
+        return state.Things[rand.Next(0, state.ThingsById.Count)];
+    }
+
     /// <summary>
     /// The items the compare screen and relaxed play offer: the catalogue, and "you" once the player has
     /// given their size. "You" joins this view, never <see cref="Things"/>, so scored play is untouched.
@@ -55,7 +62,10 @@ public partial class GameInit
     public static IReadOnlyList<Thing> CompareThings => CompareItems.Current();
 
     /// <summary>A uniformly drawn item of <see cref="CompareThings"/>, with the app-wide generator.</summary>
-    public static Thing GetRandomCompareThing() => CompareThings[_Rand.Next(0, CompareThings.Count)];
+    public static Thing GetRandomCompareThing() => GetRandomCompareThing(_Rand);
+
+    /// <summary>A uniformly drawn item of <see cref="CompareThings"/>, with <paramref name="rand"/>.</summary>
+    public static Thing GetRandomCompareThing(Random rand) => CompareThings[rand.Next(0, CompareThings.Count)];
 
     /// <summary>A new list of every item in table order; the caller may change the list.</summary>
     public static List<Thing> GetThings() => [.. _Things];

@@ -12,9 +12,12 @@ public abstract class DimensionComparer : IVantorComparer
 
     public bool IsValidComparisonPair(Thing one, Thing two) => _Comparison.IsValidComparisonPair(one, two);
 
-    public ComparisonResult Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
-        _Comparison.Compare(this, _Sentences, one, two, generateClue, rand, difficulty);
+    public ComparisonResult Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty, Random? patterns = null) =>
+        _Comparison.Compare(this, _Sentences, one, two, generateClue, rand, difficulty, patterns);
 
     ComparisonResult? IVantorComparer.Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty) =>
         Compare(one, two, generateClue, rand, difficulty);
+
+    ComparisonResult? IVantorComparer.Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty, Random? patterns) =>
+        Compare(one, two, generateClue, rand, difficulty, patterns);
 }

@@ -31,7 +31,7 @@ internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, L
     }
 
     public ComparisonResult Compare(IVantorComparer comparer, List<SentenceTemplate> sentences, Thing one, Thing two,
-        bool generateClue, Random rand, int difficulty)
+        bool generateClue, Random rand, int difficulty, Random? patterns = null)
     {
         var result = new ComparisonResult { Comparer = comparer };
         var v1 = ValueOf(one);
@@ -45,7 +45,7 @@ internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, L
         result.Prompt = oneLeads ? one : two;
         result.Answer = oneLeads ? two : one;
 
-        var pattern = SentenceTemplate.GetRandomSentence(sentences);
+        var pattern = SentenceTemplate.GetRandomSentence(sentences, patterns);
         (result.Text, result.Correct) = Sentence(pattern, one, v1, two, v2);
         result.ChallengeText = oneLeads
             ? pattern.LeftChallengeText.Replace("(t1)", one.Singular).Replace("(t2)", two.Plural)

@@ -14,4 +14,11 @@ public interface IVantorComparer
     /// answer spread draw from <paramref name="rand"/>, in that order.
     /// </summary>
     ComparisonResult? Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty);
+
+    /// <summary>
+    /// As <see cref="Compare(Thing, Thing, bool, Random, int)"/>, with the sentence pattern drawn from
+    /// <paramref name="patterns"/> when given; a comparer with a single wording may ignore it.
+    /// </summary>
+    ComparisonResult? Compare(Thing one, Thing two, bool generateClue, Random rand, int difficulty, Random? patterns) =>
+        Compare(one, two, generateClue, rand, difficulty);
 }

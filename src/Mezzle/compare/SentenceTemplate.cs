@@ -17,34 +17,20 @@ public sealed class SentenceTemplate
     public string RightChallengeText { get; set; } = "";
 
     /// <summary>
-    /// One pattern of the list, drawn from a fresh generator seeded by the clock, so a comparison's own
-    /// generator stays untouched and a seeded caller still gets its items and spreads again.
+    /// One pattern of the list, drawn from <paramref name="picks"/> when given, so questions made from a shared
+    /// seed read the same on every machine; otherwise from a fresh generator seeded by the clock, so a
+    /// comparison's own generator stays untouched and a seeded caller still gets its items and spreads again.
     /// An empty list throws <see cref="ArgumentOutOfRangeException"/>.
     /// </summary>
-    public static SentenceTemplate GetRandomSentence(IReadOnlyList<SentenceTemplate> sentences)
+    public static SentenceTemplate GetRandomSentence(IReadOnlyList<SentenceTemplate> sentences, Random? picks = null)
     {
-        if (PatternPicks is { } picks)
+        if (picks is not null)
         {
             return sentences[picks.Next(0, sentences.Count)];
         }
         var seed = unchecked((int)Services.Clock.Now.Ticks);
         var index = new Random(seed).Next(0, sentences.Count);
         return sentences[index];
-    }
-
-    /// <summary>
-    /// While set, patterns are picked from this generator instead of the clock, so questions made from a
-    /// shared seed read the same on every machine.
-    /// </summary>
-    internal static Random? PatternPicks
-    {
-        get => Services.Part<PatternState>().Picks;
-        set => Services.Part<PatternState>().Picks = value;
-    }
-
-    private sealed class PatternState
-    {
-        public Random? Picks;
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using Mezzle.Daily;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Widgets;
-using Mezzle.Quiz;
 
 /// <summary>
 /// The daily challenge on the quiz screen: the day's questions in their order, no lives, one attempt kept
@@ -12,13 +11,8 @@ public partial class ChallengeInit
     internal const string DailyHeading = "Daily challenge";
 
     private DateOnly _DailyDay;
-    private IReadOnlyList<ComparisonResult> _DailyQuestions = [];
 
     internal DateOnly DailyDay => _DailyDay;
-
-    private int DailyTotal => _DailyQuestions.Count;
-
-    private bool DailyOver => _Mode == QuizMode.Daily && _RoundQuestions >= DailyTotal;
 
     /// <summary>The text line of the day's attempt, for the clipboard and the share sheet.</summary>
     internal string DailyLine => DailyRecord.Played(_DailyDay) is { } r ? DailyTexts.Line(r) : "";
@@ -33,25 +27,25 @@ public partial class ChallengeInit
             ShowDailyResult();
             return;
         }
-        _DailyQuestions = DailyQuestions.For(_DailyDay);
+        var started = _Run.Started;
+        _Run = DailyQuestions.RunFor(_DailyDay);
+        _Run.Started = started;
     }
-
-    private ComparisonResult? NextDailyQuestion() => _RoundQuestions < DailyTotal ? _DailyQuestions[_RoundQuestions] : null;
 
     /// <summary>The attempt counts from the first question seen, so leaving and coming back cannot try the day again.</summary>
     private void BeginDailyAttempt()
     {
-        if (_Mode == QuizMode.Daily && _RoundQuestions == 0)
+        if (_Run.Mode.PlaysTheDay && _Run.Answered == 0)
         {
-            DailyRecord.Begin(_DailyDay, DailyTotal);
+            DailyRecord.Begin(_DailyDay, _Run.SetTotal);
         }
     }
 
     private void RecordDailyAnswer()
     {
-        if (_Mode == QuizMode.Daily)
+        if (_Run.Mode.PlaysTheDay)
         {
-            DailyRecord.Record(_DailyDay, _RoundCorrect, _RoundQuestions, _CurrentScore);
+            DailyRecord.Record(_DailyDay, _Run.Correct, _Run.Answered, _Run.Score);
         }
     }
 
@@ -60,8 +54,8 @@ public partial class ChallengeInit
         Services.Analytics.CustomEvent("DailyOver", new Dictionary<string, object>
         {
             ["Day"] = DailyRecord.DayText(_DailyDay),
-            ["Correct"] = _RoundCorrect,
-            ["Score"] = _CurrentScore,
+            ["Correct"] = _Run.Correct,
+            ["Score"] = _Run.Score,
         });
         ShowDailyResult();
     }
@@ -69,7 +63,7 @@ public partial class ChallengeInit
     private void ShowDailyResult()
     {
         StopForTheSummary(DailyHeading);
-        var result = DailyRecord.Played(_DailyDay) ?? new DailyResult(_DailyDay, _RoundCorrect, _RoundQuestions, DailyTotal, _CurrentScore);
+        var result = DailyRecord.Played(_DailyDay) ?? new DailyResult(_DailyDay, _Run.Correct, _Run.Answered, _Run.SetTotal, _Run.Score);
         ErrorText.Text = DailyTexts.Result(result, DailyRecord.Best, DailyRecord.Streak(_DailyDay));
         ShareText.Text = DailyTexts.ShareCard(result);
         ErrorShareIt.SetActive(true);

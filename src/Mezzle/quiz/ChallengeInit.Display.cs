@@ -24,7 +24,7 @@ public partial class ChallengeInit
 
         if (CluePanel.ActiveSelf)
         {
-            _QuestionBonus = BonusPointsPerQuestion;
+            _Run.Bonus = BonusPointsPerQuestion;
             BonusText.Text = Digits(BonusPointsPerQuestion);
             ClueText.Text = SentenceTemplate.HighlightQuantities(q.Clue, 100, "qSecondary", true);
         }

@@ -1,5 +1,4 @@
 using Mezzle.Engine.Platform;
-using Mezzle.Quiz;
 using Mezzle.Sharing;
 
 /// <summary>The quiz's part in the high score: storing and submitting it, and sharing its card.</summary>
@@ -22,7 +21,7 @@ public partial class ChallengeInit
         {
             GameInit.PlaySoundOneShot(_SoundShare);
             // the daily card carries its line, for a sheet that can paste text as well as the picture
-            ShareCard.Share(ShareCamera, null, _Mode == QuizMode.Daily ? DailyLine : null);
+            ShareCard.Share(ShareCamera, null, _Run.Mode.PlaysTheDay ? DailyLine : null);
         }
         catch (Exception e)
         {

@@ -2,7 +2,6 @@ using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
-using Mezzle.Look;
 using Mezzle.Quiz;
 using Vantor.Shared;
 
@@ -21,8 +20,6 @@ public partial class ChallengeInit
     public SceneObject? PlayAgainButton;
     public SceneObject? CopyButton;
 
-    private QuizMode _Mode;
-
     /// <summary>The mode the next quiz start plays; a start takes it and leaves the scored run for the one after.</summary>
     internal static QuizMode NextMode
     {
@@ -30,44 +27,34 @@ public partial class ChallengeInit
         set => Services.Part<ClassState>().NextMode = value;
     }
 
-    internal QuizMode Mode => _Mode;
-
-    /// <summary>Relaxed play has no clock: no bonus falls and the answer panel waits for the player.</summary>
-    private bool HasClock => _Mode != QuizMode.Relaxed;
+    internal QuizMode Mode => _Run.Mode;
 
     private void StartMode()
     {
         try
         {
-            var relaxed = _Mode == QuizMode.Relaxed;
-            BonusImage.SetActive(!relaxed);
-            ConfirmTally?.SetActive(!relaxed);
-            ConfirmCountdown?.SetActive(!relaxed);
-            PlayAgainButton?.SetActive(_Mode != QuizMode.Daily);
+            var mode = _Run.Mode;
+            BonusImage.SetActive(mode.ShowsTally);
+            ConfirmTally?.SetActive(mode.ShowsTally);
+            ConfirmCountdown?.SetActive(mode.ShowsTally);
+            PlayAgainButton?.SetActive(mode.PlaysAgain);
             CopyButton?.SetActive(false);
-            if (HomeLabel is not null && relaxed)
+            if (HomeLabel is not null && mode.HomeText is { } home)
             {
-                HomeLabel.Text = "Done";
+                HomeLabel.Text = home;
             }
-            (string Left, string Right) captions = _Mode switch
+            LivesCaption?.Text = mode.Captions.Left;
+            ScoreCaption?.Text = mode.Captions.Right;
+            var (left, right) = mode.CounterColours;
+            if (left is { } leftColour)
             {
-                QuizMode.Relaxed => ("RIGHT", "WRONG"),
-                QuizMode.Daily => ("QUESTION", "SCORE"),
-                _ => ("LIVES", "SCORE"),
-            };
-            LivesCaption?.Text = captions.Left;
-            ScoreCaption?.Text = captions.Right;
-            if (relaxed)
-            {
-                LivesText.Color = Theme.AnswerRight;
-                ScoreText.Color = Theme.AnswerWrong;
+                LivesText.Color = leftColour;
             }
-            else if (_Mode == QuizMode.Daily)
+            if (right is { } rightColour)
             {
-                // a question count, not lives: no warning colour
-                LivesText.Color = Theme.Chalk;
+                ScoreText.Color = rightColour;
             }
-            if (_Mode == QuizMode.Daily)
+            if (mode.PlaysTheDay)
             {
                 StartDaily();
             }
@@ -80,7 +67,6 @@ public partial class ChallengeInit
 
     private void RestartMode()
     {
-        _Picks.Clear();
         if (ErrorHeading is not null)
         {
             ErrorHeading.Text = RunOverHeading;
@@ -89,68 +75,42 @@ public partial class ChallengeInit
 
     internal const string RunOverHeading = "Run over";
 
-    /// <summary>The top bar's two counters for the mode: lives and score, right and wrong, or the day's question and score.</summary>
+    /// <summary>The top bar's two counters, as the mode counts them.</summary>
     private void ShowCounters()
     {
-        switch (_Mode)
-        {
-            case QuizMode.Relaxed:
-                LivesText.Text = Digits(_RoundCorrect);
-                ScoreText.Text = Digits(_RoundIncorrect);
-                break;
-            case QuizMode.Daily:
-                LivesText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(_RoundQuestions + 1, DailyTotal), DailyTotal);
-                ScoreText.Text = Digits(_CurrentScore);
-                break;
-            default:
-                LivesText.Text = Digits(_Lives);
-                ScoreText.Text = Digits(_CurrentScore);
-                break;
-        }
+        (LivesText.Text, ScoreText.Text) = _Run.Mode.Counters(_Run);
     }
 
     /// <summary>
-    /// An answer in relaxed play or the daily challenge: right or wrong is counted, nothing is lost, and the
-    /// answer panel shows. The daily scores as the run does and keeps its attempt; relaxed play keeps the
-    /// pick for the summary and, once the verdict has shown, opens the pair to scale.
+    /// The panel after an answer in a mode without lives, once the run has counted it: right or wrong, nothing
+    /// lost. The daily keeps its attempt; relaxed play teaches the whole fact and, once the verdict has shown,
+    /// opens the pair to scale.
     /// </summary>
-    private void AnswerWithoutLives(ComparisonResult q, int index, bool right)
+    private void AnswerWithoutLives(ComparisonResult q, bool right)
     {
-        if (right)
-        {
-            _RoundCorrect++;
-        }
-        else
-        {
-            _RoundIncorrect++;
-        }
-        RecordAnswer(q);
-        var points = _Mode == QuizMode.Daily ? QuizRules.PointsFor(right, _QuestionBonus) : 0;
-        _CurrentScore += points;
-        if (_Mode == QuizMode.Relaxed)
-        {
-            _Picks.Add(new RelaxedPick(q, q.Quantities[index]));
-        }
+        var mode = _Run.Mode;
         _ShowingConfirm = true;
         _StartedShowingConfirm = Services.Clock.Now;
         _Sound?.PlayOneShot(right ? _SoundCorrect : _SoundWrong);
         ShowVerdict(right);
         var verdict = right ? "" : string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(q.Correct));
         // relaxed play is for learning the sizes: the whole fact, where the scored panel has its tally
-        ConfirmAnswer.Text = _Mode == QuizMode.Relaxed
+        ConfirmAnswer.Text = mode.EndsOnSummary
             ? (right ? "" : verdict + "<br><br>") + SentenceTemplate.HighlightQuantities(q.Text, 90, "qSecondary", true)
             : verdict;
         ConfirmPoints.Text = right ? Digits(PointsPerQuestion) : "0";
-        ConfirmBonus.Text = right ? Digits(_QuestionBonus) : "0";
-        ConfirmMezzle.Text = Digits(_CurrentScore);
-        ScoreText.Text = _Mode == QuizMode.Relaxed ? Digits(_RoundIncorrect) : Digits(_CurrentScore);
-        if (_Mode == QuizMode.Relaxed)
+        ConfirmBonus.Text = right ? Digits(_Run.Bonus) : "0";
+        ConfirmMezzle.Text = Digits(_Run.Score);
+        var (left, counted) = mode.Counters(_Run);
+        ScoreText.Text = counted;
+        // the day's question number moves on with the next question, not with the answer
+        if (!mode.PlaysTheDay)
         {
-            LivesText.Text = Digits(_RoundCorrect);
+            LivesText.Text = left;
         }
         RecordDailyAnswer();
         ShowConfirm();
-        if (_Mode == QuizMode.Relaxed)
+        if (mode.EndsOnSummary)
         {
             ShowTrueScaleAfterTheVerdict();
         }

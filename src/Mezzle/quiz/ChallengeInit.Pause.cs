@@ -1,8 +1,6 @@
-using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
-using Mezzle.Quiz;
 
 /// <summary>
 /// Pausing a run and leaving it. While the pause panel shows, the run's clock stands still: on resuming,
@@ -39,14 +37,12 @@ public partial class ChallengeInit
     /// <summary>The home control: leaves at once unless that would throw points away, which it asks about first.</summary>
     public void AskToGoHome()
     {
-        if (!_Stopped && _CurrentScore > 0)
+        if (!_Stopped && _Run.Score > 0)
         {
-            OpenPause("Leave this run?", _Mode == QuizMode.Daily
-                ? string.Format(CultureInfo.InvariantCulture, "Today's one try ends here, at <c=qSecondary>{0:N0}</c> points.", _CurrentScore)
-                : string.Format(CultureInfo.InvariantCulture, "Your <c=qSecondary>{0:N0}</c> points will be lost.", _CurrentScore));
+            OpenPause("Leave this run?", _Run.Mode.LeaveWarning(_Run.Score));
             return;
         }
-        if (_Mode == QuizMode.Relaxed && !_Stopped && _RoundQuestions > 0)
+        if (_Run.Mode.EndsOnSummary && !_Stopped && _Run.Answered > 0)
         {
             FinishRelaxed();
             return;
@@ -76,7 +72,7 @@ public partial class ChallengeInit
     /// <summary>Leave on the pause panel: relaxed play ends on its summary; a run is left for the menu.</summary>
     public void LeaveRun()
     {
-        if (_Mode == QuizMode.Relaxed && !_Stopped && _RoundQuestions > 0)
+        if (_Run.Mode.EndsOnSummary && !_Stopped && _Run.Answered > 0)
         {
             ResumeRun();
             FinishRelaxed();
@@ -101,11 +97,5 @@ public partial class ChallengeInit
         OpenPanel(PausePanel);
     }
 
-    private string PauseSummary() => _Mode switch
-    {
-        QuizMode.Relaxed => string.Format(CultureInfo.InvariantCulture, "<c=chalkGreen>{0} right</c> · <c=chalkRed>{1} wrong</c><br>Take all the time you like.", _RoundCorrect, _RoundIncorrect),
-        QuizMode.Daily => string.Format(CultureInfo.InvariantCulture, "Question <c=qSecondary>{0}</c> of {1} · <c=qSecondary>{2:N0}</c> points<br>The time bonus waits for you.",
-            Math.Min(_RoundQuestions + 1, DailyTotal), DailyTotal, _CurrentScore),
-        _ => string.Format(CultureInfo.InvariantCulture, "Score <c=qSecondary>{0:N0}</c> · Lives <c=qSecondary>{1}</c><br>The time bonus waits for you.", _CurrentScore, _Lives),
-    };
+    private string PauseSummary() => _Run.Mode.PauseSummary(_Run);
 }

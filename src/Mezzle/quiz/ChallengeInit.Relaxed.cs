@@ -5,22 +5,20 @@ public partial class ChallengeInit
 {
     internal const string RelaxedHeading = "Done for now";
 
-    private readonly List<RelaxedPick> _Picks = [];
-
-    internal IReadOnlyList<RelaxedPick> Picks => _Picks;
+    internal IReadOnlyList<RelaxedPick> Picks => _Run.Picks;
 
     /// <summary>Ends relaxed play on its summary; the high score, the rank and the leaderboard are never asked.</summary>
     public void FinishRelaxed()
     {
         try
         {
-            if (_Mode != QuizMode.Relaxed || _Stopped)
+            if (!_Run.Mode.EndsOnSummary || _Stopped)
             {
                 return;
             }
             StopForTheSummary(RelaxedHeading);
             ErrorShareIt.SetActive(false);
-            ErrorText.Text = RelaxedSummary.Text(_RoundCorrect, _RoundIncorrect, RelaxedSummary.BiggestSurprise(_Picks));
+            ErrorText.Text = RelaxedSummary.Text(_Run.Correct, _Run.Incorrect, RelaxedSummary.BiggestSurprise(_Run.Picks));
             OpenPanel(ErrorPanel);
             RunEnded?.Invoke();
         }

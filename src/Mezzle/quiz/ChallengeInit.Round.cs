@@ -35,7 +35,7 @@ public partial class ChallengeInit
             Question.Text = SentenceTemplate.HighlightQuantities(_CurrentQuestion.ChallengeText, 90, "qSecondary", true);
             _Clue = false;
             _QuestionStarted = Services.Clock.Now;
-            _QuestionBonus = BonusPointsPerQuestion;
+            _Run.Bonus = BonusPointsPerQuestion;
             BeginDailyAttempt();
         }
         catch (Exception e)
@@ -48,7 +48,7 @@ public partial class ChallengeInit
     public void SelectAnswer(int index)
     {
         // counted before the guard: a faulty answer still counts as one given
-        _RoundQuestions++;
+        _Run.Answered++;
         try
         {
             var q = _CurrentQuestion!;
@@ -62,23 +62,18 @@ public partial class ChallengeInit
                 ["Time"] = (Services.Clock.Now - _QuestionStarted).TotalSeconds,
             });
 
-            if (_Mode != QuizMode.Scored)
+            var outcome = _Run.Answer(q, index);
+            if (!_Run.Mode.HasLives)
             {
-                AnswerWithoutLives(q, index, right);
+                AnswerWithoutLives(q, right);
                 return;
             }
             if (!right)
             {
-                _RoundIncorrect++;
-                FailedAnswer();
+                FailedAnswer(outcome);
                 return;
             }
 
-            _RoundCorrect++;
-            var outcome = QuizRules.After(right: true, _Lives, _CurrentStreak);
-            _CurrentStreak = outcome.Streak;
-            _CurrentScore += QuizRules.PointsFor(right: true, _QuestionBonus);
-            RecordAnswer(q);
             _ShowingConfirm = true;
             _StartedShowingConfirm = Services.Clock.Now;
             ShowVerdict(right: true);
@@ -86,8 +81,7 @@ public partial class ChallengeInit
             {
                 _Sound?.PlayOneShot(_SoundExtraLife);
                 ConfirmAnswer.Text = "4 in a row, you get a bonus life!";
-                _Lives = outcome.Lives;
-                LivesText.Text = Digits(_Lives);
+                LivesText.Text = Digits(_Run.Lives);
             }
             else
             {
@@ -95,8 +89,8 @@ public partial class ChallengeInit
                 ConfirmAnswer.Text = "";
             }
             ConfirmPoints.Text = Digits(PointsPerQuestion);
-            ConfirmBonus.Text = Digits(_QuestionBonus);
-            ConfirmMezzle.Text = Digits(_CurrentScore);
+            ConfirmBonus.Text = Digits(_Run.Bonus);
+            ConfirmMezzle.Text = Digits(_Run.Score);
             ShowConfirm();
         }
         catch (Exception e)
@@ -105,25 +99,21 @@ public partial class ChallengeInit
         }
     }
 
-    /// <summary>A wrong answer: a life less and the answer panel, or the run's end when no life is left.</summary>
-    private void FailedAnswer()
+    /// <summary>A wrong answer, once the run has taken it: a life less and the answer panel, or the run's end when no life was left.</summary>
+    private void FailedAnswer(AnswerOutcome outcome)
     {
         try
         {
-            var outcome = QuizRules.After(right: false, _Lives, _CurrentStreak);
             if (!outcome.RunOver)
             {
                 _Sound?.PlayOneShot(_SoundWrong);
-                _CurrentStreak = outcome.Streak;
-                _Lives = outcome.Lives;
-                RecordAnswer(_CurrentQuestion!);
                 _ShowingConfirm = true;
                 _StartedShowingConfirm = Services.Clock.Now;
                 ShowVerdict(right: false);
                 ConfirmAnswer.Text = string.Format(CultureInfo.CurrentCulture, "It's {0}!", SentenceTemplate.FormatQuantity(_CurrentQuestion!.Correct));
                 ConfirmPoints.Text = "0";
                 ConfirmBonus.Text = "0";
-                ConfirmMezzle.Text = Digits(_CurrentScore);
+                ConfirmMezzle.Text = Digits(_Run.Score);
                 // the lives label keeps the old count until the next question is set up
                 ShowConfirm();
                 return;
@@ -140,7 +130,7 @@ public partial class ChallengeInit
     {
         ErrorShareIt.SetActive(false);
         var h = Services.Settings.GetInt("overallHighScore", 0);
-        var s = _CurrentScore;
+        var s = _Run.Score;
         var ending = QuizRules.EndingFor(s, h);
         if (ending == RunEnding.NewHighScore)
         {
@@ -162,18 +152,13 @@ public partial class ChallengeInit
 
         Services.Analytics.CustomEvent("QuizRoundOver", new Dictionary<string, object>
         {
-            ["Questions"] = _RoundQuestions,
-            ["Correct"] = _RoundCorrect,
-            ["Incorrect"] = _RoundIncorrect,
-            ["RoundTime"] = (Services.Clock.Now - _RoundStart).TotalSeconds,
+            ["Questions"] = _Run.Answered,
+            ["Correct"] = _Run.Correct,
+            ["Incorrect"] = _Run.Incorrect,
+            ["RoundTime"] = (Services.Clock.Now - _Run.Started).TotalSeconds,
         });
 
-        _RoundIncorrect = 0;
-        _CurrentStreak = 0;
-        _CurrentScore = 0;
-        _RoundQuestions = 0;
-        _RoundCorrect = 0;
-        _RoundStart = DateTime.MinValue;
+        _Run.ClearCounters();
         QuestionPanel.SetActive(false);
         OpenPanel(ErrorPanel);
         RunEnded?.Invoke();
@@ -223,17 +208,9 @@ public partial class ChallengeInit
         try
         {
             _Sound?.PlayOneShot(_SoundDone);
-            _RoundQuestions = 0;
-            _RoundCorrect = 0;
-            _RoundIncorrect = 0;
-            _RoundStart = Services.Clock.Now;
+            _Run.Restart(Services.Clock.Now);
             _CurrentQuestion = null;
-            _CurrentStreak = 0;
-            _CurrentScore = 0;
-            _QuestionBonus = BonusPointsPerQuestion;
-            _Lives = StartingLives;
             _QuestionStarted = DateTime.MinValue;
-            _Answers.Clear();
             CluePanel.SetActive(true);
             QuestionPanel.SetActive(false);
             ClosePanel(ErrorPanel);

@@ -87,13 +87,6 @@ public partial class ChallengeInit : Component
     private bool _ShowingConfirm;
     private DateTime _StartedShowingConfirm = DateTime.MinValue;
     private DateTime _QuestionStarted = DateTime.MinValue;
-    private DateTime _RoundStart = DateTime.MinValue;
-    private int _RoundCorrect;
-    private int _RoundIncorrect;
-    private int _CurrentStreak;
-    private int _CurrentScore;
-    private int _QuestionBonus;
-    private int _Lives = StartingLives;
 
     private IInterstitialAd? interstitial;
 
@@ -121,19 +114,19 @@ public partial class ChallengeInit : Component
 
     internal bool ShowingConfirm => _ShowingConfirm;
 
-    internal int Lives => _Lives;
+    internal int Lives => _Run.Lives;
 
-    internal int CurrentScore => _CurrentScore;
+    internal int CurrentScore => _Run.Score;
 
-    internal int CurrentStreak => _CurrentStreak;
+    internal int CurrentStreak => _Run.Streak;
 
-    internal int QuestionBonus => _QuestionBonus;
+    internal int QuestionBonus => _Run.Bonus;
 
-    internal int RoundCorrect => _RoundCorrect;
+    internal int RoundCorrect => _Run.Correct;
 
-    internal int RoundIncorrect => _RoundIncorrect;
+    internal int RoundIncorrect => _Run.Incorrect;
 
-    internal DateTime RoundStart => _RoundStart;
+    internal DateTime RoundStart => _Run.Started;
 
     internal IInterstitialAd? Interstitial => interstitial;
 
@@ -141,8 +134,8 @@ public partial class ChallengeInit : Component
     {
         try
         {
-            _RoundStart = Services.Clock.Now;
-            _Mode = NextMode;
+            // the run takes the menu's mode; a count of answers set before the start (a scripted play's) stands
+            _Run = new QuizRun(NextMode, _Run.Questions) { Started = Services.Clock.Now, Answered = _Run.Answered };
             NextMode = QuizMode.Scored;
             _Scoreboard = GameServices.Leaderboard.BuildScoreBoard();
 
@@ -186,24 +179,24 @@ public partial class ChallengeInit : Component
         {
             if (_CurrentQuestion is null && !_Stopped)
             {
-                if (DailyOver)
+                if (_Run.SetPlayed)
                 {
                     FinishDaily();
                     return;
                 }
-                _CurrentQuestion = _Mode == QuizMode.Daily ? NextDailyQuestion() : GenerateNextQuestion();
+                _CurrentQuestion = _Run.NextQuestion();
                 _Clue = true;
                 ShowNewQuestion();
             }
 
-            if (!_Clue && !_Stopped && !_ShowingConfirm && !_Paused && HasClock)
+            if (!_Clue && !_Stopped && !_ShowingConfirm && !_Paused && _Run.Mode.HasClock)
             {
                 DecayBonus();
             }
 
             ShowTrueScaleWhenDue();
 
-            if (_ShowingConfirm && !_Paused && HasClock && !TrueScaleOpen && ConfirmTimedOut())
+            if (_ShowingConfirm && !_Paused && _Run.Mode.HasClock && !TrueScaleOpen && ConfirmTimedOut())
             {
                 _ShowingConfirm = false;
                 ClosePanel(ConfirmPanel);
@@ -221,8 +214,8 @@ public partial class ChallengeInit : Component
     /// <summary>The bonus of the question step so far, shown on every frame of it.</summary>
     private void DecayBonus()
     {
-        _QuestionBonus = QuizRules.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
-        BonusText.Text = Digits(_QuestionBonus);
+        _Run.Bonus = QuizRules.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
+        BonusText.Text = Digits(_Run.Bonus);
     }
 
     /// <summary>
@@ -244,6 +237,6 @@ public partial class ChallengeInit : Component
     private sealed class ClassState
     {
         public IScoreBoardClient? Scoreboard;
-        public QuizMode NextMode;
+        public QuizMode NextMode = QuizMode.Scored;
     }
 }
