@@ -6,8 +6,8 @@ using Mezzle.Quiz;
 using Vantor.Shared;
 
 /// <summary>
-/// What differs between the scored run, relaxed play and the daily challenge: the counters, the clock,
-/// and answering without lives. The menu chooses the mode before the screen loads.
+/// The screen's side of the run's <see cref="QuizMode"/>: the counters, captions and tally it shows, and the
+/// answer panel of a mode without lives. The menu chooses the mode before the screen loads.
 /// </summary>
 public partial class ChallengeInit
 {

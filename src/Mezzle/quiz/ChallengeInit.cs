@@ -7,9 +7,9 @@ using Mezzle.Platform;
 using Mezzle.Quiz;
 
 /// <summary>
-/// The quiz screen's controller: a run of questions, each a clue step then a question step with three
-/// answers, scored by a time bonus, with lives, a bonus life for four right in a row, and the high score
-/// at the run's end. The screen objects below are wired by <c>ChallengeLayout</c>.
+/// The quiz screen's controller: it shows a <see cref="QuizRun"/>, each question a clue step then a question
+/// step with three answers, and feeds the run the player's answers; the run and its mode keep the score,
+/// lives and rules. The screen objects below are wired by <c>ChallengeLayout</c>.
 /// </summary>
 public partial class ChallengeInit : Component
 {
