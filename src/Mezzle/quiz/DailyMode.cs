@@ -29,6 +29,4 @@ internal sealed class DailyMode : QuizMode
         string.Format(CultureInfo.InvariantCulture, "Today's one try ends here, at <c=qSecondary>{0:N0}</c> points.", score);
 
     private static int NextOfTotal(QuizRun run) => Math.Min(run.Answered + 1, run.SetTotal);
-
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

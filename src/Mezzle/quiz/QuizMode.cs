@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mezzle.Engine.Resources;
 using Vantor.Shared;
 
@@ -69,5 +70,8 @@ public abstract class QuizMode
 
     /// <summary>What the home control warns is lost by leaving a run with <paramref name="score"/> points.</summary>
     public virtual string LeaveWarning(int score) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Your <c=qSecondary>{0:N0}</c> points will be lost.", score);
+        string.Format(CultureInfo.InvariantCulture, "Your <c=qSecondary>{0:N0}</c> points will be lost.", score);
+
+    /// <summary>A counter's plain digits, the same in every culture.</summary>
+    protected static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

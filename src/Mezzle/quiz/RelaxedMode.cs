@@ -31,6 +31,4 @@ internal sealed class RelaxedMode : QuizMode
 
     public override string PauseSummary(QuizRun run) => string.Format(CultureInfo.InvariantCulture,
         "<c=chalkGreen>{0} right</c> · <c=chalkRed>{1} wrong</c><br>Take all the time you like.", run.Correct, run.Incorrect);
-
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -15,6 +15,4 @@ internal sealed class ScoredMode : QuizMode
 
     public override string PauseSummary(QuizRun run) => string.Format(CultureInfo.InvariantCulture,
         "Score <c=qSecondary>{0:N0}</c> · Lives <c=qSecondary>{1}</c><br>The time bonus waits for you.", run.Score, run.Lives);
-
-    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mezzle.Engine.Input;
 using Mezzle.Quiz;
 
@@ -20,7 +19,7 @@ public sealed class NewModeTests : QuizHost
         public override (string Left, string Right) Captions => ("RIGHT", "POINTS");
 
         public override (string Left, string Right) Counters(QuizRun run) =>
-            (run.Correct.ToString(CultureInfo.InvariantCulture), run.Score.ToString(CultureInfo.InvariantCulture));
+            (Digits(run.Correct), Digits(run.Score));
 
         public override string PauseSummary(QuizRun run) => $"{run.Correct} right so far";
     }
