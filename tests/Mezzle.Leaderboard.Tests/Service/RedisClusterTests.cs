@@ -27,7 +27,8 @@ public sealed class RedisClusterTests
         // well within the five seconds a call into a dead primary used to be held before its 500
         using var impatient = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };
         var requests = new SignedRequests(host.Address, impatient);
-        await requests.SaveAsync("B0", player, 1).RecordAsync();
+        // the service checks every node's persistence once it has connected, and refuses saves until it has
+        Assert.Equal(200, await Polling.UntilStatusAsync(() => requests.SaveAsync("B0", player, 1), 200, TimeSpan.FromSeconds(10)));
         await requests.SaveAsync(live, player, 1).RecordAsync();
 
         dead.Kill();
