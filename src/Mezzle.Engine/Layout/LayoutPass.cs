@@ -50,6 +50,10 @@ public static class LayoutPass
 
     private static void Lay(SceneObject obj, RectF parent, Pass pass)
     {
+        foreach (var c in obj.ComponentList)
+        {
+            c.RunMeasure();
+        }
         var rect = obj.Rect.ResolveVisual(parent);
         obj.Rect.CanvasRect = rect;
         obj.Rect.ScreenRect = ToScreen(rect, pass.Scale, pass.ScreenHeight);

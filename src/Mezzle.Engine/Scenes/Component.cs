@@ -51,6 +51,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Called by the layout pass before this object's rectangle is resolved: for a component that sizes its
+    /// object from its children, whose sizes the components above have set by then.
+    /// </summary>
+    protected virtual void OnMeasure()
+    {
+    }
+
     /// <summary>Copies collections that must not be shared with the original after <see cref="SceneObject.Clone"/>.</summary>
     protected virtual void OnCloned()
     {
@@ -125,6 +133,8 @@ public abstract class Component
     internal void RunUpdate() => Update();
 
     internal void RunLayout() => OnLayout();
+
+    internal void RunMeasure() => OnMeasure();
 
     internal void RunTimers(double now)
     {
