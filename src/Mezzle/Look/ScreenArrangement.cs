@@ -51,10 +51,13 @@ public abstract class ScreenArrangement : ShapeArrangement
     {
     }
 
-    /// <summary>Places a button centred on <paramref name="position"/> from <paramref name="anchor"/>, rounded into a pill.</summary>
-    protected static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize)
+    /// <summary>
+    /// Places a button with its <paramref name="pivot"/> (its middle unless given) on <paramref name="position"/>
+    /// from <paramref name="anchor"/>, rounded into a pill, its label in type <paramref name="textSize"/>.
+    /// </summary>
+    protected static void Pill(Engine.Widgets.Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize, Vector2? pivot = null)
     {
-        button.Object.Rect.Place(anchor, position, size, new Vector2(0.5f, 0.5f));
+        button.Object.Rect.Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
         button.CornerRadius = size.Y / 2f;
         if (button.Label is { } label)
         {

@@ -29,6 +29,10 @@ public static class Ui
     public static TextLabel Label(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center) =>
         UiBuilder.Label(parent, name, text, size, color, align);
 
+    /// <summary>A label whose type size its screen's arrangement sets, so the layout names none.</summary>
+    public static TextLabel Label(SceneObject parent, string name, string text, ColorRgba color, TextAlign align = TextAlign.Center) =>
+        UiBuilder.Label(parent, name, text, Theme.BodySize, color, align);
+
     /// <summary>Rich text that knows the theme's colour names and shrinks no smaller than the theme's small type.</summary>
     public static RichTextLabel RichLabel(SceneObject parent, string name, string text, float size, ColorRgba color, TextAlign align = TextAlign.Center)
     {

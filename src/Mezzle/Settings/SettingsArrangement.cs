@@ -1,14 +1,14 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
-using Mezzle.Engine.Widgets;
 using Mezzle.Look;
 
 namespace Mezzle.Settings;
 
 /// <summary>
 /// Places the settings card clear of the banner strip: one column of rows when the window is tall, two
-/// columns of four when it is wide. Each row keeps its name on the left and its control on the right.
+/// columns, the first the longer, when it is wide. Each row keeps its name on the left and its control on
+/// the right; the rows' stack sets where each stands, so no place here counts them.
 /// </summary>
 internal sealed class SettingsArrangement : ScreenArrangement
 {
@@ -19,6 +19,9 @@ internal sealed class SettingsArrangement : ScreenArrangement
     private const float StepWidth = 110f;
     private const float ValueWidth = 270f;
     private const float BannerClearance = 190f;
+    private const float ColumnGap = 100f;
+    private const float NoteGap = 30f;
+    private const float NoteHeight = 100f;
     private const float NameSize = Theme.SmallSize * 1.05f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -29,17 +32,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
 
     protected override void PlaceFixed(RectF canvas) => Parts.Scrim.Object.Rect.Stretch();
 
-    protected override void Portrait(RectF canvas)
-    {
-        const float width = 1000f;
-        var height = MathF.Min(1700f, canvas.Height - BannerClearance - 30f);
-        PlaceCard(width, height, 1f);
-        for (var k = 0; k < Parts.Rows.Count; k++)
-        {
-            PlaceRow(Parts.Rows[k], new Vector2(0, -240 - k * RowStep), width - 100, 1f);
-        }
-        PlaceNote(-240 - Parts.Rows.Count * RowStep, 0f, width - 100, 1f);
-    }
+    protected override void Portrait(RectF canvas) => Place(canvas, 1000f, 1000f - 100f, 0, 1f, 1700f, 0f);
 
     // the wide canvas is drawn smaller, so the card's type and controls grow to stay as readable; a window
     // too narrow for two such columns of names and controls keeps the one column of a tall window
@@ -53,16 +46,50 @@ internal sealed class SettingsArrangement : ScreenArrangement
             Portrait(canvas);
             return;
         }
-        var height = MathF.Min(1500f, canvas.Height - BannerClearance - 30f);
-        PlaceCard(width, height, k);
-        var half = (Parts.Rows.Count + 1) / 2;
-        for (var r = 0; r < Parts.Rows.Count; r++)
-        {
-            var x = r < half ? -(column / 2f + 50f) : column / 2f + 50f;
-            PlaceRow(Parts.Rows[r], new Vector2(x, -250 * k - (r % half) * RowStep * k), column, k);
-        }
-        PlaceNote(-250 * k - half * RowStep * k, column / 2f + 50f, column, k);
+        Place(canvas, width, column, (Parts.Rows.Count + 1) / 2, k, 1500f, column / 2f + ColumnGap / 2f);
     }
+
+    /// <summary>
+    /// Places the card <paramref name="width"/> wide, its rows in columns of <paramref name="perColumn"/>
+    /// (0: one column), the note under the last column at <paramref name="noteX"/>. The card keeps its usual
+    /// height while the rows leave room for the note and Done, and grows when they do not; rows more than the
+    /// window holds make the whole card smaller.
+    /// </summary>
+    private void Place(RectF canvas, float width, float column, int perColumn, float k, float usualHeight, float noteX)
+    {
+        var room = canvas.Height - BannerClearance - 30f;
+        var rows = PlaceRows(column, perColumn, k);
+        var needed = NeededHeight(rows, k);
+        if (needed > room)
+        {
+            k *= room / needed;
+            rows = PlaceRows(column, perColumn, k);
+            needed = NeededHeight(rows, k);
+        }
+        PlaceCard(width, MathF.Min(room, MathF.Max(usualHeight, needed)), k);
+        PlaceNote(rows, noteX, column, k);
+    }
+
+    /// <summary>Sizes the rows and stacks them in columns of <paramref name="perColumn"/> under the title; where they lie in the card.</summary>
+    private RectF PlaceRows(float width, int perColumn, float k)
+    {
+        foreach (var row in Parts.Rows)
+        {
+            PlaceRow(row, width, k);
+        }
+        var stack = Parts.RowStack;
+        stack.Spacing = (RowStep - RowHeight) * k;
+        stack.PerLine = perColumn;
+        stack.LineSpacing = ColumnGap;
+        var size = stack.Arrange();
+        var top = -(perColumn == 0 ? 180f : 190f) * k;
+        stack.Rect.Place(Top, new Vector2(0, top), size, Top);
+        return new RectF(-size.X / 2f, top - size.Y, size.X, size.Y);
+    }
+
+    // from the card's top to the rows' foot, the note under them, and Done's room at the foot
+    private static float NeededHeight(RectF rows, float k) =>
+        -rows.Y + (NoteGap + NoteHeight + NoteGap + 100f + Theme.SmallButtonHeight / 2f) * k;
 
     private void PlaceCard(float width, float height, float k)
     {
@@ -74,12 +101,14 @@ internal sealed class SettingsArrangement : ScreenArrangement
         Pill(p.Close, Bottom, new Vector2(0, 100 * k), new Vector2(520, Theme.SmallButtonHeight) * k, Theme.SmallSize * 1.1f * k);
     }
 
-    private void PlaceNote(float y, float x, float width, float k)
+    // the note and Forget sit under the rows, in the last column
+    private void PlaceNote(RectF rows, float x, float width, float k)
     {
         var p = Parts;
+        var y = rows.Y - NoteGap * k - NoteHeight * k / 2f;
         var forget = new Vector2(240, ControlHeight - 10) * k;
         p.PrivacyNote.FontSize = Theme.SmallSize * 0.8f * k;
-        p.PrivacyNote.Object.Rect.Place(Top, new Vector2(x - forget.X / 2f - 10f, y), new Vector2(width - forget.X - 20f, 100 * k), Middle);
+        p.PrivacyNote.Object.Rect.Place(Top, new Vector2(x - forget.X / 2f - 10f, y), new Vector2(width - forget.X - 20f, NoteHeight * k), Middle);
         Pill(p.Forget, Top, new Vector2(x + width / 2f - forget.X / 2f, y), forget, Theme.SmallSize * k);
     }
 
@@ -101,12 +130,12 @@ internal sealed class SettingsArrangement : ScreenArrangement
     private static float NameWidth(SettingsRow row, float rowWidth, float k) =>
         rowWidth - (row.Switch is null ? 2 * StepWidth + ValueWidth : SwitchWidth) * k - 20f;
 
-    private static void PlaceRow(SettingsRow row, Vector2 at, float width, float k)
+    private static void PlaceRow(SettingsRow row, float width, float k)
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
         var control = ControlHeight * k;
-        row.Group.Rect.Place(Top, at, new Vector2(width, RowHeight * k), Middle);
+        row.Group.Rect.SizeDelta = new Vector2(width, RowHeight * k);
         row.Name.FontSize = NameSize * k;
         row.Name.Object.Rect.Place(left, Vector2.Zero, new Vector2(NameWidth(row, width, k), control), left);
         if (row.Switch is { } toggle)
@@ -119,16 +148,6 @@ internal sealed class SettingsArrangement : ScreenArrangement
             value.FontSize = Theme.SmallSize * k;
             value.Object.Rect.Place(right, new Vector2(-StepWidth * k, 0), new Vector2(ValueWidth * k, control), right);
             Pill(down, right, new Vector2(-(StepWidth + ValueWidth) * k, 0), new Vector2(StepWidth * k, control), Theme.SmallSize * 1.2f * k, right);
-        }
-    }
-
-    private static void Pill(Button button, Vector2 anchor, Vector2 position, Vector2 size, float textSize, Vector2? pivot = null)
-    {
-        button.Object.Rect.Place(anchor, position, size, pivot ?? Middle);
-        button.CornerRadius = size.Y / 2f;
-        if (button.Label is { } label)
-        {
-            label.FontSize = textSize;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Mezzle.Engine.Input;
+using Mezzle.Engine.Layout;
 using Mezzle.Engine.Overlays;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Text;
@@ -8,7 +9,8 @@ namespace Mezzle.Settings;
 
 /// <summary>
 /// The settings panel's objects, made hidden over a screen: a card with a row per setting, the note that
-/// the player's size stays here, and Done (Esc). <see cref="SettingsArrangement"/> places them.
+/// the player's size stays here, and Done (Esc). The rows stand in a stack in the order made here, so a new
+/// setting is one more line below; <see cref="SettingsArrangement"/> sizes and places everything.
 /// </summary>
 public static class SettingsLayout
 {
@@ -20,70 +22,67 @@ public static class SettingsLayout
         root.Rect.Stretch();
         root.AddComponent<Overlay>();
         var screen = root.AddComponent<SettingsScreen>();
-        var parts = new SettingsParts();
+        var parts = new SettingsParts { Screen = screen };
 
         parts.Scrim = Ui.Panel(root, "Scrim", Theme.Scrim);
         parts.Card = Ui.Panel(root, "Card", Theme.Board, Theme.CornerRadius);
         parts.Card.BorderColor = Theme.ChalkDim;
         parts.Card.BorderWidth = Theme.ChalkLine;
         var c = parts.Card.Object;
-        parts.Title = Ui.Label(c, "SettingsTitle", "Settings", Theme.HeadingSize, Theme.Chalk);
+        parts.Title = Ui.Label(c, "SettingsTitle", "Settings", Theme.Chalk);
         parts.TitleLine = Ui.Panel(c, "SettingsTitleLine", Theme.ChalkYellow, 5f);
+        parts.RowStack = Ui.Group(c, "SettingsRows").AddComponent<StackLayout>();
 
-        parts.Rows.Add(SwitchRow(c, screen, "Sound", "SoundSwitch", nameof(SettingsScreen.ToggleSound)));
-        parts.Rows.Add(StepRow(c, screen, "Volume", "Volume", nameof(SettingsScreen.VolumeDown), nameof(SettingsScreen.VolumeUp)));
-        parts.Rows.Add(SwitchRow(c, screen, "Full screen", "FullscreenSwitch", nameof(SettingsScreen.ToggleFullscreen)));
-        parts.Rows.Add(SwitchRow(c, screen, "Units", "UnitsSwitch", nameof(SettingsScreen.NextUnits)));
-        parts.Rows.Add(SwitchRow(c, screen, "Reduced motion", "MotionSwitch", nameof(SettingsScreen.ToggleMotion)));
-        parts.Rows.Add(SwitchRow(c, screen, "House ads", "AdsSwitch", nameof(SettingsScreen.ToggleAds)));
-        parts.Rows.Add(StepRow(c, screen, "Your height", "Height", nameof(SettingsScreen.HeightDown), nameof(SettingsScreen.HeightUp)));
-        parts.Rows.Add(StepRow(c, screen, "Your weight", "Weight", nameof(SettingsScreen.WeightDown), nameof(SettingsScreen.WeightUp)));
+        screen.SoundSwitch = SwitchRow(parts, "Sound", "SoundSwitch", nameof(SettingsScreen.ToggleSound)).Switch!;
+        var volume = StepRow(parts, "Volume", "Volume", nameof(SettingsScreen.VolumeDown), nameof(SettingsScreen.VolumeUp));
+        screen.FullscreenSwitch = SwitchRow(parts, "Full screen", "FullscreenSwitch", nameof(SettingsScreen.ToggleFullscreen)).Switch!;
+        screen.UnitsSwitch = SwitchRow(parts, "Units", "UnitsSwitch", nameof(SettingsScreen.NextUnits)).Switch!;
+        screen.MotionSwitch = SwitchRow(parts, "Reduced motion", "MotionSwitch", nameof(SettingsScreen.ToggleMotion)).Switch!;
+        screen.AdsSwitch = SwitchRow(parts, "House ads", "AdsSwitch", nameof(SettingsScreen.ToggleAds)).Switch!;
+        screen.HeightValue = StepRow(parts, "Your height", "Height", nameof(SettingsScreen.HeightDown), nameof(SettingsScreen.HeightUp)).Value!;
+        screen.WeightValue = StepRow(parts, "Your weight", "Weight", nameof(SettingsScreen.WeightDown), nameof(SettingsScreen.WeightUp)).Value!;
 
-        parts.PrivacyNote = Ui.Label(c, "PrivacyNote", "Your height and weight stay on this computer.", Theme.SmallSize * 0.8f, Theme.ChalkDim, TextAlign.Left);
-        parts.Forget = Ui.ChalkButton(c, "ForgetYou", "Forget", Theme.SmallSize);
+        // the volume row alone is dimmed with the sound off, so the screen holds all of its parts
+        screen.VolumeName = volume.Name;
+        screen.VolumeDownButton = volume.Down!;
+        screen.VolumeValue = volume.Value!;
+        screen.VolumeUpButton = volume.Up!;
+
+        parts.PrivacyNote = Ui.Label(c, "PrivacyNote", "Your height and weight stay on this computer.", Theme.ChalkDim, TextAlign.Left);
+        parts.Forget = Ui.ChalkButton(c, "ForgetYou", "Forget");
         parts.Forget.Bind(screen, nameof(SettingsScreen.ForgetYou));
-        parts.Close = Ui.Button(c, "CloseSettings", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.SmallSize * 1.1f, Key.Escape);
+        parts.Close = Ui.Button(c, "CloseSettings", "Done", Theme.ButtonYellow, Theme.InkOnChalk, shortcuts: [Key.Escape]);
         parts.Close.Bind(screen, nameof(SettingsScreen.Close));
 
-        var rows = parts.Rows;
-        screen.SoundSwitch = rows[0].Switch!;
-        screen.VolumeName = rows[1].Name;
-        screen.VolumeDownButton = rows[1].Down!;
-        screen.VolumeValue = rows[1].Value!;
-        screen.VolumeUpButton = rows[1].Up!;
-        screen.FullscreenSwitch = rows[2].Switch!;
-        screen.UnitsSwitch = rows[3].Switch!;
-        screen.MotionSwitch = rows[4].Switch!;
-        screen.AdsSwitch = rows[5].Switch!;
-        screen.HeightValue = rows[6].Value!;
-        screen.WeightValue = rows[7].Value!;
         screen.Forget = parts.Forget;
         root.AddComponent<SettingsArrangement>().Parts = parts;
         root.SetActive(false);
         return screen;
     }
 
-    private static SettingsRow SwitchRow(SceneObject card, SettingsScreen screen, string title, string name, string operation)
+    /// <summary>A row below the others: its name, and a switch that calls <paramref name="operation"/>.</summary>
+    internal static SettingsRow SwitchRow(SettingsParts parts, string title, string name, string operation)
     {
-        var group = Ui.Group(card, name + "Row");
-        var label = Ui.Label(group, name + "Name", title, Theme.SmallSize * 1.05f, Theme.Chalk, TextAlign.Left);
-        var button = Ui.ChalkButton(group, name, "", Theme.SmallSize);
-        button.Bind(screen, operation);
-        return new SettingsRow(group, label) { Switch = button };
+        var group = Ui.Group(parts.RowStack.Object, name + "Row");
+        var label = Ui.Label(group, name + "Name", title, Theme.Chalk, TextAlign.Left);
+        var button = Ui.ChalkButton(group, name, "");
+        button.Bind(parts.Screen, operation);
+        return parts.Add(new SettingsRow(group, label) { Switch = button });
     }
 
-    private static SettingsRow StepRow(SceneObject card, SettingsScreen screen, string title, string name, string down, string up)
+    /// <summary>A row below the others: its name, and a value between a step <paramref name="down"/> and a step <paramref name="up"/>.</summary>
+    internal static SettingsRow StepRow(SettingsParts parts, string title, string name, string down, string up)
     {
-        var group = Ui.Group(card, name + "Row");
-        var label = Ui.Label(group, name + "Name", title, Theme.SmallSize * 1.05f, Theme.Chalk, TextAlign.Left);
-        var less = Ui.ChalkButton(group, name + "Down", "-", Theme.SmallSize * 1.2f);
-        less.Bind(screen, down);
-        var value = Ui.Label(group, name + "Value", "", Theme.SmallSize, Theme.ChalkYellow);
-        var more = Ui.ChalkButton(group, name + "Up", "+", Theme.SmallSize * 1.2f);
-        more.Bind(screen, up);
+        var group = Ui.Group(parts.RowStack.Object, name + "Row");
+        var label = Ui.Label(group, name + "Name", title, Theme.Chalk, TextAlign.Left);
+        var less = Ui.ChalkButton(group, name + "Down", "-");
+        less.Bind(parts.Screen, down);
+        var value = Ui.Label(group, name + "Value", "", Theme.ChalkYellow);
+        var more = Ui.ChalkButton(group, name + "Up", "+");
+        more.Bind(parts.Screen, up);
         // a held key keeps stepping, so a height far from the start is a moment's hold, not fifty presses
         less.RepeatsWhenHeld = true;
         more.RepeatsWhenHeld = true;
-        return new SettingsRow(group, label) { Down = less, Value = value, Up = more };
+        return parts.Add(new SettingsRow(group, label) { Down = less, Value = value, Up = more });
     }
 }

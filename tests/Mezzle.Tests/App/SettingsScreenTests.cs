@@ -98,6 +98,52 @@ public sealed class SettingsScreenTests : MenuHost
         }
     }
 
+    // a new setting is one line in the layout; nothing else learns how many rows there are
+    [Theory]
+    [InlineData(540, 960, 1)]
+    [InlineData(540, 960, 2)]
+    [InlineData(960, 540, 1)]
+    [InlineData(960, 540, 2)]
+    [InlineData(1280, 540, 2)]
+    public void ARowAddedInOneLineStandsBelowTheOthersAndTheCardGrowsSoTheNoteKeepsClearOfDone(int width, int height, int added)
+    {
+        Host.Resize(width, height);
+        Launch();
+        var parts = Host.Find(SettingsLayout.ObjectName).GetComponent<SettingsArrangement>()!.Parts;
+        for (var i = 0; i < added; i++)
+        {
+            SettingsLayout.SwitchRow(parts, "Subtitles " + i, "Extra" + i + "Switch", nameof(SettingsScreen.ToggleMotion));
+        }
+        Host.Click("Settings").Step();
+
+        var card = parts.Card.Object.Rect.ScreenRect;
+        var last = Host.Find("Extra" + (added - 1) + "SwitchRow").Rect.ScreenRect;
+        var weight = Host.Find("WeightRow").Rect.ScreenRect;
+        var placed = parts.Rows.Select(r => r.Group.Rect.ScreenRect)
+            .Concat([parts.PrivacyNote.Object.Rect.ScreenRect, parts.Forget.Object.Rect.ScreenRect, parts.Close.Object.Rect.ScreenRect])
+            .ToList();
+        Assert.True(last.Y > weight.Y || last.X > weight.X, "the new row comes after the last one");
+        Assert.True(card.Y >= 0 && card.Y + card.Height <= height, "the card stays in the window");
+        for (var a = 0; a < placed.Count; a++)
+        {
+            Assert.True(Inside(placed[a], card), $"{a} lies outside the card");
+            for (var b = a + 1; b < placed.Count; b++)
+            {
+                Assert.False(Overlap(placed[a], placed[b]), $"{a} and {b} overlap");
+            }
+        }
+
+        var motion = Host.Find("MotionSwitch").GetComponentInChildren<Engine.Widgets.TextLabel>()!.Text;
+        Host.Click("Extra0Switch");
+        Assert.NotEqual(motion, Host.Find("MotionSwitch").GetComponentInChildren<Engine.Widgets.TextLabel>()!.Text);
+    }
+
+    private static bool Inside(Engine.Layout.RectF r, Engine.Layout.RectF outer) =>
+        r.X >= outer.X && r.Y >= outer.Y && r.X + r.Width <= outer.X + outer.Width && r.Y + r.Height <= outer.Y + outer.Height;
+
+    private static bool Overlap(Engine.Layout.RectF a, Engine.Layout.RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void VolumeStepsInTensBetweenSilenceAndFullAndSoundsPlayAtIt()
     {
