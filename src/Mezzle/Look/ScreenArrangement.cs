@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
+using Mezzle.Engine.Platform;
 
 namespace Mezzle.Look;
 
@@ -50,6 +51,12 @@ public abstract class ScreenArrangement : ShapeArrangement
     protected virtual void Landscape(RectF canvas)
     {
     }
+
+    /// <summary>
+    /// How far a cut-out reaches into the window from its top: the safe area's y, in pixels, taken as canvas
+    /// units for the upper edges it lowers; 0 without one.
+    /// </summary>
+    protected static float CutOut => MathF.Max(0f, Services.Device.SafeArea.Y);
 
     /// <summary>
     /// Places a button with its <paramref name="pivot"/> (its middle unless given) on <paramref name="position"/>

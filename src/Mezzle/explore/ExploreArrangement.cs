@@ -32,9 +32,10 @@ internal sealed class ExploreArrangement : ScreenArrangement
         var p = Parts;
         p.Heading.Object.Rect.Stretch(270, 0, 270, 0);
         // both stretch the bar's height, so a cut-out's shift of their top edge keeps them on screen
-        p.Home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(250, 0));
+        var cut = CutOut;
+        p.Home.Object.Rect.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(250, -cut));
         p.Home.CornerRadius = 70f;
-        p.ScorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-250, 0), Vector2.Zero);
+        p.ScorePanel.Rect.Set(new Vector2(1, 0), Vector2.One, new Vector2(-250, 0), new Vector2(0, -cut));
         p.ShareButton.CornerRadius = 70f;
 
         PlaceCard(p.Left);

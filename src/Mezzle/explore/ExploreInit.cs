@@ -108,12 +108,6 @@ public partial class ExploreInit : Component
         _SoundDone = Services.Resources.LoadAudio("Audio/quiz_done");
         _SoundShare = Services.Resources.LoadAudio("Audio/share");
 
-        var y = Services.Device.SafeArea.Y;
-        if (y > 0)
-        {
-            ClearCutout(HomeButton, y);
-            ClearCutout(ScorePanel, y);
-        }
         StartRoutine(FollowPairAfterSteps());
     }
 
@@ -283,10 +277,6 @@ public partial class ExploreInit : Component
         VolumeComparer => "Volume",
         _ => comparer.GetType().Name,
     };
-
-    // the top edge goes y below its anchor, whatever offset it had
-    private static void ClearCutout(SceneObject obj, float y) =>
-        obj.Rect.OffsetMax = new System.Numerics.Vector2(obj.Rect.OffsetMax.X, -y);
 
     /// <summary>
     /// Places the second client's banner once its placement is ready, waiting half a second between

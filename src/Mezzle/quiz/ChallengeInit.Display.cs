@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
@@ -13,9 +12,6 @@ public partial class ChallengeInit
 {
     /// <summary>Canvas units per mesh unit of an item graphic.</summary>
     internal const float ImageScale = 100f;
-
-    /// <summary>How far the panels sit below the top bar's upper edge.</summary>
-    internal const float PanelTopGap = 110f;
 
     /// <summary>Fills both panels for the question just made: clue, graphics, arrows, answers, lives and score.</summary>
     private void ShowNewQuestion()
@@ -82,27 +78,6 @@ public partial class ChallengeInit
         catch (Exception e)
         {
             ReportException(location, e);
-        }
-    }
-
-    /// <summary>
-    /// Keeps the top bar and the panels clear of a cut-out: the safe area's y, in pixels, is used directly as
-    /// the offset of their upper edges.
-    /// </summary>
-    private void LayOutAroundSafeArea()
-    {
-        var y = Services.Device.SafeArea.Y;
-        if (y <= 0)
-        {
-            return;
-        }
-        foreach (var top in new[] { HomeButton, ScorePanel })
-        {
-            top.Rect.OffsetMax = new Vector2(top.Rect.OffsetMax.X, -y);
-        }
-        foreach (var panel in new[] { CluePanel, QuestionPanel, ErrorPanel, ConfirmPanel })
-        {
-            panel.Rect.OffsetMax = new Vector2(panel.Rect.OffsetMax.X, -(y + PanelTopGap));
         }
     }
 

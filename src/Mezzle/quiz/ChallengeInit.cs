@@ -168,7 +168,6 @@ public partial class ChallengeInit : Component
             ReportException("Quiz Start", e);
         }
 
-        LayOutAroundSafeArea();
         RequestInterstitial();
         StartMode();
     }

@@ -8,8 +8,8 @@ namespace Mezzle.Quiz.Screen;
 /// <summary>
 /// Places the insides of the quiz panels for the window's shape: one column when the window is tall; the
 /// words and answers on the left and the items on the right when it is wide, with larger type. The panels,
-/// the top bar and the score box keep one place, set before the screen starts, so the safe-area step can
-/// move their upper edges.
+/// the top bar and the score box keep one place, set before the screen starts, their upper edges below a
+/// cut-out.
 /// </summary>
 internal sealed class ChallengeArrangement : ScreenArrangement
 {
@@ -22,25 +22,29 @@ internal sealed class ChallengeArrangement : ScreenArrangement
     /// <summary>The total's row of the answer panel's tally, in type this much larger than the others.</summary>
     public const float TotalRowScale = 1.35f;
 
+    /// <summary>How far the panels sit below the top bar's upper edge.</summary>
+    internal const float PanelTopGap = 110f;
+
     protected override void PlaceFixed(RectF canvas)
     {
         var p = Parts;
         // both stretch down from the top edge, so a cut-out that lowers their upper edge lowers what they hold
-        p.HomeButton.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(70, -250), new Vector2(370, 0));
+        var cut = CutOut;
+        p.HomeButton.Rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(70, -250), new Vector2(370, -cut));
         p.HomeButton.Rect.Pivot = new Vector2(0, 1);
         p.Home.Object.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -195), new Vector2(0, -65));
         p.Home.CornerRadius = 65f;
-        p.ScorePanel.Rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-640, -250), new Vector2(-70, 0));
+        p.ScorePanel.Rect.Set(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-640, -250), new Vector2(-70, -cut));
         p.ScorePanel.Rect.Pivot = new Vector2(1, 1);
         p.ScoreBox.Rect.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -215), new Vector2(0, -45));
         PlaceCounter(p.Lives, 0f, 0.4f);
         PlaceCounter(p.Score, 0.4f, 1f);
         p.Divider.Rect.Set(new Vector2(0.4f, 0.2f), new Vector2(0.4f, 0.8f), new Vector2(-2, 0), new Vector2(2, 0));
 
-        // the safe-area step moves the upper edge; everything inside keeps its room below the top bar
+        // the cut-out lowers the upper edge; everything inside keeps its room below the top bar
         foreach (var panel in p.Panels)
         {
-            panel.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(56, 56), new Vector2(-56, -ChallengeInit.PanelTopGap));
+            panel.Rect.Set(Vector2.Zero, Vector2.One, new Vector2(56, 56), new Vector2(-56, -(cut + PanelTopGap)));
         }
 
         p.ClueText.MinFontSize = 40f;
