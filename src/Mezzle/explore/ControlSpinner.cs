@@ -1,10 +1,10 @@
 using System.Globalization;
 using Mezzle.Engine.Input;
-using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
+using Mezzle.Look;
 using Vantor.Shared;
 
 namespace Mezzle.Explore;
@@ -179,12 +179,6 @@ public sealed class ControlSpinner : Component, IPointerDownHandler, IPointerUpH
         _Text.Text = item.Singular;
     }
 
-    // mesh units to screen units; a missing fallback mesh shows nothing rather than failing the screen
-    private static void Show(MeshGraphic graphic, TriangleMesh? mesh)
-    {
-        graphic.Mesh = mesh;
-        var size = mesh?.Bounds.Size ?? default;
-        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Horizontal, size.X * 100f);
-        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Vertical, size.Y * 100f);
-    }
+    // a missing fallback mesh shows nothing rather than failing the screen
+    private static void Show(MeshGraphic graphic, TriangleMesh? mesh) => ItemPictures.Show(graphic, mesh);
 }

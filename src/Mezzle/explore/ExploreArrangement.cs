@@ -24,6 +24,9 @@ internal sealed class ExploreArrangement : ScreenArrangement
 
     public ExploreParts Parts { get; set; } = null!;
 
+    /// <summary>The browser's pages show a drawing at this share of the pickers' size.</summary>
+    internal const float BrowserPictureShare = 0.8f;
+
     private static readonly Vector2 TopMiddle = new(0.5f, 1f);
     private static readonly Vector2 BottomMiddle = new(0.5f, 0f);
 

@@ -1,18 +1,15 @@
-using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Engine.Resources;
 using Mezzle.Explore;
+using Mezzle.Look;
 using Mezzle.You;
 using Vantor.Shared;
 
 /// <summary>What the quiz screen shows of a new question, the safe-area adjustment and the ways home.</summary>
 public partial class ChallengeInit
 {
-    /// <summary>Canvas units per mesh unit of an item graphic.</summary>
-    internal const float ImageScale = 100f;
-
     /// <summary>Fills both panels for the question just made: clue, graphics, arrows, answers, lives and score.</summary>
     private void ShowNewQuestion()
     {
@@ -45,7 +42,7 @@ public partial class ChallengeInit
     }
 
     /// <summary>
-    /// Gives the item's mesh to the images, sized 100 x its bounds. An item without a graphic leaves the
+    /// Gives the item's mesh to the images, sized from its bounds. An item without a graphic leaves the
     /// images as they were: no placeholder here, unlike the pickers.
     /// </summary>
     private static void ShowGraphic(Thing? item, string location, params MeshGraphic[] images)
@@ -67,12 +64,9 @@ public partial class ChallengeInit
                 }
                 mesh = Services.Resources.LoadMesh(path) ?? throw new InvalidOperationException($"{path} has an import record but no mesh");
             }
-            var size = mesh.Bounds.Size;
             foreach (var image in images)
             {
-                image.Mesh = mesh;
-                image.Rect.SetSizeWithCurrentAnchors(Axis.Horizontal, ImageScale * size.X);
-                image.Rect.SetSizeWithCurrentAnchors(Axis.Vertical, ImageScale * size.Y);
+                ItemPictures.Show(image, mesh);
             }
         }
         catch (Exception e)

@@ -1,9 +1,9 @@
-using Mezzle.Engine.Layout;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Explore;
+using Mezzle.Look;
 using Mezzle.You;
 using Vantor.Shared;
 
@@ -102,10 +102,6 @@ public sealed class MainNavigationLoader : Component
         PageChosen?.Invoke(index);
     }
 
-    private static void Show(MeshGraphic graphic, TriangleMesh mesh)
-    {
-        graphic.Mesh = mesh;
-        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Horizontal, mesh.Bounds.Size.X * 80f);
-        graphic.Rect.SetSizeWithCurrentAnchors(Axis.Vertical, mesh.Bounds.Size.Y * 80f);
-    }
+    private static void Show(MeshGraphic graphic, TriangleMesh mesh) =>
+        ItemPictures.Show(graphic, mesh, ExploreArrangement.BrowserPictureShare);
 }
