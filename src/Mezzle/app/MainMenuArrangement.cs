@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Look;
+using Mezzle.Sharing;
 
 namespace Mezzle.App;
 
@@ -19,7 +20,7 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         var p = Parts;
         p.RankText.Object.Rect.Stretch(40, 16, 40, 16);
         p.RankText.MinFontSize = 30f;
-        p.ShareCard.Place();
+        ScoreShareCardArrangement.Place(p.ShareCard, Theme.HeadingSize * 0.8f);
 
         p.PageBar.Rect.Set(new Vector2(0, 1), Vector2.One, new Vector2(0, -150), Vector2.Zero);
         p.PageClose.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));

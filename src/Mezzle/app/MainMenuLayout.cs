@@ -69,7 +69,7 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.Settings = Ui.ChalkButton(root, "Settings", "Settings", Theme.SmallSize, Key.S);
         parts.Settings.Bind(menu, nameof(GameInit.OpenSettings));
 
-        parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.8f);
+        parts.ShareCard = ScoreShareCard.Build(root);
         var camera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
 
         var (container, webView) = BuildWebViewContainer(root, menu, parts);

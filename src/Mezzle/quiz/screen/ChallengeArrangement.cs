@@ -2,6 +2,7 @@ using System.Numerics;
 using Mezzle.Engine.Layout;
 using Mezzle.Engine.Widgets;
 using Mezzle.Look;
+using Mezzle.Sharing;
 
 namespace Mezzle.Quiz.Screen;
 
@@ -62,7 +63,7 @@ internal sealed class ChallengeArrangement : ScreenArrangement
         p.TallyLine.Rect.Set(new Vector2(0.08f, 0.4f), new Vector2(0.92f, 0.4f), new Vector2(0, -3), new Vector2(0, 3));
         PlaceTallyRow(p.TotalRow, 0.2f, TotalRowScale);
         p.ErrorText.MinFontSize = 40f;
-        p.ShareCard.Place();
+        ScoreShareCardArrangement.Place(p.ShareCard, Theme.HeadingSize * 0.9f);
         p.Pause.Panel.Rect.Stretch();
         p.Pause.Text.MinFontSize = 40f;
     }

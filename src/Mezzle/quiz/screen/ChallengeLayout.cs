@@ -41,7 +41,7 @@ public sealed class ChallengeLayout : ISceneLayout
         parts.HomeButton.AddComponent(new QuizKeys { Quiz = quiz });
         parts.Pause = BuildPausePanel(root, quiz);
 
-        parts.ShareCard = ScoreShareCard.Build(root, Theme.HeadingSize * 0.9f);
+        parts.ShareCard = ScoreShareCard.Build(root);
         quiz.ShareCamera = Ui.ShareCamera(root, "ShareCamera", parts.ShareCard.Card);
         quiz.ShareText = parts.ShareCard.Text;
 
