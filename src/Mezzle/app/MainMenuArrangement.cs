@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mezzle.Engine.Layout;
+using Mezzle.InfoPages;
 using Mezzle.Look;
 using Mezzle.Sharing;
 
@@ -26,6 +27,10 @@ internal sealed class MainMenuArrangement : ScreenArrangement
         p.PageClose.Object.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(250, 100), new Vector2(1f, 0.5f));
         p.PageClose.CornerRadius = 50f;
         p.PageBrand.Object.Rect.Place(new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(500, 100), new Vector2(0f, 0.5f));
+        // over the page's foot, clear of the strip a banner takes along the bottom of the screen
+        p.PageNote.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(InfoPagePanel.Padding, 170f), new Vector2(-InfoPagePanel.Padding, 330f));
+        p.PageNoteText.FontSize = Theme.SmallSize * 0.85f;
+        p.PageNoteText.Object.Rect.Stretch(24f, 12f, 24f, 12f);
 
         // in the corner, where a player looks for settings, clear of the mode buttons
         var corner = new Vector2(1f, 1f);

@@ -106,6 +106,12 @@ public sealed class MainMenuLayout : ISceneLayout
         page.WebView = view;
         page.TopStrip = bar.Object;
         page.CloseLabel = close.Label;
+        var note = Ui.Panel(viewObject, "BrowserNotePanel", Theme.BoardSunken, 24f);
+        page.BrowserNoteText = Ui.Label(note.Object, "BrowserNote", "", Theme.ChalkYellow);
+        page.BrowserNote = note.Object;
+        note.Object.SetActive(false);
+        parts.PageNote = note.Object;
+        parts.PageNoteText = page.BrowserNoteText;
         parts.PageBar = bar.Object;
         parts.PageClose = close;
         parts.PageBrand = brand;

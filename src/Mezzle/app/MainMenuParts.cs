@@ -27,6 +27,8 @@ internal sealed class MainMenuParts
     public Button Settings = null!;
     public ScoreShareCard ShareCard = null!;
     public SceneObject PageBar = null!;
+    public SceneObject PageNote = null!;
+    public TextLabel PageNoteText = null!;
     public Button PageClose = null!;
     public TextLabel PageBrand = null!;
     public SceneObject DebugReadouts = null!;

@@ -18,7 +18,8 @@ namespace Mezzle.InfoPages;
 /// </summary>
 public sealed class InfoPagePanel : Component, IKeyHandler
 {
-    private const float Padding = 64f;
+    /// <summary>The page's margin, in canvas units, round its text and the note over it.</summary>
+    internal const float Padding = 64f;
 
     internal const string CloseText = "Close";
     internal const string BackText = "\u2039 Back";
@@ -31,8 +32,6 @@ public sealed class InfoPagePanel : Component, IKeyHandler
     private readonly List<(RichTextLabel Label, PageBlock Block)> _Labels = [];
     private SceneObject? _Viewport;
     private SceneObject _Content = null!;
-    private SceneObject? _BrowserNote;
-    private TextLabel? _BrowserNoteText;
     private DateTime _BrowserNoteUntil;
     private int _ShownLoad;
     private float _Scroll;
@@ -42,6 +41,12 @@ public sealed class InfoPagePanel : Component, IKeyHandler
 
     /// <summary>The strip above the page (with its close button); its height follows the top margin.</summary>
     public SceneObject? TopStrip;
+
+    /// <summary>The note, hidden until wanted, that a link could not be opened; it goes over the page, clear of a banner.</summary>
+    public SceneObject? BrowserNote;
+
+    /// <summary>The note's words.</summary>
+    public TextLabel? BrowserNoteText;
 
     /// <summary>The close button's label, which reads "Back" while a page a link was followed from waits behind this one.</summary>
     public TextLabel? CloseLabel;
@@ -72,13 +77,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         _Viewport.AddComponent<PageScroller>().Panel = this;
         _Content = _Viewport.AddChild("PageContent");
         _Content.Rect.Set(new Vector2(0, 1), Vector2.One, Vector2.Zero, Vector2.Zero);
-        // clear of the strip a banner takes along the bottom of the screen
-        var note = Ui.Panel(_Viewport, "BrowserNotePanel", Theme.BoardSunken, 24f).Object;
-        note.Rect.Set(Vector2.Zero, new Vector2(1, 0), new Vector2(Padding, 170f), new Vector2(-Padding, 330f));
-        _BrowserNoteText = Ui.Label(note, "BrowserNote", "", Theme.SmallSize * 0.85f, Theme.ChalkYellow);
-        _BrowserNoteText.Object.Rect.Stretch(24f, 12f, 24f, 12f);
-        _BrowserNote = note;
-        note.SetActive(false);
+        BrowserNote?.SetParent(_Viewport);
         Apply();
     }
 
@@ -86,7 +85,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
     {
         Apply();
         // the note lies over the page's end, so it goes once read
-        if (_BrowserNote is { ActiveSelf: true } note && Services.Clock.Now >= _BrowserNoteUntil)
+        if (BrowserNote is { ActiveSelf: true } note && Services.Clock.Now >= _BrowserNoteUntil)
         {
             note.SetActive(false);
         }
@@ -153,17 +152,17 @@ public sealed class InfoPagePanel : Component, IKeyHandler
         try
         {
             GameServices.Launcher.OpenUrl(target);
-            _BrowserNote?.SetActive(false);
+            BrowserNote?.SetActive(false);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
         {
             Services.Log.Log("info page: the browser could not be started: " + e.Message);
             // a click that does nothing looks broken: say so, and leave the address to paste into a browser
             Services.Clipboard.SetText(target.AbsoluteUri);
-            if (_BrowserNote is not null && _BrowserNoteText is not null)
+            if (BrowserNote is not null && BrowserNoteText is not null)
             {
-                _BrowserNoteText.Text = "No browser could be opened. The address is copied: " + target.AbsoluteUri;
-                _BrowserNote.SetActive(true);
+                BrowserNoteText.Text = "No browser could be opened. The address is copied: " + target.AbsoluteUri;
+                BrowserNote.SetActive(true);
                 _BrowserNoteUntil = Services.Clock.Now + TimeSpan.FromSeconds(6);
             }
         }
@@ -175,7 +174,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
     {
         var address = InfoPageAddress.Resolve(url);
         _Scroll = 0f;
-        _BrowserNote?.SetActive(false);
+        BrowserNote?.SetActive(false);
         if (address.Refusal is { } why)
         {
             BaseAddress = null;
