@@ -22,6 +22,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
     private const float ColumnGap = 100f;
     private const float NoteGap = 30f;
     private const float NoteHeight = 100f;
+    private const float DoneLift = 100f;
     private const float NameSize = Theme.SmallSize * 1.05f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -89,7 +90,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
 
     // from the card's top to the rows' foot, the note under them, and Done's room at the foot
     private static float NeededHeight(RectF rows, float k) =>
-        -rows.Y + (NoteGap + NoteHeight + NoteGap + 100f + Theme.SmallButtonHeight / 2f) * k;
+        -rows.Y + (NoteGap + NoteHeight + NoteGap + DoneLift + Theme.SmallButtonHeight / 2f) * k;
 
     private void PlaceCard(float width, float height, float k)
     {
@@ -98,7 +99,7 @@ internal sealed class SettingsArrangement : ScreenArrangement
         p.Title.FontSize = Theme.HeadingSize * k;
         p.Title.Object.Rect.Place(Top, new Vector2(0, -90 * k), new Vector2(900, 130) * k, Middle);
         p.TitleLine.Object.Rect.Place(Top, new Vector2(0, -165 * k), new Vector2(240, 10) * k, Middle);
-        Pill(p.Close, Bottom, new Vector2(0, 100 * k), new Vector2(520, Theme.SmallButtonHeight) * k, Theme.SmallSize * 1.1f * k);
+        Pill(p.Close, Bottom, new Vector2(0, DoneLift * k), new Vector2(520, Theme.SmallButtonHeight) * k, Theme.SmallSize * 1.1f * k);
     }
 
     // the note and Forget sit under the rows, in the last column
