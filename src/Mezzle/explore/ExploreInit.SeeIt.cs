@@ -20,7 +20,7 @@ public partial class ExploreInit
     /// <summary>The units switch's label.</summary>
     public TextLabel? UnitsLabel;
 
-    internal SizeDimension CurrentDimension => SizeDimensions.Of(_CurrentComparer) ?? SizeDimension.Weight;
+    internal SizeDimension CurrentDimension => _CurrentComparer.Dimension;
 
     /// <summary>
     /// Shows the pair on screen to true scale in the dimension in use; before the first sentence there is no

@@ -36,8 +36,8 @@ public partial class ExploreInit : Component
 
     private Thing? _RenderedThingOne;
     private Thing? _RenderedThingTwo;
-    private IVantorComparer _CurrentComparer = null!;
-    private readonly List<IVantorComparer> _Comparers = [];
+    private DimensionComparer _CurrentComparer = null!;
+    private readonly List<DimensionComparer> _Comparers = [];
     private int _ComparerIndex;
 
     public RichTextLabel SentenceContainer = null!;
@@ -91,13 +91,10 @@ public partial class ExploreInit : Component
         // built see-through so the scene's first drawn frame never shows it
         DescriptionPanel.Opacity = 1f;
 
-        foreach (var comparer in new IVantorComparer[] { new HeightComparer(), new VolumeComparer(), new WeightComparer(), new WidthComparer() })
-        {
-            comparer.Init(GameInit.SentenceTemplates);
-            _Comparers.Add(comparer);
-        }
-        // the screen opens on weight while the selector still stands at the first position
-        _CurrentComparer = _Comparers[2];
+        var dimensions = DimensionTable.Game;
+        _Comparers.AddRange(DimensionTable.ComparersOf(dimensions.CompareCycle, GameInit.SentenceTemplates));
+        // the screen opens on the table's opening dimension while the selector still stands at the first position
+        _CurrentComparer = _Comparers.Single(c => ReferenceEquals(c.Row, dimensions.CompareOpensOn));
         _ComparerIndex = 0;
         ShowComparerName();
         ShowUnits();
@@ -271,18 +268,9 @@ public partial class ExploreInit : Component
     {
         if (ComparerLabel is not null)
         {
-            ComparerLabel.Text = KindName(_CurrentComparer);
+            ComparerLabel.Text = _CurrentComparer.Row.Name;
         }
     }
-
-    internal static string KindName(IVantorComparer comparer) => comparer switch
-    {
-        HeightComparer => "Height",
-        WidthComparer => "Width",
-        WeightComparer => "Weight",
-        VolumeComparer => "Volume",
-        _ => comparer.GetType().Name,
-    };
 
     // the top edge goes y below its anchor, whatever offset it had
     private static void ClearCutout(SceneObject obj, float y) =>
