@@ -29,7 +29,7 @@ public partial class ExploreInit
     public void ShowTrueScale()
     {
         if (TrueScale is null || _RenderedThingOne is null || _RenderedThingTwo is null
-            || MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension) is not null)
+            || MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, _CurrentComparer.Row) is not null)
         {
             return;
         }

@@ -74,6 +74,9 @@ public partial class ExploreInit : Component
 
     internal IVantorComparer CurrentComparer => _CurrentComparer;
 
+    /// <summary>The dimensions the switch cycles through, read when the screen starts; tests give a table of their own.</summary>
+    internal DimensionTable Dimensions { get; set; } = DimensionTable.Game;
+
     internal int ComparerIndex => _ComparerIndex;
 
     internal Thing? RenderedThingOne => _RenderedThingOne;
@@ -91,10 +94,9 @@ public partial class ExploreInit : Component
         // built see-through so the scene's first drawn frame never shows it
         DescriptionPanel.Opacity = 1f;
 
-        var dimensions = DimensionTable.Game;
-        _Comparers.AddRange(DimensionTable.ComparersOf(dimensions.CompareCycle, GameInit.SentenceTemplates));
+        _Comparers.AddRange(DimensionTable.ComparersOf(Dimensions.CompareCycle, GameInit.SentenceTemplates));
         // the screen opens on the table's opening dimension while the selector still stands at the first position
-        _CurrentComparer = _Comparers.Single(c => ReferenceEquals(c.Row, dimensions.CompareOpensOn));
+        _CurrentComparer = _Comparers.Single(c => ReferenceEquals(c.Row, Dimensions.CompareOpensOn));
         _ComparerIndex = 0;
         ShowComparerName();
         ShowUnits();
@@ -230,14 +232,14 @@ public partial class ExploreInit : Component
             return;
         }
         // a size an item does not have is said so, never counted; there is nothing to see to scale either
-        var missing = MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension);
+        var missing = MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, _CurrentComparer.Row);
         if (SeeItButton is not null)
         {
             SeeItButton.Interactable = missing is null;
         }
         if (missing is not null)
         {
-            SentenceContainer.Text = MissingSize.Sentence(missing, CurrentDimension);
+            SentenceContainer.Text = MissingSize.Sentence(missing, _CurrentComparer.Row);
             ShareSentenceContainer.Text = SentenceContainer.Text;
             ShowShareNames();
             return;
