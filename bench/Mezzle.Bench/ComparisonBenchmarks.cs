@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mezzle.Measures;
 using Vantor.Shared;
 
 namespace Mezzle.Bench;
@@ -8,7 +9,7 @@ namespace Mezzle.Bench;
 [MedianColumn]
 public class ComparisonBenchmarks
 {
-    private readonly HeightComparer _Height = new();
+    private readonly DimensionComparer _Height = DimensionTable.Game.NewComparer(SizeDimension.Height);
     private readonly Random _Rand = new(3);
     private Thing _One = null!;
     private Thing _Two = null!;

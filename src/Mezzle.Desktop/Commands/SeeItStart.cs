@@ -34,7 +34,7 @@ internal static class SeeItStart
             {
                 _View = SceneManager.Game.Find("ExploreCanvas")?.GetComponent<ExploreInit>()?.TrueScale
                     ?? throw new InvalidOperationException("the compare screen has no true-scale view");
-                foreach (var dimension in Enum.GetValues<SizeDimension>())
+                foreach (var dimension in DimensionTable.Game.Rows.Select(r => r.Dimension).Order())
                 {
                     foreach (var target in TrueScaleSamples.Targets)
                     {

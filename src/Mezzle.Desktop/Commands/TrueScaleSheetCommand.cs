@@ -101,7 +101,8 @@ public static class TrueScaleSheetCommand
         var view = host.Find("ExploreCanvas").GetComponent<ExploreInit>()?.TrueScale
             ?? throw new InvalidOperationException("the compare screen has no true-scale view");
 
-        var dimensions = Enum.GetValues<SizeDimension>();
+        // a row per dimension, in the order the sheets have always had
+        var dimensions = DimensionTable.Game.Rows.Select(r => r.Dimension).Order().ToArray();
         var targets = TrueScaleSamples.Targets;
         var cellHeight = height + Caption;
         var sheet = new byte[targets.Length * width * dimensions.Length * cellHeight * 3];

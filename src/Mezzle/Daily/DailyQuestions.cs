@@ -13,9 +13,9 @@ public static class DailyQuestions
 
     /// <summary>
     /// The answered-count the quiz's comparer and level are read from for question <paramref name="k"/>:
-    /// the four dimensions in turn, a level harder after each round of four.
+    /// the first of each dimension's turn, so the dimensions come in turn, a level harder after each round of them.
     /// </summary>
-    internal static int AnsweredFor(int k) => 20 * (k / 4) + 5 * (k % 4);
+    internal static int AnsweredFor(int k) => QuestionSource.QuestionsPerDimension * k;
 
     /// <summary>The day's questions; fewer than ten only when the catalogue cannot make more.</summary>
     public static IReadOnlyList<ComparisonResult> For(DateOnly day) => RunFor(day).Set;

@@ -62,7 +62,7 @@ public static class MeasureFormatter
         if (value == 0)
         {
             // the unit of everyday things: m, kg, L; ft, lb, gal
-            var everyday = system == UnitSystem.Metric && dimension != SizeDimension.Volume ? ladder[2] : ladder[1];
+            var everyday = system == UnitSystem.Metric && DimensionTable.Game[dimension].Units != UnitFamily.Volume ? ladder[2] : ladder[1];
             return "0" + Join + everyday.For(0);
         }
 
@@ -166,16 +166,17 @@ public static class MeasureFormatter
         return ladder[0];
     }
 
-    private static MeasureUnit[] Ladder(SizeDimension dimension, UnitSystem system) => (dimension, system) switch
+    private static MeasureUnit[] Ladder(SizeDimension dimension, UnitSystem system) => (DimensionTable.Game[dimension].Units, system) switch
     {
-        (SizeDimension.Weight, UnitSystem.UsCustomary) => UsWeight,
-        (SizeDimension.Weight, UnitSystem.UkImperial) => UkWeight,
-        (SizeDimension.Weight, _) => MetricWeight,
-        (SizeDimension.Volume, UnitSystem.UsCustomary) => UsVolume,
-        (SizeDimension.Volume, UnitSystem.UkImperial) => UkVolume,
-        (SizeDimension.Volume, _) => MetricVolume,
-        (_, UnitSystem.Metric) => MetricLength,
-        _ => InchLength,
+        (UnitFamily.Weight, UnitSystem.UsCustomary) => UsWeight,
+        (UnitFamily.Weight, UnitSystem.UkImperial) => UkWeight,
+        (UnitFamily.Weight, _) => MetricWeight,
+        (UnitFamily.Volume, UnitSystem.UsCustomary) => UsVolume,
+        (UnitFamily.Volume, UnitSystem.UkImperial) => UkVolume,
+        (UnitFamily.Volume, _) => MetricVolume,
+        (UnitFamily.Length, UnitSystem.Metric) => MetricLength,
+        (UnitFamily.Length, _) => InchLength,
+        var (other, _) => throw new ArgumentOutOfRangeException(nameof(dimension), other, "no units for it"),
     };
 
     private static double RoundSignificant(double v, int significant)

@@ -9,14 +9,17 @@ namespace Mezzle.Measures;
 public static class MissingSize
 {
     /// <summary>The first of the two items with no size in <paramref name="dimension"/>, or null when both have one.</summary>
-    public static Thing? Of(Thing one, Thing two, SizeDimension dimension) =>
-        !SizeDimensions.IsMeasured(one, dimension) ? one
-        : !SizeDimensions.IsMeasured(two, dimension) ? two
+    public static Thing? Of(Thing one, Thing two, SizeDimension dimension) => Of(one, two, DimensionTable.Game[dimension]);
+
+    /// <summary>The first of the two items with no size in <paramref name="dimension"/>, or null when both have one.</summary>
+    public static Thing? Of(Thing one, Thing two, DimensionRow dimension) =>
+        !dimension.IsMeasured(one) ? one
+        : !dimension.IsMeasured(two) ? two
         : null;
 
     /// <summary>"Central Park has no height to compare.", "An ice hockey rink has no height to compare."</summary>
-    public static string Sentence(Thing thing, SizeDimension dimension) =>
-        Named(thing.Singular) + " has no " + SizeDimensions.NameOf(dimension) + " to compare.";
+    public static string Sentence(Thing thing, DimensionRow dimension) =>
+        Named(thing.Singular) + " has no " + dimension.Kind + " to compare.";
 
     // a capitalised name is a proper one and takes no article; the others take "a" or "an" by their first letter
     private static string Named(string singular)

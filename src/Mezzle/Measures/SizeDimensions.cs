@@ -6,35 +6,13 @@ namespace Mezzle.Measures;
 public static class SizeDimensions
 {
     /// <summary>The dimension of a dimension comparer; null for any other comparer.</summary>
-    public static SizeDimension? Of(IVantorComparer? comparer) => comparer switch
-    {
-        HeightComparer => SizeDimension.Height,
-        WidthComparer => SizeDimension.Width,
-        WeightComparer => SizeDimension.Weight,
-        VolumeComparer => SizeDimension.Volume,
-        _ => null,
-    };
-
-    public static double ValueOf(Thing thing, SizeDimension dimension) => dimension switch
-    {
-        SizeDimension.Height => thing.Height,
-        SizeDimension.Width => thing.Width,
-        SizeDimension.Weight => thing.Weight,
-        _ => thing.Volume,
-    };
+    public static SizeDimension? Of(IVantorComparer? comparer) => (comparer as DimensionComparer)?.Dimension;
 
     /// <summary>The value, or NaN when the item has no size in the dimension (<see cref="Thing.SizeIn"/>).</summary>
     public static double TryValueOf(Thing thing, SizeDimension dimension) => thing.SizeIn(dimension) ?? double.NaN;
 
     /// <summary>Whether the item has a size in the dimension that a comparison can divide by.</summary>
-    public static bool IsMeasured(Thing thing, SizeDimension dimension) =>
-        thing.SizeIn(dimension) is { } v && v > 0 && double.IsFinite(v);
+    public static bool IsMeasured(Thing thing, SizeDimension dimension) => DimensionTable.Game[dimension].IsMeasured(thing);
 
-    public static string NameOf(SizeDimension dimension) => dimension switch
-    {
-        SizeDimension.Height => "height",
-        SizeDimension.Width => "width",
-        SizeDimension.Weight => "weight",
-        _ => "volume",
-    };
+    public static string NameOf(SizeDimension dimension) => DimensionTable.Game[dimension].Kind;
 }

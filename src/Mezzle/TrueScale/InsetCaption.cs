@@ -14,11 +14,12 @@ internal static class InsetCaption
     public static string For(SizeDimension dimension, double factor, CultureInfo? culture = null)
     {
         var length = "\u00D7" + MeasureFormatter.Amount(factor, culture);
-        return dimension switch
+        return DimensionTable.Game[dimension].Drawing switch
         {
-            SizeDimension.Height => length + " taller",
-            SizeDimension.Width => length + " wider",
-            _ => length + " wider\n\u00D7" + MeasureFormatter.Amount(factor * factor, culture) + " by area",
+            ScaleDrawing.Stacked => length + " taller",
+            ScaleDrawing.InARow => length + " wider",
+            ScaleDrawing.Balance or ScaleDrawing.Packed => length + " wider\n\u00D7" + MeasureFormatter.Amount(factor * factor, culture) + " by area",
+            var other => throw new ArgumentOutOfRangeException(nameof(dimension), other, "no way to draw it"),
         };
     }
 }

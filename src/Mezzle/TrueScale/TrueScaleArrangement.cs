@@ -88,7 +88,7 @@ internal sealed class TrueScaleArrangement : ShapeArrangement
         p.Big.Object.SetActive(drawn);
         p.Copies.Place(picture.Copies.AsSpan(0, Math.Min(p.Copies.Count, picture.Copies.Length)));
         // the line round the shape the copies are packed into, drawn over them
-        var line = picture.Mode == TrueScaleMode.Copies && subject.Dimension == Measures.SizeDimension.Volume
+        var line = picture.Mode == TrueScaleMode.Copies && subject.Row.Drawing == Measures.ScaleDrawing.Packed
             ? subject.BigOutline?.Line(picture.Big, Theme.ChalkLine * 0.6f)
             : null;
         p.BigOutline.Mesh = line?.Mesh;

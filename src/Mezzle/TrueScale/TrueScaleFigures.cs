@@ -93,7 +93,7 @@ public sealed record TrueScaleFigures
         double Big(RectF r) => Measure(r, s.Dimension) * bigShare;
         double Copy(RectF r) => Measure(r, s.Dimension) * copyShare;
 
-        var packed = picture.Mode == TrueScaleMode.Copies && s.Dimension == SizeDimension.Volume;
+        var packed = picture.Mode == TrueScaleMode.Copies && s.Row.Drawing == ScaleDrawing.Packed;
         var outline = Outline.Of(bigMesh);
         var inside = copies.Count(c => outline.Holds((c.X - big.X) / big.Width, (c.Y - big.Y) / big.Height,
             c.Width / big.Width, c.Height / big.Height));
@@ -165,11 +165,12 @@ public sealed record TrueScaleFigures
         return number * scale;
     }
 
-    private static double Measure(RectF r, SizeDimension dimension) => dimension switch
+    private static double Measure(RectF r, SizeDimension dimension) => DimensionTable.Game[dimension].Drawing switch
     {
-        SizeDimension.Height => r.Height,
-        SizeDimension.Width => r.Width,
-        _ => (double)r.Width * r.Height,
+        ScaleDrawing.Stacked => r.Height,
+        ScaleDrawing.InARow => r.Width,
+        ScaleDrawing.Balance or ScaleDrawing.Packed => (double)r.Width * r.Height,
+        var other => throw new ArgumentOutOfRangeException(nameof(dimension), other, "no way to draw it"),
     };
 
     /// <param name="big">the larger's drawn size</param>

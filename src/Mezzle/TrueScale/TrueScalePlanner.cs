@@ -59,11 +59,12 @@ internal static class TrueScalePlanner
     {
         var aspect = shape.X > 0 && shape.Y > 0 ? (double)shape.X / shape.Y : 1;
         var area = value / (filled > 0 ? filled : 1);
-        return subject.Dimension switch
+        return subject.Row.Drawing switch
         {
-            SizeDimension.Height => new(value * aspect, value),
-            SizeDimension.Width => new(value, value / aspect),
-            _ => new(Math.Sqrt(area * aspect), Math.Sqrt(area / aspect)),
+            ScaleDrawing.Stacked => new(value * aspect, value),
+            ScaleDrawing.InARow => new(value, value / aspect),
+            ScaleDrawing.Balance or ScaleDrawing.Packed => new(Math.Sqrt(area * aspect), Math.Sqrt(area / aspect)),
+            var other => throw new ArgumentOutOfRangeException(nameof(subject), other, "no way to draw it"),
         };
     }
 
@@ -72,24 +73,26 @@ internal static class TrueScalePlanner
     {
         var big = Sized(s, 1, s.BigShape, s.BigFilled);
         var copy = Sized(s, 1 / s.Ratio, s.SmallShape, s.SmallFilled);
-        switch (s.Dimension)
+        switch (s.Row.Drawing)
         {
-            case SizeDimension.Height:
+            case ScaleDrawing.Stacked:
                 yield return Stack(big, copy, n);
                 break;
-            case SizeDimension.Width:
+            case ScaleDrawing.InARow:
                 yield return Row(big, copy, n);
                 break;
-            case SizeDimension.Volume:
+            case ScaleDrawing.Packed:
                 if (Pack(big, copy, n, s.BigOutline) is { } packed)
                 {
                     yield return packed;
                 }
                 yield return Beside(big, copy, n);
                 break;
-            default:
+            case ScaleDrawing.Balance:
                 yield return Balance(big, copy, n);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(s), s.Row.Drawing, "no way to draw it");
         }
     }
 

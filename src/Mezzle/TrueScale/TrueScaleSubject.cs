@@ -17,6 +17,8 @@ internal sealed record TrueScaleSubject(SizeDimension Dimension, double Big, dou
 
     public bool CanBeDrawn => double.IsFinite(Big) && double.IsFinite(Small) && Big > 0 && Small > 0;
 
+    public DimensionRow Row => DimensionTable.Game[Dimension];
+
     /// <summary>Weight and volume are shown by area: length has no meaning for them.</summary>
-    public bool ByArea => Dimension is SizeDimension.Weight or SizeDimension.Volume;
+    public bool ByArea => Row.ByArea;
 }

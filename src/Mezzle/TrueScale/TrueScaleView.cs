@@ -88,7 +88,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         var count = DimensionComparison.RoundedCount(bigValue / smallValue);
         var (bigShape, smallShape) = (ShapeOf(bigMesh, big, dimension), ShapeOf(smallMesh, small, dimension));
         _BigDrawing = bigMesh is null ? null : StretchedDrawing.To(bigMesh, bigShape);
-        var byArea = dimension is SizeDimension.Weight or SizeDimension.Volume;
+        var byArea = DimensionTable.Game[dimension].ByArea;
         Subject = new TrueScaleSubject(dimension, bigValue, smallValue, count, bigShape, smallShape,
             _BigDrawing is null ? null : Outline.Of(_BigDrawing), byArea ? Filled(bigMesh) : 1, byArea ? Filled(smallMesh) : 1);
         Picture = null;
@@ -127,7 +127,7 @@ public sealed class TrueScaleView : Component, IKeyHandler
         }
         Parts.Title.Text = Title(subject.Dimension, picture.Mode);
         // packed in, the larger is drawn faint, so the copies read on top of it and its outline over them
-        var packed = picture.Mode == TrueScaleMode.Copies && subject.Dimension == SizeDimension.Volume && _BigDrawing is not null;
+        var packed = picture.Mode == TrueScaleMode.Copies && subject.Row.Drawing == ScaleDrawing.Packed && _BigDrawing is not null;
         Parts.Big.Mesh = packed ? ItemGraphics.Silhouette(_BigDrawing!) : _BigDrawing;
         Parts.Big.Color = packed ? new ColorRgba(1f, 1f, 1f, 0.28f) : ColorRgba.White;
     }
@@ -214,17 +214,17 @@ public sealed class TrueScaleView : Component, IKeyHandler
     /// <summary>The heading; a balance or a packing only when the copies are drawn.</summary>
     internal static string Title(SizeDimension dimension, TrueScaleMode mode)
     {
+        var row = DimensionTable.Game[dimension];
         if (mode != TrueScaleMode.Copies)
         {
-            var name = SizeDimensions.NameOf(dimension);
-            return char.ToUpperInvariant(name[0]) + name[1..] + ", to scale";
+            return row.Name + ", to scale";
         }
-        return dimension switch
+        return row.Name + row.Drawing switch
         {
-            SizeDimension.Height => "Height, to scale",
-            SizeDimension.Width => "Width, to scale",
-            SizeDimension.Weight => "Weight, on a balance",
-            _ => "Volume, packed in",
+            ScaleDrawing.Stacked or ScaleDrawing.InARow => ", to scale",
+            ScaleDrawing.Balance => ", on a balance",
+            ScaleDrawing.Packed => ", packed in",
+            var other => throw new ArgumentOutOfRangeException(nameof(dimension), other, "no way to draw it"),
         };
     }
 
@@ -236,15 +236,15 @@ public sealed class TrueScaleView : Component, IKeyHandler
             return "";
         }
         var count = subject.Count;
-        var dimension = subject.Dimension;
         var name = count == 1 ? small.Singular : small.Plural;
-        var how = dimension switch
+        var how = subject.Row.Drawing switch
         {
-            SizeDimension.Height or SizeDimension.Width when count == 1 => "beside it",
-            SizeDimension.Height => "stacked",
-            SizeDimension.Width => "side by side",
-            SizeDimension.Weight => "on the other pan",
-            _ => "packed in",
+            ScaleDrawing.Stacked or ScaleDrawing.InARow when count == 1 => "beside it",
+            ScaleDrawing.Stacked => "stacked",
+            ScaleDrawing.InARow => "side by side",
+            ScaleDrawing.Balance => "on the other pan",
+            ScaleDrawing.Packed => "packed in",
+            var other => throw new ArgumentOutOfRangeException(nameof(mode), other, "no way to draw it"),
         };
         var quantity = "<c=qSecondary>" + SentenceTemplate.FormatQuantity(count) + "</c>";
         return mode switch

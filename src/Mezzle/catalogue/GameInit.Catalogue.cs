@@ -1,5 +1,6 @@
 using Mezzle.You;
 using Mezzle.Engine.Platform;
+using Mezzle.Measures;
 using Vantor.Shared;
 
 /// <summary>The app-wide catalogue: every item and sentence pattern, loaded once at start-up.</summary>
@@ -138,10 +139,10 @@ public partial class GameInit
     {
         foreach (var thing in _Things)
         {
-            Check(thing, "height", thing.HeightReferenceObjects);
-            Check(thing, "width", thing.WidthReferenceObjects);
-            Check(thing, "weight", thing.WeightReferenceObjects);
-            Check(thing, "volume", thing.VolumeReferenceObjects);
+            foreach (var dimension in DimensionTable.Game.Rows)
+            {
+                Check(thing, dimension.Kind, dimension.References(thing));
+            }
         }
 
         static void Check(Thing thing, string dimension, List<int> ids)

@@ -41,13 +41,12 @@ public sealed class Thing
     /// does not give, or a length or volume its shape cannot be derived without. A blank is a size the
     /// item does not have, so nothing compares it.
     /// </summary>
-    public double? SizeIn(SizeDimension dimension) => dimension switch
-    {
-        SizeDimension.Height => LengthOrNull(_Measurements.Height),
-        SizeDimension.Width => LengthOrNull(_Measurements.Width),
-        SizeDimension.Weight => _Measurements.Weight,
-        _ => VolumeOrNull(),
-    };
+    public double? SizeIn(SizeDimension dimension) => DimensionTable.Game[dimension].SizeOf(this);
+
+    internal double? MeasuredHeight => LengthOrNull(_Measurements.Height);
+    internal double? MeasuredWidth => LengthOrNull(_Measurements.Width);
+    internal double? MeasuredWeight => _Measurements.Weight;
+    internal double? MeasuredVolume => VolumeOrNull();
 
     private double? VolumeOrNull()
     {

@@ -1,12 +1,22 @@
+using Mezzle.Measures;
+
 namespace Vantor.Shared;
 
 /// <summary>A comparer of one dimension: the patterns of its kind, and its <see cref="DimensionComparison"/>.</summary>
-public abstract class DimensionComparer : IVantorComparer
+public sealed class DimensionComparer : IVantorComparer
 {
     private readonly DimensionComparison _Comparison;
     private List<SentenceTemplate> _Sentences = [];
 
-    private protected DimensionComparer(DimensionComparison comparison) => _Comparison = comparison;
+    public DimensionComparer(DimensionRow row)
+    {
+        Row = row;
+        _Comparison = new DimensionComparison(row);
+    }
+
+    public DimensionRow Row { get; }
+
+    public SizeDimension Dimension => Row.Dimension;
 
     public void Init(IReadOnlyList<SentenceTemplate> sentences) => _Sentences = _Comparison.PatternsOf(sentences);
 

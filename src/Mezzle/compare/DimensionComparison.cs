@@ -3,12 +3,12 @@ using Mezzle.Measures;
 namespace Vantor.Shared;
 
 /// <summary>
-/// The one comparison algorithm the four dimension comparers share; they differ only in the value
-/// they read, their kind word and the reference list their clue items come from.
+/// The one comparison algorithm every dimension's comparer shares; they differ only in the value
+/// they read, their kind word and the reference list their clue items come from, all read from the row.
 /// </summary>
-internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, List<int>> references)
+internal sealed class DimensionComparison(DimensionRow row)
 {
-    public string Kind { get; } = SizeDimensions.NameOf(dimension);
+    public string Kind => row.Kind;
 
     public List<SentenceTemplate> PatternsOf(IReadOnlyList<SentenceTemplate> sentences) =>
         sentences.Where(s => s.Type.ToLowerInvariant() == Kind).ToList();
@@ -106,7 +106,7 @@ internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, L
     /// </summary>
     private Thing? GetClueObject(Thing primary, Thing secondary, Random rand)
     {
-        var ids = references(secondary);
+        var ids = row.References(secondary);
         if (ids.Count > 0 && ids.TrueForAll(id => id == primary.Id))
         {
             return null;
@@ -121,7 +121,7 @@ internal sealed class DimensionComparison(SizeDimension dimension, Func<Thing, L
         }
     }
 
-    private double ValueOf(Thing t) => SizeDimensions.TryValueOf(t, dimension);
+    private double ValueOf(Thing t) => row.SizeOf(t) ?? double.NaN;
 
     private static bool IsUsable(double v) => v > 0 && double.IsFinite(v);
 }

@@ -107,7 +107,7 @@ public sealed class BrowsePanel : Component, IKeyHandler
     /// <summary>Each page's size line for the dimension and units in use now.</summary>
     private void ShowMeasures()
     {
-        var dimension = ExploreInit.Instance?.CurrentDimension ?? SizeDimension.Weight;
+        var dimension = ExploreInit.Instance?.CurrentDimension ?? DimensionTable.Game.CompareOpensOn.Dimension;
         var units = UnitPreference.Current;
         var pages = List.Content.Children;
         var things = Loader.Things;

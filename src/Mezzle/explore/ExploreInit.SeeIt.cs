@@ -20,7 +20,7 @@ public partial class ExploreInit
     /// <summary>The units switch's label.</summary>
     public TextLabel? UnitsLabel;
 
-    internal SizeDimension CurrentDimension => SizeDimensions.Of(_CurrentComparer) ?? SizeDimension.Weight;
+    internal SizeDimension CurrentDimension => _CurrentComparer.Dimension;
 
     /// <summary>
     /// Shows the pair on screen to true scale in the dimension in use; before the first sentence there is no
@@ -29,7 +29,7 @@ public partial class ExploreInit
     public void ShowTrueScale()
     {
         if (TrueScale is null || _RenderedThingOne is null || _RenderedThingTwo is null
-            || MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension) is not null)
+            || MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, _CurrentComparer.Row) is not null)
         {
             return;
         }

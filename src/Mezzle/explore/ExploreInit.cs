@@ -36,8 +36,8 @@ public partial class ExploreInit : Component
 
     private Thing? _RenderedThingOne;
     private Thing? _RenderedThingTwo;
-    private IVantorComparer _CurrentComparer = null!;
-    private readonly List<IVantorComparer> _Comparers = [];
+    private DimensionComparer _CurrentComparer = null!;
+    private readonly List<DimensionComparer> _Comparers = [];
     private int _ComparerIndex;
 
     public RichTextLabel SentenceContainer = null!;
@@ -74,6 +74,9 @@ public partial class ExploreInit : Component
 
     internal IVantorComparer CurrentComparer => _CurrentComparer;
 
+    /// <summary>The dimensions the switch cycles through, read when the screen starts; tests give a table of their own.</summary>
+    internal DimensionTable Dimensions { get; set; } = DimensionTable.Game;
+
     internal int ComparerIndex => _ComparerIndex;
 
     internal Thing? RenderedThingOne => _RenderedThingOne;
@@ -91,13 +94,9 @@ public partial class ExploreInit : Component
         // built see-through so the scene's first drawn frame never shows it
         DescriptionPanel.Opacity = 1f;
 
-        foreach (var comparer in new IVantorComparer[] { new HeightComparer(), new VolumeComparer(), new WeightComparer(), new WidthComparer() })
-        {
-            comparer.Init(GameInit.SentenceTemplates);
-            _Comparers.Add(comparer);
-        }
-        // the screen opens on weight while the selector still stands at the first position
-        _CurrentComparer = _Comparers[2];
+        _Comparers.AddRange(DimensionTable.ComparersOf(Dimensions.CompareCycle, GameInit.SentenceTemplates));
+        // the screen opens on the table's opening dimension while the selector still stands at the first position
+        _CurrentComparer = _Comparers.Single(c => ReferenceEquals(c.Row, Dimensions.CompareOpensOn));
         _ComparerIndex = 0;
         ShowComparerName();
         ShowUnits();
@@ -227,14 +226,14 @@ public partial class ExploreInit : Component
             return;
         }
         // a size an item does not have is said so, never counted; there is nothing to see to scale either
-        var missing = MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, CurrentDimension);
+        var missing = MissingSize.Of(_RenderedThingOne, _RenderedThingTwo, _CurrentComparer.Row);
         if (SeeItButton is not null)
         {
             SeeItButton.Interactable = missing is null;
         }
         if (missing is not null)
         {
-            SentenceContainer.Text = MissingSize.Sentence(missing, CurrentDimension);
+            SentenceContainer.Text = MissingSize.Sentence(missing, _CurrentComparer.Row);
             ShareSentenceContainer.Text = SentenceContainer.Text;
             ShowShareNames();
             return;
@@ -265,18 +264,10 @@ public partial class ExploreInit : Component
     {
         if (ComparerLabel is not null)
         {
-            ComparerLabel.Text = KindName(_CurrentComparer);
+            ComparerLabel.Text = _CurrentComparer.Row.Name;
         }
     }
 
-    internal static string KindName(IVantorComparer comparer) => comparer switch
-    {
-        HeightComparer => "Height",
-        WidthComparer => "Width",
-        WeightComparer => "Weight",
-        VolumeComparer => "Volume",
-        _ => comparer.GetType().Name,
-    };
 
     /// <summary>
     /// Places the second client's banner once its placement is ready, waiting half a second between

@@ -1,5 +1,6 @@
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Scenes;
+using Mezzle.Measures;
 using Mezzle.Engine.Widgets;
 using Mezzle.Engine.Resources;
 using Mezzle.Explore;
@@ -27,8 +28,9 @@ public partial class ChallengeInit
         ShowGraphic(q.Answer, "Quiz Update QuizImageLeft", QuestionImageLeft);
         ShowGraphic(q.Prompt, "Quiz Update ImagesRight", ClueImageRight, QuestionImageRight);
 
-        var height = q.Comparer is HeightComparer;
-        var width = q.Comparer is WidthComparer;
+        var drawing = (q.Comparer as DimensionComparer)?.Row.Drawing;
+        var height = drawing == ScaleDrawing.Stacked;
+        var width = drawing == ScaleDrawing.InARow;
         ClueArrowY.SetActive(height);
         QuestionArrowY.SetActive(height);
         ClueArrowX.SetActive(width);

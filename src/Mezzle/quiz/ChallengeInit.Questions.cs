@@ -1,4 +1,5 @@
 using Mezzle.Engine.Platform;
+using Mezzle.Measures;
 using Mezzle.Quiz;
 using Vantor.Shared;
 
@@ -32,27 +33,26 @@ public partial class ChallengeInit
         set => _Run.Questions.Comparisons = value;
     }
 
-    /// <summary>Fills the comparers in question order: height, weight, width, volume.</summary>
-    internal void CreateComparers() => _Run.Questions = NewSource(QuizComparers(), Rand);
+    /// <summary>The dimensions the quiz asks, in the table's order; tests give a table of their own.</summary>
+    internal DimensionTable Dimensions { get; set; } = DimensionTable.Game;
 
-    /// <summary>The quiz's comparers in question order, each holding its sentence patterns.</summary>
-    internal static List<IVantorComparer> QuizComparers()
-    {
-        var comparers = new List<IVantorComparer>();
-        foreach (var comparer in new IVantorComparer[] { new HeightComparer(), new WeightComparer(), new WidthComparer(), new VolumeComparer() })
-        {
-            comparer.Init(GameInit.SentenceTemplates);
-            comparers.Add(comparer);
-        }
-        return comparers;
-    }
+    /// <summary>Fills the comparers in the order of <see cref="Dimensions"/>.</summary>
+    internal void CreateComparers() => _Run.Questions = NewSource(QuizComparers(Dimensions), Rand);
+
+    /// <summary>The game's comparers in question order, each holding its sentence patterns.</summary>
+    internal static List<IVantorComparer> QuizComparers() => QuizComparers(DimensionTable.Game);
+
+    /// <summary>A comparer for each of <paramref name="dimensions"/> in question order, each holding its sentence patterns.</summary>
+    internal static List<IVantorComparer> QuizComparers(DimensionTable dimensions) =>
+        [.. DimensionTable.ComparersOf(dimensions.Rows, GameInit.SentenceTemplates)];
 
     // items come from the app-wide generator, asked at each draw, as the rest of the game draws them
     private static QuestionSource NewSource(IReadOnlyList<IVantorComparer> comparers, Random comparisons) =>
         new(comparers, comparisons, () => GameInit._Rand);
 
-    /// <summary>Level floor(n / 20); within each block of twenty, five questions per comparer.</summary>
-    internal static (int Level, int ComparerIndex) LevelAndComparer(int answered) => QuestionSource.LevelAndComparer(answered);
+    /// <inheritdoc cref="QuestionSource.LevelAndComparer"/>
+    internal static (int Level, int ComparerIndex) LevelAndComparer(int answered, int dimensions) =>
+        QuestionSource.LevelAndComparer(answered, dimensions);
 
     /// <summary>The next question, or null when no fresh valid pair turned up or generation failed.</summary>
     internal ComparisonResult? GenerateNextQuestion() => _Run.Questions.Next(_Run.Answered, _Run.Mode);

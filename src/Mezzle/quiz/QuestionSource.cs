@@ -1,5 +1,4 @@
 using Mezzle.Engine.Platform;
-using Mezzle.Measures;
 using Vantor.Shared;
 
 namespace Mezzle.Quiz;
@@ -18,6 +17,9 @@ public sealed class QuestionSource(IReadOnlyList<IVantorComparer> comparers, Ran
     internal const int PairAttempts = 1_000_000;
     internal const int RepeatsBeforeNewFirstItem = 25;
 
+    /// <summary>Questions in a row on one dimension before the next dimension's turn.</summary>
+    internal const int QuestionsPerDimension = 5;
+
     private readonly AskedPairs _Asked = new();
 
     /// <summary>The comparison generator; tests seed it.</summary>
@@ -29,11 +31,12 @@ public sealed class QuestionSource(IReadOnlyList<IVantorComparer> comparers, Ran
 
     internal IReadOnlyList<ChallengeAnswer> Answers => _Asked.Answers;
 
-    /// <summary>Level floor(n / 20); within each block of twenty, five questions per comparer.</summary>
-    internal static (int Level, int ComparerIndex) LevelAndComparer(int answered)
+    /// <summary>Level floor(n / block), a block being five questions per dimension; within it, five questions per comparer.</summary>
+    internal static (int Level, int ComparerIndex) LevelAndComparer(int answered, int dimensions)
     {
-        var level = (int)Math.Floor(answered / 20.0);
-        var comparer = (int)Math.Floor((answered - 20.0 * level) / 5.0);
+        var block = (double)QuestionsPerDimension * dimensions;
+        var level = (int)Math.Floor(answered / block);
+        var comparer = (int)Math.Floor((answered - block * level) / QuestionsPerDimension);
         return (level, comparer);
     }
 
@@ -42,7 +45,7 @@ public sealed class QuestionSource(IReadOnlyList<IVantorComparer> comparers, Ran
     {
         try
         {
-            var (level, index) = LevelAndComparer(answered);
+            var (level, index) = LevelAndComparer(answered, comparers.Count);
             var comparer = comparers[index];
             UniquePair(comparer, mode, out var first, out var second);
             if (first is not null && second is not null)
@@ -106,11 +109,11 @@ public sealed class QuestionSource(IReadOnlyList<IVantorComparer> comparers, Ran
     private Thing DrawFirstItem(IVantorComparer comparer, QuizMode mode)
     {
         var item = mode.DrawItem(items());
-        if (SizeDimensions.Of(comparer) is not { } dimension)
+        if (comparer is not DimensionComparer { Row: var dimension })
         {
             return item;
         }
-        for (var k = 0; k < PairAttempts && !SizeDimensions.IsMeasured(item, dimension); k++)
+        for (var k = 0; k < PairAttempts && !dimension.IsMeasured(item); k++)
         {
             item = mode.DrawItem(items());
         }

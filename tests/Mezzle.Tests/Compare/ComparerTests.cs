@@ -1,3 +1,4 @@
+using Mezzle.Measures;
 using Mezzle.Tests.Support;
 using Vantor.Shared;
 using static Mezzle.Tests.Support.Catalogue;
@@ -6,10 +7,10 @@ namespace Mezzle.Tests.Compare;
 
 public class ComparerTests : PlatformReset
 {
-    private static HeightComparer LoadHeights(params (int Id, string Name, double Height, string Refs)[] items)
+    private static DimensionComparer LoadHeights(params (int Id, string Name, double Height, string Refs)[] items)
     {
         Load(items.Select(i => Item(i.Id, i.Name, i.Name + "s", height: i.Height.ToString(System.Globalization.CultureInfo.InvariantCulture), heightRefs: i.Refs)));
-        var comparer = new HeightComparer();
+        var comparer = DimensionTable.Game.NewComparer(SizeDimension.Height);
         comparer.Init(GameInit.SentenceTemplates);
         return comparer;
     }
@@ -142,7 +143,7 @@ public class ComparerTests : PlatformReset
             ["HEIGHT\th\th\th\th\th", "Width\tw\tw\tw\tw\tw", "weight\tk\tk\tk\tk\tk", "volume\tv\tv\tv\tv\tv"]);
         (IVantorComparer Comparer, string Text, double Correct)[] cases =
         [
-            (new HeightComparer(), "h", 7), (new WidthComparer(), "w", 30), (new WeightComparer(), "k", 100), (new VolumeComparer(), "v", 4),
+            (DimensionTable.Game.NewComparer(SizeDimension.Height), "h", 7), (DimensionTable.Game.NewComparer(SizeDimension.Width), "w", 30), (DimensionTable.Game.NewComparer(SizeDimension.Weight), "k", 100), (DimensionTable.Game.NewComparer(SizeDimension.Volume), "v", 4),
         ];
         foreach (var (comparer, text, correct) in cases)
         {
@@ -156,11 +157,11 @@ public class ComparerTests : PlatformReset
     public void Faults_reach_the_caller()
     {
         Load([Item(1, height: "40", heightRefs: "9"), Item(2, height: "2", heightRefs: "9")], []);
-        var empty = new HeightComparer();
+        var empty = DimensionTable.Game.NewComparer(SizeDimension.Height);
         empty.Init(GameInit.SentenceTemplates);
         Assert.Throws<ArgumentOutOfRangeException>(() => empty.Compare(T(1), T(2), false, new Random(1), 0));
 
-        var comparer = new HeightComparer();
+        var comparer = DimensionTable.Game.NewComparer(SizeDimension.Height);
         comparer.Init([new SentenceTemplate { Type = "height" }]);
         Assert.Throws<KeyNotFoundException>(() => comparer.Compare(T(1), T(2), true, new Random(1), 0));
     }

@@ -21,10 +21,10 @@ public abstract class RealCatalogue : PlatformReset
     /// <summary>The four dimensions as the quiz sees them: comparer, size (NaN where the item has none) and yardstick list.</summary>
     public static readonly (string Name, IVantorComparer Comparer, Func<Thing, double> Size, Func<Thing, List<int>> References)[] Dimensions =
     [
-        ("height", new HeightComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Height), t => t.HeightReferenceObjects),
-        ("width", new WidthComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Width), t => t.WidthReferenceObjects),
-        ("weight", new WeightComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Weight), t => t.WeightReferenceObjects),
-        ("volume", new VolumeComparer(), t => SizeDimensions.TryValueOf(t, SizeDimension.Volume), t => t.VolumeReferenceObjects),
+        ("height", DimensionTable.Game.NewComparer(SizeDimension.Height), t => SizeDimensions.TryValueOf(t, SizeDimension.Height), t => t.HeightReferenceObjects),
+        ("width", DimensionTable.Game.NewComparer(SizeDimension.Width), t => SizeDimensions.TryValueOf(t, SizeDimension.Width), t => t.WidthReferenceObjects),
+        ("weight", DimensionTable.Game.NewComparer(SizeDimension.Weight), t => SizeDimensions.TryValueOf(t, SizeDimension.Weight), t => t.WeightReferenceObjects),
+        ("volume", DimensionTable.Game.NewComparer(SizeDimension.Volume), t => SizeDimensions.TryValueOf(t, SizeDimension.Volume), t => t.VolumeReferenceObjects),
     ];
 
     /// <summary>The items with a size in the dimension, the only ones it ever compares.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mezzle.Daily;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Widgets;
+using Mezzle.Measures;
 using Mezzle.Quiz;
 using Mezzle.Tests.Quiz;
 
@@ -34,7 +35,8 @@ public sealed class DailyChallengeTests : QuizHost
         Assert.Equal(first, again);
         Assert.NotEqual(first, DailyQuestions.For(day.AddDays(1)).Select(Key4));
         // every dimension is asked, heights first
-        Assert.Equal(["Height", "Weight", "Width", "Volume"], DailyQuestions.For(day).Take(4).Select(q => q.Comparer!.GetType().Name.Replace("Comparer", "")));
+        Assert.Equal([SizeDimension.Height, SizeDimension.Weight, SizeDimension.Width, SizeDimension.Volume],
+            DailyQuestions.For(day).Take(4).Select(q => SizeDimensions.Of(q.Comparer)!.Value));
     }
 
     [Fact]

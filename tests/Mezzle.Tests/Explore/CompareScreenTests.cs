@@ -4,6 +4,7 @@ using Mezzle.Engine.Input;
 using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 using Mezzle.Explore;
+using Mezzle.Measures;
 using Mezzle.Platform;
 using Mezzle.StandIns;
 
@@ -36,6 +37,26 @@ public sealed class CompareScreenTests : ExploreHost
         }
         Assert.Equal(["volume", "weight", "width", "height", "volume"], seen);
         Assert.Equal(5, OneShots.Count(c => c == "Audio/compare_switchcomparer"));
+    }
+
+    [Fact]
+    public void A_fifth_dimension_joins_the_switch_at_its_place_in_the_table()
+    {
+        var depth = (SizeDimension)4;
+        var withDepth = new DimensionTable(
+            [.. DimensionTable.Game.Rows, new(depth, "depth", UnitFamily.Length, ScaleDrawing.InARow, t => t.Depth, t => t.WidthReferenceObjects, 4)],
+            SizeDimension.Weight);
+        Open(Items(3), sentences: [.. KindPatterns, "depth\tdepth: [(n1)] (t1) = [(n2)] (t2)\tq\tdepth: [(n1)] (t1) = [(n2)] (t2)\tq\tdepth: [(n1)] (t1) = [(n2)] (t2)"],
+            booted: host => host.Find("ExploreCanvas").GetComponent<ExploreInit>()!.Dimensions = withDepth);
+        var label = Host.Find("ComparerButton").GetComponent<Engine.Widgets.Button>()!.Label!;
+
+        var seen = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            Host.Click("ComparerButton");
+            seen.Add(Kind(Screen.SentenceContainer.Text) + "/" + label.Text);
+        }
+        Assert.Equal(["volume/Volume", "weight/Weight", "width/Width", "depth/Depth", "height/Height", "volume/Volume"], seen);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
+using Mezzle.Measures;
 using Mezzle.Tests.Support;
-using Vantor.Shared;
 using static Mezzle.Tests.Support.Catalogue;
 
 namespace Mezzle.Tests.Quiz;
@@ -22,23 +22,23 @@ public class QuestionGenerationTests : PlatformReset
     }
 
     [Theory]
-    [InlineData(0, 0, 0, typeof(HeightComparer))]
-    [InlineData(4, 0, 0, typeof(HeightComparer))]
-    [InlineData(5, 0, 1, typeof(WeightComparer))]
-    [InlineData(10, 0, 2, typeof(WidthComparer))]
-    [InlineData(19, 0, 3, typeof(VolumeComparer))]
-    [InlineData(20, 1, 0, typeof(HeightComparer))]
-    [InlineData(60, 3, 0, typeof(HeightComparer))]
-    [InlineData(215, 10, 3, typeof(VolumeComparer))]
-    public void The_question_number_picks_comparer_and_level(int answered, int level, int index, Type comparer)
+    [InlineData(0, 0, 0, SizeDimension.Height)]
+    [InlineData(4, 0, 0, SizeDimension.Height)]
+    [InlineData(5, 0, 1, SizeDimension.Weight)]
+    [InlineData(10, 0, 2, SizeDimension.Width)]
+    [InlineData(19, 0, 3, SizeDimension.Volume)]
+    [InlineData(20, 1, 0, SizeDimension.Height)]
+    [InlineData(60, 3, 0, SizeDimension.Height)]
+    [InlineData(215, 10, 3, SizeDimension.Volume)]
+    public void The_question_number_picks_comparer_and_level(int answered, int level, int index, SizeDimension dimension)
     {
-        Assert.Equal((level, index), ChallengeInit.LevelAndComparer(answered));
+        Assert.Equal((level, index), ChallengeInit.LevelAndComparer(answered, DimensionTable.Game.Count));
         Load(Items);
         var quiz = NewQuiz();
         quiz.RoundQuestions = answered;
         var question = quiz.GenerateNextQuestion();
         Assert.NotNull(question);
-        Assert.IsType(comparer, question.Comparer);
+        Assert.Equal(dimension, SizeDimensions.Of(question.Comparer));
         Assert.NotNull(question.PromptClueObject);
         Assert.Equal(answered, quiz.RoundQuestions);
         Assert.Empty(quiz.Answers);
@@ -102,7 +102,7 @@ public class QuestionGenerationTests : PlatformReset
         var quiz = NewQuiz();
         quiz.RecordAnswer(new ComparisonResult { Prompt = GameInit.ThingsById[2], Answer = GameInit.ThingsById[1] });
         GameInit._Rand = new ScriptedRandom(draws);
-        quiz.GetUniquePair(new HeightComparer(), out var t1, out var t2);
+        quiz.GetUniquePair(DimensionTable.Game.NewComparer(SizeDimension.Height), out var t1, out var t2);
         Assert.Equal((first, second), (t1!.Id, t2!.Id));
     }
 
@@ -112,7 +112,7 @@ public class QuestionGenerationTests : PlatformReset
         Load([.. Items, Item(4, "d", height: "2")]);
         var quiz = NewQuiz();
         GameInit._Rand = new ScriptedRandom([0, .. Enumerable.Repeat(3, 500), 1]);
-        quiz.GetUniquePair(new HeightComparer(), out var t1, out var t2);
+        quiz.GetUniquePair(DimensionTable.Game.NewComparer(SizeDimension.Height), out var t1, out var t2);
         Assert.Equal((1, 2), (t1!.Id, t2!.Id));
     }
 

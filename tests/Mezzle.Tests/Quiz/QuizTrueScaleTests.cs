@@ -19,8 +19,8 @@ public sealed class QuizTrueScaleTests : QuizHost
         Host.Key(Key.D1 + Array.IndexOf(q.Quantities, q.Correct)).Step();
         var dimension = SizeDimensions.Of(q.Comparer)!.Value;
         Assert.Equal(
-            MeasureFormatter.Pair(q.Prompt!.Singular, SizeDimensions.ValueOf(q.Prompt, dimension), q.Answer!.Singular,
-                SizeDimensions.ValueOf(q.Answer, dimension), dimension, UnitSystem.Metric),
+            MeasureFormatter.Pair(q.Prompt!.Singular, SizeDimensions.TryValueOf(q.Prompt, dimension), q.Answer!.Singular,
+                SizeDimensions.TryValueOf(q.Answer, dimension), dimension, UnitSystem.Metric),
             Quiz.ConfirmMeasures!.Text);
 
         Host.Key(Key.S).Step();
