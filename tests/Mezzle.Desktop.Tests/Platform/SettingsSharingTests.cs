@@ -58,6 +58,28 @@ public sealed class SettingsSharingTests : IDisposable
     }
 
     [Fact]
+    public void ChangesThatCouldNotBeSavedOutliveAnotherGamesSaveAndAreWrittenWithTheNextSave()
+    {
+        var store = Open();
+        store.SetInt("volume", 4);
+        // a folder where the backup belongs makes every save fail while the file itself stays readable
+        var blocker = Path.Combine(store.BackupPath, "inside");
+        Directory.CreateDirectory(blocker);
+        store.SetString("units", "imperial");
+        store.DeleteKey("volume");
+        Assert.Contains(_Log.Lines, l => l.StartsWith("settings: cannot save to", StringComparison.Ordinal));
+
+        // another game saves meanwhile
+        File.WriteAllBytes(store.FilePath, SettingsFileFormat.Write(new Dictionary<string, object> { ["volume"] = 4, ["name"] = "other game" }));
+
+        Assert.Equal(("imperial", "other game", false), (store.GetString("units"), store.GetString("name"), store.HasKey("volume")));
+        Directory.Delete(store.BackupPath, recursive: true);
+        store.SetInt("level", 2);
+        var disk = OnDisk();
+        Assert.Equal(("imperial", "other game", 2, false), ((string)disk["units"], (string)disk["name"], (int)disk["level"], disk.ContainsKey("volume")));
+    }
+
+    [Fact]
     public void ARisingKeyIsNeverLoweredByAStaleOrALowerSave()
     {
         var earlier = Open(High);
