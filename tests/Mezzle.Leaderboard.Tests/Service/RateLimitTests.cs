@@ -103,6 +103,39 @@ public sealed class RateLimitTests
         Assert.InRange(left!.Value.TotalSeconds, 1, 600);
     }
 
+    // the refusals after the first are answered from the service's memory of it, on Redis without asking Redis
+    [SkippableTheory]
+    [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
+    public async Task ARefusedPlayerIsRefusedOnlyUntilTheWindowEnds(StoreKind store)
+    {
+        if (store == StoreKind.Redis)
+        {
+            RedisServer.Shared.SkipIfMissing();
+        }
+        var settings = Limits(perPlayer: 1);
+        settings["Leaderboard:PlayerSaveWindowSeconds"] = "1";
+        settings["Leaderboard:LimitedReplyDelayMilliseconds"] = "0";
+        await using var host = await ServiceHost.StartAsync(store, settings: settings);
+        var requests = new SignedRequests(host.Address);
+        await requests.SaveAsync("Score", "p", 1).RecordAsync();
+
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            using var refused = await requests.SaveAsync("Score", "p", 2);
+            Assert.Equal(429, (int)refused.StatusCode);
+            Assert.InRange(refused.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 0, 1);
+        }
+        // well past the window's one second, though a busy machine may keep the first tries inside it
+        var status = 429;
+        for (var tries = 0; status == 429 && tries < 50; tries++)
+        {
+            await Task.Delay(100);
+            using var response = await requests.SaveAsync("Score", "p", 3);
+            status = (int)response.StatusCode;
+        }
+        Assert.Equal(200, status);
+    }
+
     [SkippableTheory]
     [MemberData(nameof(StoreServices.Stores), MemberType = typeof(StoreServices))]
     public async Task ARefusedSaveSpendsNothing(StoreKind store)
