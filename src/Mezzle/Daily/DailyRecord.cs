@@ -20,7 +20,7 @@ public static class DailyRecord
     private const string DateFormat = "yyyy-MM-dd";
 
     /// <summary>Today in UTC, the day everyone shares.</summary>
-    public static DateOnly Today => DateOnly.FromDateTime(Services.Clock.Now.ToUniversalTime());
+    public static DateOnly Today => DateOnly.FromDateTime(Services.Clock.UtcNow);
 
     public static string DayText(DateOnly day) => day.ToString(DateFormat, CultureInfo.InvariantCulture);
 

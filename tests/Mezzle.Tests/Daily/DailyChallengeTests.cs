@@ -10,7 +10,7 @@ namespace Mezzle.Tests.Daily;
 
 public sealed class DailyChallengeTests : QuizHost
 {
-    private string Today => DailyRecord.DayText(DateOnly.FromDateTime(Platform.Clock.Now.ToUniversalTime()));
+    private string Today => DailyRecord.DayText(DateOnly.FromDateTime(Platform.Clock.UtcNow));
 
     private string MenuState => Host.Find("DailyState").RequireComponent<TextLabel>().Text;
 
@@ -37,6 +37,21 @@ public sealed class DailyChallengeTests : QuizHost
         // every dimension is asked, heights first
         Assert.Equal([SizeDimension.Height, SizeDimension.Weight, SizeDimension.Width, SizeDimension.Volume],
             DailyQuestions.For(day).Take(4).Select(q => SizeDimensions.Of(q.Comparer)!.Value));
+    }
+
+    [Fact]
+    public void APlayerFarFromUtcPlaysTheUtcDayOnTheMenuAndInTheQuiz()
+    {
+        // 09:30 on the 25th at UTC+14 is still the 24th in UTC, and the 24th's try is already spent
+        Platform.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("far", TimeSpan.FromHours(14), "far", "far");
+        Platform.Clock.Now = new DateTime(2026, 12, 25, 9, 30, 0);
+        DailyRecord.Begin(new DateOnly(2026, 12, 24), 10);
+        DailyRecord.Record(new DateOnly(2026, 12, 24), 2, 3, 400);
+        Host.Boot().Step();
+
+        Assert.Equal("Today 2/10 · 400", MenuState);
+        OpenDaily();
+        Assert.Equal(new DateOnly(2026, 12, 24), Quiz.DailyDay);
     }
 
     [Fact]

@@ -28,6 +28,22 @@ public sealed class DailyRecordTests : PlatformReset
         Assert.Equal(twoDaysLater, DailyRecord.Streak(last.AddDays(2)));
     }
 
+    [Theory]
+    // the player's zone's offset from UTC in hours, the local time, and the UTC day everyone shares then
+    [InlineData(14, "2026-12-25 09:30", "2026-12-24")]
+    [InlineData(14, "2026-12-25 14:00", "2026-12-25")]
+    [InlineData(-11, "2026-12-24 13:00", "2026-12-25")]
+    [InlineData(-11, "2026-12-24 12:59", "2026-12-24")]
+    [InlineData(5.75, "2026-12-25 05:44", "2026-12-24")]
+    [InlineData(0, "2026-12-24 23:59", "2026-12-24")]
+    public void TodayIsTheUtcDayWhateverThePlayersZone(double hours, string local, string utcDay)
+    {
+        _Platform.Clock.Zone = TimeZoneInfo.CreateCustomTimeZone("far", TimeSpan.FromHours(hours), "far", "far");
+        _Platform.Clock.Now = DateTime.ParseExact(local, "yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+
+        Assert.Equal(utcDay, DailyRecord.DayText(DailyRecord.Today));
+    }
+
     [Fact]
     public void ADayHasOneAttemptItsScoreKeepsTheBestAndAnotherDaysAnswersAreIgnored()
     {
