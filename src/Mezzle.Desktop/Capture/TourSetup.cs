@@ -7,6 +7,7 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Resources;
 using Mezzle.Platform;
 using Mezzle.Sharing;
+using Mezzle.StandIns;
 
 namespace Mezzle.Desktop.Capture;
 
@@ -37,15 +38,20 @@ internal static class TourSetup
     {
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = Culture;
         var platform = FreshPlatform(width, height);
-        GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
+        // the walk's own composition: stand-ins for what reaches outside (the leaderboard, links, full screen),
+        // the real ads, share dialog and encoder for what the player sees
+        GameServices.Install(StandInServices.Make() with
         {
-            // loaded on the spot, so every ad lands on the same frame in every run
-            work();
-            return Task.CompletedTask;
+            Ads = new HouseAdsClient(enabled: true, background: work =>
+            {
+                // loaded on the spot, so every ad lands on the same frame in every run
+                work();
+                return Task.CompletedTask;
+            }),
+            ShareSheet = new ShareDialog(),
+            JpegEncoder = new JpegEncoder(),
+            Folders = new AppFolders(Path.Combine(scratch, "cache"), Path.Combine(scratch, "pictures")),
         });
-        GameServices.ShareSheet = new ShareDialog();
-        GameServices.JpegEncoder = new JpegEncoder();
-        GameServices.Folders = new AppFolders(Path.Combine(scratch, "cache"), Path.Combine(scratch, "pictures"));
         return new HeadlessHost(new MezzleGame(), platform, width, height);
     }
 

@@ -54,15 +54,15 @@ public static class CheckFramesCommand
             using (var files = PlayerFiles.Open(new UserFolders(Path.Combine(scratch.FullName, "config"), Path.Combine(scratch.FullName, "data")), TextWriter.Null))
             {
                 new WindowSizeMemory(files.Settings).Save(width, height);
-                code = GameCommand.Run(files, bench: null, output, error, new MezzleGame(), new ManualClock(), default, play, platform =>
+                code = GameCommand.Run(files, bench: null, output, error, new MezzleGame(), new ManualClock(), default, play, services => services with
                 {
                     // ads are there at once, so the interstitial shows where a player's would
-                    GameServices.Ads = new HouseAdsClient(enabled: true, background: work =>
+                    Ads = new HouseAdsClient(enabled: true, background: work =>
                     {
                         work();
                         return Task.CompletedTask;
-                    });
-                    GameServices.Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures"));
+                    }),
+                    Folders = new AppFolders(Path.Combine(scratch.FullName, "cache"), Path.Combine(scratch.FullName, "pictures")),
                 });
                 if (play.Check is null)
                 {

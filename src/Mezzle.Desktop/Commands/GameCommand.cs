@@ -1,14 +1,9 @@
-using Mezzle.Ads;
 using Mezzle.App;
-using Mezzle.Desktop.Configuration;
 using Mezzle.Desktop.Platform;
-using Mezzle.Desktop.Rendering.Jpeg;
 using Mezzle.Desktop.Window;
 using Mezzle.Engine.Headless;
 using Mezzle.Engine.Platform;
-using Mezzle.Leaderboard.Client;
 using Mezzle.Platform;
-using Mezzle.Sharing;
 
 namespace Mezzle.Desktop.Commands;
 
@@ -28,21 +23,20 @@ internal static class GameCommand
         return Run(files, bench, output, error, game, fixedClock ? new ManualClock() : null, painting, script: null, services: null);
     }
 
-    /// <param name="services">changes to the game's services once they are made, for a scripted play</param>
+    /// <param name="services">changes a scripted play makes to the player's services before they are installed</param>
     internal static int Run(PlayerFiles files, BenchRun? bench, TextWriter output, TextWriter error, MezzleGame game, ManualClock? clock,
-        WindowPainting painting, IWindowScript? script, Action<DesktopPlatform>? services)
+        WindowPainting painting, IWindowScript? script, Func<GameServiceSet, GameServiceSet>? services)
     {
         DesktopPlatform? platform = null;
-        LeaderboardClient? leaderboard = null;
+        GameServiceSet? installed = null;
         try
         {
             // the rest of the platform and the game's services are made on another core while the window opens
-            var window = new GameWindow(files, () =>
+            var window = new GameWindow(files, () => platform = DesktopPlatform.Create(files, 540, 960), (made, display) =>
             {
-                platform = DesktopPlatform.Create(files, 540, 960).Install();
-                leaderboard = InstallServices(platform);
-                services?.Invoke(platform);
-                return platform;
+                var set = PlayerServices.Make(made, display);
+                installed = services?.Invoke(set) ?? set;
+                GameServices.Install(installed);
             }, game, clock)
             {
                 FullRedraw = painting.FullRedraw,
@@ -53,30 +47,10 @@ internal static class GameCommand
         }
         finally
         {
-            leaderboard?.Dispose();
+            (installed?.Leaderboard as IDisposable)?.Dispose();
             // the process's one home for shared state is emptied before the platform it points at closes
             Services.Reset();
             platform?.Dispose();
         }
-    }
-
-    /// <summary>Fills the process's one home for shared state with the game's services on <paramref name="platform"/>.</summary>
-    private static LeaderboardClient InstallServices(DesktopPlatform platform)
-    {
-        GameServices.Settings = platform.BuildSettings.ForGame();
-        GameServices.JpegEncoder = new JpegEncoder();
-        GameServices.Launcher = new SystemLauncher(platform.Log.Log);
-        GameServices.Folders = PictureFolders.ForCurrentUser();
-        GameServices.ShareSheet = new ShareDialog();
-        GameServices.Ads = new HouseAdsClient(platform.BuildSettings.AdsEnabled, frames: Services.FrameQueue);
-        var leaderboard = new LeaderboardClient(new LeaderboardClientOptions
-        {
-            BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
-            DataFolder = platform.Folders.Data,
-            Log = platform.Log,
-            Frames = Services.FrameQueue,
-        });
-        GameServices.Leaderboard = leaderboard;
-        return leaderboard;
     }
 }

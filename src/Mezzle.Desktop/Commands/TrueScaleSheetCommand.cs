@@ -9,7 +9,9 @@ using Mezzle.Engine.Platform;
 using Mezzle.Engine.Rendering;
 using Mezzle.Explore;
 using Mezzle.Measures;
+using Mezzle.Platform;
 using Mezzle.Preferences;
+using Mezzle.StandIns;
 using Mezzle.TrueScale;
 using Raylib_cs;
 
@@ -60,6 +62,8 @@ public static class TrueScaleSheetCommand
             return 1;
         }
         var renderer = new FrameRenderer(FontLibrary.BesideExecutable());
+        // the sheet draws the compare screen alone, and nothing of it reaches outside
+        GameServices.Install(StandInServices.Make());
         try
         {
             var table = new List<string> { "orientation\t" + TrueScaleFigures.Header };

@@ -65,13 +65,6 @@ public sealed class DesktopPlatform : IDisposable
         return new DesktopPlatform(files, settings, analytics, ContentResourceStore.BesideExecutable(), device);
     }
 
-    /// <summary>Installs these facilities as the process's platform.</summary>
-    public DesktopPlatform Install()
-    {
-        Mezzle.Engine.Platform.Services.Install(Services);
-        return this;
-    }
-
     /// <summary>Closes the analytics file; the log and the settings belong to the <see cref="PlayerFiles"/>.</summary>
     public void Dispose() => Analytics.Dispose();
 }

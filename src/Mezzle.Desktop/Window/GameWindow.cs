@@ -23,23 +23,24 @@ public sealed class GameWindow
 {
     private readonly PlayerFiles _Files;
     private readonly Func<DesktopPlatform> _MakePlatform;
+    private readonly Action<DesktopPlatform, IDisplayMode> _InstallServices;
     private readonly IGameDefinition _Definition;
     private readonly ManualClock? _ManualClock;
 
     /// <param name="files">the log and the settings, which the window needs before it opens</param>
-    /// <param name="makePlatform">
-    /// makes the rest of the platform (the content, the device) and installs the game's services on it; it runs
-    /// on another core while the window opens
-    /// </param>
+    /// <param name="makePlatform">makes the rest of the platform (the content, the device); it runs on another core while the window opens</param>
+    /// <param name="installServices">makes the game's services on the platform and the window's display mode, and installs them, once</param>
     /// <param name="definition">the game to run</param>
     /// <param name="manualClock">
     /// when given, the game runs on it instead of the system clock, one sixtieth of a second a frame, so two
     /// runs draw the same frames (screenshots to compare)
     /// </param>
-    public GameWindow(PlayerFiles files, Func<DesktopPlatform> makePlatform, IGameDefinition definition, ManualClock? manualClock = null)
+    public GameWindow(PlayerFiles files, Func<DesktopPlatform> makePlatform, Action<DesktopPlatform, IDisplayMode> installServices,
+        IGameDefinition definition, ManualClock? manualClock = null)
     {
         _Files = files;
         _MakePlatform = makePlatform;
+        _InstallServices = installServices;
         _Definition = definition;
         _ManualClock = manualClock;
     }
@@ -217,7 +218,6 @@ public sealed class GameWindow
         // full screen, when remembered, is entered once the window is open
         var display = new DesktopDisplayMode(window, platform.Settings);
         window.Display = display;
-        GameServices.Display = display;
         var audio = opening.GetAwaiter().GetResult();
         var host = new GameHost(_Definition, platform.ServicesOn((IClock?)_ManualClock ?? platform.Clock), new HostDevices
         {
@@ -232,6 +232,8 @@ public sealed class GameWindow
         {
             KeepsRunning = true,
         };
+        // the host has installed the platform, so the services made now find it
+        _InstallServices(platform, display);
         host.Boot();
         return (audio, renderer, window, display, host);
     }

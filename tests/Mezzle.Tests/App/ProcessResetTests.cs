@@ -29,6 +29,8 @@ public sealed class ProcessResetTests : ExploreHost
         Assert.IsType<FixedWidthMeasurer>(Services.TextMeasurer);
         Assert.Null(Services.OffscreenRenderer);
         Assert.Equal(0, Services.FrameQueue.Count);
+        Assert.False(GameServices.IsInstalled);
+        // a test process gets fresh stand-ins on asking
         Assert.IsType<StandInAdsClient>(GameServices.Ads);
         Assert.NotSame(ads, GameServices.Ads);
         Assert.Equal("", GameServices.Settings.InfoPagesHost);
