@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mezzle.Desktop.Audio;
 using Mezzle.Desktop.Input;
 using Mezzle.Desktop.Platform;
@@ -68,8 +67,81 @@ public sealed class GameWindow
         var memory = new WindowSizeMemory(_Files.Settings);
         var (width, height) = memory.Load();
         var bench = benchRun is not null;
+        var booted = Open(width, height, bench, probe);
+        if (booted is not { } game)
+        {
+            return Refuse(NoDisplay.Refused(probe.Display), error);
+        }
+        Prepare(game.Renderer, game.Display, game.Host, bench);
         var stats = new FrameStatistics(benchRun?.Frames ?? 0);
 
+        RunFrames(game.Renderer, game.Window, game.Host, benchRun, stats);
+
+        stats.Ended();
+        game.Window.NoteWindowedSize();
+        if (!bench)
+        {
+            memory.Save(game.Window.WindowedSize.Width, game.Window.WindowedSize.Height);
+        }
+        game.Host.Dispose();
+        // textures and sounds go before the context and the device they live in
+        game.Renderer.Dispose();
+        game.Audio.Dispose();
+        Raylib.CloseWindow();
+        return benchRun is { } done ? Report(done, stats, output) : 0;
+    }
+
+    /// <summary>The frame loop: a frame, then once the menu shows the warm-ups, and a benchmark's accounting.</summary>
+    private void RunFrames(FrameRenderer renderer, DesktopWindow window, GameHost host, BenchRun? benchRun, FrameStatistics stats)
+    {
+        // frames since the first that showed text; the start-up figure ends with that one
+        var shown = -1;
+        while (!host.CloseRequested && (benchRun is not { } run || (!run.Done(stats) && shown < run.FrameLimit)))
+        {
+            var cost = FrameCost.Start();
+            if (Script is { } script && !script.BeforeFrame())
+            {
+                break;
+            }
+            host.RunFrame();
+            if (shown < 0)
+            {
+                if (renderer.ShowedText)
+                {
+                    stats.FirstFrameShown();
+                    shown = 0;
+                }
+                continue;
+            }
+            shown++;
+            if (shown == 1)
+            {
+                WarmUp(renderer);
+            }
+            if (benchRun is { } counting && shown > counting.Warmup)
+            {
+                Account(counting, cost, stats, window, renderer);
+            }
+        }
+    }
+
+    /// <summary>A benchmark's frame past its warm-up: run, and timed when in the state measured.</summary>
+    private static void Account(BenchRun run, FrameCost cost, FrameStatistics stats, DesktopWindow window, FrameRenderer renderer)
+    {
+        stats.Run++;
+        if (run.InState())
+        {
+            cost.AddTo(stats, window.GameWork, renderer.Repainted);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window while the game boots on another core; null when no window opened, the game's host
+    /// and sound already closed.
+    /// </summary>
+    private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host)? Open(
+        int width, int height, bool bench, DisplayProbe probe)
+    {
         RaylibLog.RouteTo(_Files.Log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!bench)
@@ -96,15 +168,21 @@ public sealed class GameWindow
             }
             throw;
         }
-        var (audio, renderer, window, display, host) = booted;
         if (!Raylib.IsWindowReady())
         {
             // nothing reached the GL, so the renderer has nothing to give back; closing a window that never
             // opened would free raylib's own textures through a GL that was never loaded
+            var (audio, _, _, _, host) = booted;
             host.Dispose();
             audio.Dispose();
-            return Refuse(NoDisplay.Refused(probe.Display), error);
+            return null;
         }
+        return booted;
+    }
+
+    /// <summary>The window's settings once it is open, and how it paints: kept or whole, checked or not.</summary>
+    private void Prepare(FrameRenderer renderer, DesktopDisplayMode display, GameHost host, bool bench)
+    {
         Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
         FitToMonitor();
         // Esc means "back" in the game, never "quit"
@@ -126,67 +204,23 @@ public sealed class GameWindow
             _Files.Log.Log("window: every frame is painted whole");
         }
         Script?.Started(host, renderer, display);
+    }
 
-        // frames since the first that showed text; the start-up figure ends with that one
-        var shown = -1;
-        while (!host.CloseRequested && (benchRun is not { } run || (!run.Done(stats) && shown < run.FrameLimit)))
-        {
-            var started = Stopwatch.GetTimestamp();
-            var cpu = Environment.CpuUsage.TotalTime;
-            var collections = GC.CollectionCount(0);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            if (Script is { } script && !script.BeforeFrame())
-            {
-                break;
-            }
-            host.RunFrame();
-            if (shown < 0)
-            {
-                if (renderer.ShowedText)
-                {
-                    stats.FirstFrameShown();
-                    shown = 0;
-                }
-                continue;
-            }
-            shown++;
-            if (shown == 1)
-            {
-                // once the menu shows, so neither start-up nor the first share waits for it
-                OffscreenRenderer.Warm();
-                renderer.Fonts.LearnPairs(WidgetPainter.TextFace);
-            }
-            if (benchRun is { } counting && shown > counting.Warmup)
-            {
-                stats.Run++;
-                if (counting.InState())
-                {
-                    stats.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, window.GameWork.TotalMilliseconds,
-                        (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, renderer.Repainted,
-                        GC.CollectionCount(0) - collections, GC.GetAllocatedBytesForCurrentThread() - allocated);
-                }
-            }
-        }
+    // once the menu shows, so neither start-up nor the first share waits for them
+    private static void WarmUp(FrameRenderer renderer)
+    {
+        OffscreenRenderer.Warm();
+        renderer.Fonts.LearnPairs(WidgetPainter.TextFace);
+    }
 
-        stats.Ended();
-        window.NoteWindowedSize();
-        if (!bench)
+    /// <summary>Prints a benchmark's figures; 1 when fewer frames than it asked for reached the state measured.</summary>
+    private int Report(BenchRun run, FrameStatistics stats, TextWriter output)
+    {
+        output.WriteLine(stats.Report());
+        if (!run.Done(stats))
         {
-            memory.Save(window.WindowedSize.Width, window.WindowedSize.Height);
-        }
-        host.Dispose();
-        // textures and sounds go before the context and the device they live in
-        renderer.Dispose();
-        audio.Dispose();
-        Raylib.CloseWindow();
-        if (benchRun is { } done)
-        {
-            output.WriteLine(stats.Report());
-            if (!done.Done(stats))
-            {
-                _Files.Log.Log($"bench: only {stats.Count} of {done.Frames} frames reached the state measured");
-                return 1;
-            }
+            _Files.Log.Log($"bench: only {stats.Count} of {run.Frames} frames reached the state measured");
+            return 1;
         }
         return 0;
     }
