@@ -23,8 +23,8 @@ public partial class ChallengeInit
     /// <summary>The mode the next quiz start plays; a start takes it and leaves the scored run for the one after.</summary>
     internal static QuizMode NextMode
     {
-        get => Services.Part<ClassState>().NextMode;
-        set => Services.Part<ClassState>().NextMode = value;
+        get => Services.Part(_StateKey).NextMode;
+        set => Services.Part(_StateKey).NextMode = value;
     }
 
     internal QuizMode Mode => _Run.Mode;
