@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Mezzle.Engine.Platform;
 
 namespace Mezzle.Engine.Resources;
@@ -57,7 +56,7 @@ public sealed class ContentResourceStore : IResourceStore
         {
             return null;
         }
-        return JsonSerializer.Deserialize<ImportRecord>(File.ReadAllText(file), ImportRecordJson.Options);
+        return ImportRecordJson.Read(File.ReadAllText(file));
     }
 
     public AudioClip? LoadAudio(string path)
