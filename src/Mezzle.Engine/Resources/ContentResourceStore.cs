@@ -20,8 +20,8 @@ public sealed class ContentResourceStore : IResourceStore
 
     public string Root { get; }
 
-    /// <summary>The content folder beside the executable.</summary>
-    public static ContentResourceStore BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    /// <summary>The packaged content folder: beside the executable, or in its app bundle's resources.</summary>
+    public static ContentResourceStore BesideExecutable() => new(Path.Combine(PackageFolder.Root, "content"));
 
     public string? LoadText(string path)
     {
