@@ -79,6 +79,7 @@ public sealed class GameWindow
         // the game boots on another core while the window opens: the platform, the sound device, the fonts, the
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
         var booting = OwnThread(() => Boot(width, height));
+        var icon = OwnThread(() => WindowIcon.Load(_Files.Log));
         Raylib.InitWindow(width, height, "Mezzle");
         probe.Dispose();
         (RaylibAudioOutput, FrameRenderer, DesktopWindow, DesktopDisplayMode, GameHost) booted;
@@ -104,6 +105,7 @@ public sealed class GameWindow
             audio.Dispose();
             return Refuse(NoDisplay.Refused(probe.Display), error);
         }
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(WindowSizeMemory.MinimumSide, WindowSizeMemory.MinimumSide);
         FitToMonitor();
         // Esc means "back" in the game, never "quit"
