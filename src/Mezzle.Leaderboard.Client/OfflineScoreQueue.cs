@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Mezzle.Engine.Platform;
-using Mezzle.Leaderboard.Wire;
 
 namespace Mezzle.Leaderboard.Client;
 
@@ -83,7 +82,7 @@ public sealed class OfflineScoreQueue
             }
             using (var stream = new FileStream(SetAsidePath, FileMode.Append, FileAccess.Write, FileShare.Read))
             {
-                JsonSerializer.Serialize(stream, new SetAsideScore(score.Board, score.User, score.Score, reason), WireJson.Options);
+                JsonSerializer.Serialize(stream, new SetAsideScore(score.Board, score.User, score.Score, reason), ClientJson.Default.SetAsideScore);
                 stream.WriteByte((byte)'\n');
                 stream.Flush(flushToDisk: true);
             }
@@ -114,7 +113,7 @@ public sealed class OfflineScoreQueue
         var temp = FilePath + ".tmp";
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, _Scores, WireJson.Options);
+            JsonSerializer.Serialize(stream, _Scores, ClientJson.Default.ListQueuedScore);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, FilePath, overwrite: true);

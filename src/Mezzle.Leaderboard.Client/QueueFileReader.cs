@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Mezzle.Leaderboard.Wire;
 
 namespace Mezzle.Leaderboard.Client;
 
@@ -10,7 +9,8 @@ internal static class QueueFileReader
     {
         try
         {
-            var scores = JsonSerializer.Deserialize<List<QueuedScore?>>(bytes, WireJson.Options);
+            // a null entry reads as null, whatever the list's annotation says
+            var scores = JsonSerializer.Deserialize(bytes, ClientJson.Default.ListQueuedScore);
             if (scores is not null && scores.All(IsWhole))
             {
                 return ([.. scores.OfType<QueuedScore>()], false);
@@ -72,7 +72,7 @@ internal static class QueueFileReader
     {
         try
         {
-            var entry = JsonSerializer.Deserialize<QueuedScore>(json, WireJson.Options);
+            var entry = JsonSerializer.Deserialize(json, ClientJson.Default.QueuedScore);
             return IsWhole(entry) ? entry : null;
         }
         catch (JsonException)

@@ -29,14 +29,14 @@ internal sealed class ServiceConnection : IDisposable
     }
 
     public Task<LeaderboardReply> SaveAsync(QueuedScore s, CancellationToken cancel) =>
-        PostAsync(LeaderboardRoutes.SaveScorePath(s.Board), new { user = s.User, score = s.Score }, cancel);
+        PostAsync(LeaderboardRoutes.SaveScorePath(s.Board), JsonSerializer.SerializeToUtf8Bytes(new SaveCallBody(s.User, s.Score), ClientJson.Default.SaveCallBody), cancel);
 
     public Task<LeaderboardReply> RankingAsync(string board, string user, CancellationToken cancel) =>
-        PostAsync(LeaderboardRoutes.GetRankingPath(board), new { user }, cancel);
+        PostAsync(LeaderboardRoutes.GetRankingPath(board), JsonSerializer.SerializeToUtf8Bytes(new RankingCallBody(user), ClientJson.Default.RankingCallBody), cancel);
 
     public void Dispose() => _Http.Dispose();
 
-    private async Task<LeaderboardReply> PostAsync(string path, object body, CancellationToken cancel)
+    private async Task<LeaderboardReply> PostAsync(string path, byte[] bytes, CancellationToken cancel)
     {
         var signer = _Signer ?? throw new InvalidOperationException("the leaderboard's API key and secret are not configured");
         var quiet = new DateTimeOffset(Interlocked.Read(ref _QuietUntilTicks), TimeSpan.Zero) - _Clock.LocalNow;
@@ -45,7 +45,6 @@ internal sealed class ServiceConnection : IDisposable
             throw new LeaderboardUnreachableException($"leaderboard asked to be left alone for {Seconds(quiet)} s more", retryAfter: quiet);
         }
         var url = new Uri(_Base, path.TrimStart('/'));
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(body, WireJson.Options);
         var signedWith = _Clock.Offset;
         var (response, answeredAt) = await SendAsync(signer, url, bytes, signedWith, cancel);
         if (response.StatusCode == HttpStatusCode.Unauthorized && response.Headers.Date is { } date && _Clock.Learn(date, answeredAt, signedWith))
@@ -85,7 +84,7 @@ internal sealed class ServiceConnection : IDisposable
         {
             try
             {
-                var record = JsonSerializer.Deserialize<GameRecord>(text, WireJson.Options);
+                var record = JsonSerializer.Deserialize(text, ClientJson.Default.GameRecord);
                 if (record?.Scores is not null)
                 {
                     return ReplyDelivery.ToReply(record);
@@ -126,7 +125,7 @@ internal sealed class ServiceConnection : IDisposable
     {
         try
         {
-            return JsonSerializer.Deserialize<ErrorReply>(text, WireJson.Options)?.Error ?? text;
+            return JsonSerializer.Deserialize(text, ClientJson.Default.ErrorReply)?.Error ?? text;
         }
         catch (JsonException)
         {

@@ -9,7 +9,7 @@ using Mezzle.Engine.Headless;
 // dies of an exception nothing catches, or prints "ready" and waits to be ended from outside
 if (args[0] == "log")
 {
-    var files = PlayerFiles.Open(new UserFolders(Path.Combine(args[1], "config"), Path.Combine(args[1], "data")), TextWriter.Null);
+    var files = PlayerFiles.Open(new UserFolders(Path.Combine(args[1], "config"), Path.Combine(args[1], "data"), Path.Combine(args[1], "data")), TextWriter.Null);
     for (var i = 1; i <= 3; i++)
     {
         files.Log.Log($"line {i} before the end");

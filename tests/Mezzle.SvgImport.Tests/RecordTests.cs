@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using Mezzle.Engine.Resources;
 using Mezzle.SvgImport.Import;
 
@@ -16,7 +15,7 @@ public class RecordTests
 
         var outcome = FolderImporter.ConvertOne(new OutputFiles(folder.File("7.svg")));
 
-        var record = JsonSerializer.Deserialize<ImportRecord>(File.ReadAllText(folder.File("7.import.json")), ImportRecordJson.Options)!;
+        var record = ImportRecordJson.Read(File.ReadAllText(folder.File("7.import.json")))!;
         var mesh = MeshFile.Read(File.ReadAllBytes(folder.File("7.mesh")), "7");
         Assert.Equal("7.svg", record.Source);
         Assert.Equal(Convert.ToHexStringLower(SHA256.HashData(bytes)), record.SourceSha256);

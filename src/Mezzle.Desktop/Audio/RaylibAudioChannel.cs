@@ -4,19 +4,28 @@ using Raylib_cs;
 
 namespace Mezzle.Desktop.Audio;
 
-/// <summary>A channel that plays one clip at a time: once through a private alias, looped through a stream.</summary>
+/// <summary>
+/// A channel that plays one clip at a time: once through a private alias, looped through a stream. A play
+/// asked for while the device is opening waits for it, and counts as playing.
+/// </summary>
 internal sealed class RaylibAudioChannel(RaylibAudioOutput output) : IAudioChannel
 {
     private Sound? _Once;
     private Music? _Loop;
     private string? _LoopFile;
+    private (AudioClip Clip, bool Loop, float Volume)? _Waiting;
 
     public bool IsPlaying =>
-        (_Once is { } s && Raylib.IsSoundPlaying(s)) || (_Loop is { } m && Raylib.IsMusicStreamPlaying(m));
+        _Waiting is not null || (_Once is { } s && Raylib.IsSoundPlaying(s)) || (_Loop is { } m && Raylib.IsMusicStreamPlaying(m));
 
     public void Play(AudioClip clip, bool loop, float volume)
     {
         Stop();
+        if (output.IsOpening)
+        {
+            _Waiting = (clip, loop, volume);
+            return;
+        }
         volume = Math.Clamp(volume, 0f, 1f);
         if (loop)
         {
@@ -48,6 +57,7 @@ internal sealed class RaylibAudioChannel(RaylibAudioOutput output) : IAudioChann
 
     public void Stop()
     {
+        _Waiting = null;
         if (_Once is { } s)
         {
             Raylib.StopSound(s);
@@ -63,6 +73,16 @@ internal sealed class RaylibAudioChannel(RaylibAudioOutput output) : IAudioChann
         if (_Loop is { } m && Raylib.IsMusicStreamPlaying(m))
         {
             Raylib.UpdateMusicStream(m);
+        }
+    }
+
+    /// <summary>The device has opened: the play that waited for it starts.</summary>
+    public void DeviceOpened()
+    {
+        if (_Waiting is var (clip, loop, volume))
+        {
+            _Waiting = null;
+            Play(clip, loop, volume);
         }
     }
 

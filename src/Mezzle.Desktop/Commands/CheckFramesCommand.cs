@@ -51,7 +51,7 @@ public static class CheckFramesCommand
         try
         {
             int code;
-            using (var files = PlayerFiles.Open(new UserFolders(Path.Combine(scratch.FullName, "config"), Path.Combine(scratch.FullName, "data")), TextWriter.Null))
+            using (var files = PlayerFiles.Open(new UserFolders(Path.Combine(scratch.FullName, "config"), Path.Combine(scratch.FullName, "data"), Path.Combine(scratch.FullName, "data")), TextWriter.Null))
             {
                 new WindowSizeMemory(files.Settings).Save(width, height);
                 code = GameCommand.Run(files, bench: null, output, error, new MezzleGame(), new ManualClock(), default, play, services => services with

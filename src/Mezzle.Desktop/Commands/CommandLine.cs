@@ -40,6 +40,7 @@ public static class CommandLine
           check-frames [--out DIR] [--size WxH] [--every-frame]
                                      play every screen in a window with fresh settings and check the
                                      frames shown (the quiz's every frame, elsewhere every tenth)
+          --version                  print the game's version
           --help                     show this text
         """, BenchScreen.Names);
 
@@ -54,6 +55,9 @@ public static class CommandLine
         {
             case "--help" or "-h" or "help":
                 output.WriteLine(Usage);
+                return 0;
+            case "--version":
+                output.WriteLine($"Mezzle {GameVersion.Text}");
                 return 0;
             case "export-testdata":
                 return ExportTestDataDispatch.Run(rest, output, error);

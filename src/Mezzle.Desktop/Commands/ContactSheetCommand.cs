@@ -1,5 +1,6 @@
 using Mezzle.Desktop.ContactSheet;
 using Mezzle.Desktop.Window;
+using Mezzle.Engine.Resources;
 using Raylib_cs;
 
 namespace Mezzle.Desktop.Commands;
@@ -31,7 +32,7 @@ public static class ContactSheetCommand
                 return 2;
             }
         }
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = Path.Combine(PackageFolder.Root, "content");
         var entries = SheetEntries.Load(content);
         if (entries.Count == 0)
         {

@@ -52,12 +52,12 @@ public sealed class DesktopPlatform : IDisposable
         Clipboard = new RaylibClipboard(),
     };
 
-    /// <summary>Reads the build's settings beside the executable and makes the rest of the facilities on <paramref name="files"/>.</summary>
+    /// <summary>Reads the build's settings beside the content and makes the rest of the facilities on <paramref name="files"/>.</summary>
     public static DesktopPlatform Create(PlayerFiles files, int screenWidth, int screenHeight)
     {
         var (folders, log, clock) = (files.Folders, files.Log, files.Clock);
         // the build's configuration is read on another core while the analytics file and the device id open
-        var reading = Task.Run(() => DesktopSettings.Load(AppContext.BaseDirectory, log.Log));
+        var reading = Task.Run(() => DesktopSettings.Load(PackageFolder.Root, log.Log));
         var analytics = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => clock.Now, log);
         var id = DeviceIdentity.LoadOrCreate(folders.Config, log);
         var settings = reading.GetAwaiter().GetResult();

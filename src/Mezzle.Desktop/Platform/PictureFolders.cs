@@ -2,32 +2,33 @@ using Mezzle.Platform;
 
 namespace Mezzle.Desktop.Platform;
 
-/// <summary>
-/// Where share pictures go: the app's cache folder ($XDG_CACHE_HOME or ~/.cache, then "mezzle") and the
-/// user's pictures folder (XDG_PICTURES_DIR from user-dirs.dirs, else ~/Pictures).
-/// </summary>
+/// <summary>Where share pictures go: the app's cache folder, and the user's pictures folder for a saved copy.</summary>
 public static class PictureFolders
 {
-    private const string AppFolder = "mezzle";
+    public static AppFolders ForCurrentUser() => For(UserEnvironment.Current);
 
-    public static AppFolders ForCurrentUser() => FromEnvironment(Environment.GetEnvironmentVariable, ReadIfPresent);
-
-    /// <param name="getVariable">reads an environment variable</param>
-    /// <param name="readFile">reads a text file, null when it is missing</param>
-    public static AppFolders FromEnvironment(Func<string, string?> getVariable, Func<string, string?> readFile)
+    /// <summary>
+    /// Linux: $XDG_CACHE_HOME (else ~/.cache) then "mezzle", and XDG_PICTURES_DIR from user-dirs.dirs (else
+    /// ~/Pictures). Windows: %LOCALAPPDATA%\Mezzle\Cache and the shell's Pictures folder. macOS:
+    /// ~/Library/Caches/Mezzle and ~/Pictures.
+    /// </summary>
+    public static AppFolders For(UserEnvironment env)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        switch (env.System)
         {
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return new AppFolders(
-                Path.Combine(local, AppFolder, "cache"),
-                Environment.GetFolderPath(Environment.SpecialFolder.MyPictures));
+            case DesktopSystem.Windows:
+                return new AppFolders(
+                    env.Join(env.KnownFolder(Environment.SpecialFolder.LocalApplicationData), "Mezzle", "Cache"),
+                    env.KnownFolder(Environment.SpecialFolder.MyPictures));
+            case DesktopSystem.MacOS:
+                return new AppFolders(env.Join(env.Home, "Library", "Caches", "Mezzle"), env.Join(env.Home, "Pictures"));
+            default:
+                var home = env.Home;
+                var cache = env.Join(UserEnvironment.Rooted(env.Variable("XDG_CACHE_HOME")) ?? env.Join(home, ".cache"), "mezzle");
+                var config = UserEnvironment.Rooted(env.Variable("XDG_CONFIG_HOME")) ?? env.Join(home, ".config");
+                var pictures = PicturesDir(env.ReadFile(env.Join(config, "user-dirs.dirs")), home) ?? env.Join(home, "Pictures");
+                return new AppFolders(cache, pictures);
         }
-        var home = getVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var cache = Path.Combine(Rooted(getVariable("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache"), AppFolder);
-        var config = Rooted(getVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config");
-        var pictures = PicturesDir(readFile(Path.Combine(config, "user-dirs.dirs")), home) ?? Path.Combine(home, "Pictures");
-        return new AppFolders(cache, pictures);
     }
 
     /// <summary>The value of XDG_PICTURES_DIR in a user-dirs.dirs file: "$HOME/..." or an absolute path.</summary>
@@ -49,29 +50,10 @@ public static class PictureFolders
             {
                 var rest = value[5..].TrimStart('/');
                 // "$HOME/" alone would mean the home folder itself, which the file format allows but no one wants
-                return rest.Length == 0 ? home : Path.Combine(home, rest);
+                return rest.Length == 0 ? home : home.TrimEnd('/') + "/" + rest;
             }
-            return Path.IsPathRooted(value) ? value : null;
+            return value.StartsWith('/') ? value : null;
         }
         return null;
-    }
-
-    // XDG says a relative value is invalid and must be ignored
-    private static string? Rooted(string? value) => value is { Length: > 0 } && Path.IsPathRooted(value) ? value : null;
-
-    private static string? ReadIfPresent(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

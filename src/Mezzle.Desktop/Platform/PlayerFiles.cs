@@ -39,7 +39,7 @@ public sealed class PlayerFiles : IDisposable
     public static PlayerFiles Open(UserFolders folders, TextWriter console)
     {
         var clock = new SystemClock();
-        var log = new FileDebugLog(Path.Combine(folders.Data, "mezzle.log"), console, () => clock.Now);
+        var log = new FileDebugLog(Path.Combine(folders.Logs, "mezzle.log"), console, () => clock.Now);
         // the best score only ever rises, whichever of two running games saves last
         // another game's saves show within half a second, without a file look-up on every read of a frame
         var settings = new FileSettingsStore(folders.Config, log, () => clock.Now, risingKeys: ["overallHighScore"],

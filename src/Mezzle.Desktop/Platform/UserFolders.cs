@@ -1,32 +1,33 @@
 namespace Mezzle.Desktop.Platform;
 
 /// <summary>
-/// Where the game keeps the user's files: settings and the device id in the config folder,
-/// analytics and the log in the data folder (XDG on Linux, the usual app-data folders elsewhere).
+/// Where the game keeps the player's files: settings and the device id in the config folder, analytics and
+/// the score queue in the data folder, the log in the logs folder, each where the desktop expects it.
 /// </summary>
-public sealed record UserFolders(string Config, string Data)
+public sealed record UserFolders(string Config, string Data, string Logs)
 {
-    private const string AppFolder = "mezzle";
+    /// <summary>The folders for the current user.</summary>
+    public static UserFolders ForCurrentUser() => For(UserEnvironment.Current);
 
-    /// <summary>The folders for the current user, read from the environment.</summary>
-    public static UserFolders ForCurrentUser() => FromEnvironment(Environment.GetEnvironmentVariable);
-
-    /// <summary>The folders as <paramref name="getVariable"/> describes the environment.</summary>
-    public static UserFolders FromEnvironment(Func<string, string?> getVariable)
+    /// <summary>
+    /// Linux: XDG's config and data folders ($XDG_CONFIG_HOME, $XDG_DATA_HOME, else ~/.config and
+    /// ~/.local/share), then "mezzle", the log beside the analytics. Windows: %APPDATA%\Mezzle for settings,
+    /// which roam with the user, and %LOCALAPPDATA%\Mezzle for the rest. macOS: ~/Library/Application
+    /// Support/Mezzle, and the log in ~/Library/Logs/Mezzle, where the Console app lists it.
+    /// </summary>
+    public static UserFolders For(UserEnvironment env)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        switch (env.System)
         {
-            var appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-            var localData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return new UserFolders(Path.Combine(appData, AppFolder), Path.Combine(localData, AppFolder));
+            case DesktopSystem.Windows:
+                var local = env.Join(env.KnownFolder(Environment.SpecialFolder.LocalApplicationData), "Mezzle");
+                return new UserFolders(env.Join(env.KnownFolder(Environment.SpecialFolder.ApplicationData), "Mezzle"), local, local);
+            case DesktopSystem.MacOS:
+                var support = env.Join(env.Home, "Library", "Application Support", "Mezzle");
+                return new UserFolders(support, support, env.Join(env.Home, "Library", "Logs", "Mezzle"));
+            default:
+                var data = env.Join(UserEnvironment.Rooted(env.Variable("XDG_DATA_HOME")) ?? env.Join(env.Home, ".local", "share"), "mezzle");
+                return new UserFolders(env.Join(UserEnvironment.Rooted(env.Variable("XDG_CONFIG_HOME")) ?? env.Join(env.Home, ".config"), "mezzle"), data, data);
         }
-        var home = getVariable("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new UserFolders(
-            Path.Combine(XdgBase(getVariable("XDG_CONFIG_HOME"), home, ".config"), AppFolder),
-            Path.Combine(XdgBase(getVariable("XDG_DATA_HOME"), home, Path.Combine(".local", "share")), AppFolder));
     }
-
-    // XDG says a relative value is invalid and must be ignored
-    private static string XdgBase(string? value, string home, string fallback) =>
-        value is { Length: > 0 } && Path.IsPathRooted(value) ? value : Path.Combine(home, fallback);
 }

@@ -35,7 +35,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>How many atlases have been built since start.</summary>
     public int AtlasLoads { get; private set; }
 
-    public static FontLibrary BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"));
+    public static FontLibrary BesideExecutable() => new(Path.Combine(Mezzle.Engine.Resources.PackageFolder.Root, "content", "Fonts"));
 
     /// <summary>Starts building <paramref name="face"/>'s atlas in the background, so the first frame that draws it need not wait.</summary>
     public void Prepare(FontFace face)

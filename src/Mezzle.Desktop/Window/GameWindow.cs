@@ -152,6 +152,7 @@ public sealed class GameWindow
         // the game boots on another core while the window opens: the platform, the sound device, the fonts, the
         // start-up hooks and the first scene need no window; what they draw and play waits for the first frame
         var booting = OwnThread(() => Boot(width, height));
+        var icon = OwnThread(() => WindowIcon.Load(_Files.Log));
         Raylib.InitWindow(width, height, "Mezzle");
         probe.Dispose();
         (RaylibAudioOutput, FrameRenderer, DesktopWindow, DesktopDisplayMode, GameHost) booted;
@@ -177,6 +178,7 @@ public sealed class GameWindow
             audio.Dispose();
             return null;
         }
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         return booted;
     }
 
@@ -236,15 +238,16 @@ public sealed class GameWindow
     /// <summary>The game made and booted on the window's devices, at the size the window is opening at.</summary>
     private (RaylibAudioOutput Audio, FrameRenderer Renderer, DesktopWindow Window, DesktopDisplayMode Display, GameHost Host) Boot(int width, int height)
     {
-        // the font files are read and the text atlas drawn, and the sound device opened, on yet other cores; the
-        // start-up hooks hand the game's reading ahead (the compare screen's pictures) to threads of the host's
+        // the font files are read and the text atlas drawn on yet another core; the start-up hooks hand the
+        // game's reading ahead (the compare screen's pictures) to the host's background threads
         var fonts = OwnThread(() =>
         {
             var library = FontLibrary.BesideExecutable();
             library.Prepare(WidgetPainter.TextFace);
             return library;
         });
-        var opening = OwnThread(() => new RaylibAudioOutput(_Files.Log));
+        // the sound device opens on its own thread and is not waited for: what plays before it opens waits for it
+        var audio = new RaylibAudioOutput(_Files.Log);
         var platform = _MakePlatform();
         var renderer = new FrameRenderer(fonts.GetAwaiter().GetResult());
         platform.Device.Resize(width, height);
@@ -252,7 +255,6 @@ public sealed class GameWindow
         // full screen, when remembered, is entered once the window is open
         var display = new DesktopDisplayMode(window, platform.Settings);
         window.Display = display;
-        var audio = opening.GetAwaiter().GetResult();
         var host = new GameHost(_Definition, platform.ServicesOn((IClock?)_ManualClock ?? platform.Clock), new HostDevices
         {
             Window = window,

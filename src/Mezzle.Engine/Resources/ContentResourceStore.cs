@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Mezzle.Engine.Platform;
 
 namespace Mezzle.Engine.Resources;
@@ -21,8 +20,8 @@ public sealed class ContentResourceStore : IResourceStore
 
     public string Root { get; }
 
-    /// <summary>The content folder beside the executable.</summary>
-    public static ContentResourceStore BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    /// <summary>The packaged content folder: beside the executable, or in its app bundle's resources.</summary>
+    public static ContentResourceStore BesideExecutable() => new(Path.Combine(PackageFolder.Root, "content"));
 
     public string? LoadText(string path)
     {
@@ -57,7 +56,7 @@ public sealed class ContentResourceStore : IResourceStore
         {
             return null;
         }
-        return JsonSerializer.Deserialize<ImportRecord>(File.ReadAllText(file), ImportRecordJson.Options);
+        return ImportRecordJson.Read(File.ReadAllText(file));
     }
 
     public AudioClip? LoadAudio(string path)

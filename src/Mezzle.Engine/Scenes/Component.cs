@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Mezzle.Engine.Layout;
 
 namespace Mezzle.Engine.Scenes;
@@ -8,6 +9,8 @@ namespace Mezzle.Engine.Scenes;
 /// before the component's first <see cref="Update"/>, <see cref="Update"/> on every frame while its object
 /// is active in the hierarchy, and <see cref="OnDestroy"/> when its object ends.
 /// </summary>
+// bindings and timers find operations by name, so a trimmed build keeps every component's methods
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private List<ScheduledInvoke> _Invokes = [];
@@ -66,7 +69,7 @@ public abstract class Component
 
     /// <summary>Calls the operation named <paramref name="operation"/> (any visibility) after <paramref name="delaySeconds"/>.</summary>
     public void Invoke(string operation, double delaySeconds) =>
-        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), Time.TotalSeconds + delaySeconds, 0));
+        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(this, operation), Time.TotalSeconds + delaySeconds, 0));
 
     /// <summary>
     /// Calls the operation named <paramref name="operation"/> after <paramref name="delaySeconds"/> and then
@@ -76,7 +79,7 @@ public abstract class Component
     public void InvokeRepeating(string operation, double delaySeconds, double intervalSeconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(intervalSeconds);
-        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(GetType(), operation), Time.TotalSeconds + delaySeconds, intervalSeconds));
+        _Invokes.Add(new ScheduledInvoke(operation, OperationInvoker.Find(this, operation), Time.TotalSeconds + delaySeconds, intervalSeconds));
     }
 
     /// <summary>Cancels the pending calls of one operation, or all of them.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Mezzle.Engine.Input;
 using Mezzle.Engine.Layout;
@@ -345,6 +346,10 @@ public sealed class Game
         _ => $"{where.GetType().Name}.{step}",
     };
 
+    // a trimmed build keeps the game's assembly whole (the executable roots the assembly of the game it runs),
+    // so every type and hook in it is still there to be found
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "the game's assembly is a trimming root")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assembly is a trimming root")]
     private static IEnumerable<MethodInfo> StartupHooks(Assembly assembly)
     {
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

@@ -76,7 +76,7 @@ public sealed class Button : Graphic, IPointerDownHandler, IPointerUpHandler, IP
     /// <summary>Binds a click to the public or private parameterless operation <paramref name="operation"/> of <paramref name="target"/>.</summary>
     public Button Bind(Component target, string operation)
     {
-        _Bound.Add((target, OperationInvoker.Find(target.GetType(), operation)));
+        _Bound.Add((target, OperationInvoker.Find(target, operation)));
         return this;
     }
 

@@ -30,6 +30,7 @@ public sealed class NoDisplayProcessTests : IDisposable
     public static TheoryData<string[], string> WindowlessCommands => new()
     {
         { ["--help"], "usage: mezzle" },
+        { ["--version"], "Mezzle " + Mezzle.App.GameVersion.Text + "\n" },
         { ["daily-questions", "--date", "2026-12-24"], "How many" },
         { ["export-testdata", "--out", $"{Out}/testdata.tsv", "--count", "2"], "Writing 2 questions" },
     };

@@ -14,7 +14,7 @@ public sealed class PlayerServicesTests : IDisposable
     [Fact]
     public void ThePlayersGameIsMadeOfRealServicesOnlyAndTheWindowsDisplayMode()
     {
-        using var files = PlayerFiles.Open(new UserFolders(_Folder.File("config"), _Folder.File("data")), TextWriter.Null);
+        using var files = PlayerFiles.Open(new UserFolders(_Folder.File("config"), _Folder.File("data"), _Folder.File("data")), TextWriter.Null);
         using var platform = DesktopPlatform.Create(files, 540, 960);
         var display = new StandInDisplayMode();
 

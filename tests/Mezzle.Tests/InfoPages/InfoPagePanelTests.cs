@@ -55,6 +55,16 @@ public sealed class InfoPagePanelTests : MenuHost
     }
 
     [Fact]
+    public void ThePageShowsTheGamesOwnVersionWhereItLeavesRoomForIt()
+    {
+        Platform.Resources.Texts["Pages/appabout"] = "<h1>About</h1><p>Version <span id=\"game-version\">unknown</span></p>";
+        Launch();
+        Open("About");
+
+        Assert.Equal(["About", "Version " + Mezzle.App.GameVersion.Text], Page.Blocks.Select(b => b.PlainText));
+    }
+
+    [Fact]
     public void WebLinksOpenInTheBrowserAndPackagedLinksLoadInThePanel()
     {
         Launch();

@@ -87,6 +87,19 @@ public sealed class InfoPageParserTests
         Assert.Contains(blocks, b => b.PlainText.Contains(mentions, StringComparison.Ordinal));
         Assert.All(blocks.SelectMany(b => b.Links), l => Assert.True(l.StartsWith("https://", StringComparison.Ordinal) || l.StartsWith('/'), l));
     }
+    [Fact]
+    public void TheAboutPageLeavesRoomForTheVersionWhichIsTheRepositorysOne()
+    {
+        var about = File.ReadAllText(Path.Combine(ContentFolder.Root, "Pages", "appabout.html"));
+        var filled = new Dictionary<string, string> { [Mezzle.App.GameVersion.PageElementId] = "9.8.7" };
+        Assert.Equal("Version 9.8.7", InfoPageParser.Parse(about, filled)[1].PlainText);
+
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(ContentFolder.RepositoryRoot, "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", version);
+        Assert.Equal(version, Mezzle.App.GameVersion.Text);
+    }
+
     /// <summary>
     /// The packaged pages' blocks, as the parser gave them before white space was collapsed in one pass:
     /// kind, markup and links, one block a line. A change to a page changes its file here too.

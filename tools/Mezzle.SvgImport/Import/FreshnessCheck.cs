@@ -20,7 +20,7 @@ public static class FreshnessCheck
         ImportRecord? record;
         try
         {
-            record = JsonSerializer.Deserialize<ImportRecord>(File.ReadAllText(file.Record), ImportRecordJson.Options);
+            record = ImportRecordJson.Read(File.ReadAllText(file.Record));
         }
         catch (JsonException e)
         {

@@ -29,6 +29,9 @@ public sealed class InfoPagePanel : Component, IKeyHandler
 
     /// <summary>The widest the text column grows, in ems of body text: about 75 characters a line.</summary>
     private const float ColumnEms = 36f;
+
+    // what a page leaves room for, whether packaged or fetched
+    private static readonly Dictionary<string, string> GameFacts = new() { [App.GameVersion.PageElementId] = App.GameVersion.Text };
     private readonly List<(RichTextLabel Label, PageBlock Block)> _Labels = [];
     private SceneObject? _Viewport;
     private SceneObject _Content = null!;
@@ -190,7 +193,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
                 ShowMessage("This page is missing.", "It was not packaged with the game.");
                 return;
             }
-            Show(InfoPageParser.Parse(html));
+            Show(InfoPageParser.Parse(html, GameFacts));
             return;
         }
         var remote = address.Remote!;
@@ -204,7 +207,7 @@ public sealed class InfoPagePanel : Component, IKeyHandler
             string? failure = null;
             if (t.IsCompletedSuccessfully)
             {
-                blocks = InfoPageParser.Parse(t.Result);
+                blocks = InfoPageParser.Parse(t.Result, GameFacts);
             }
             else
             {

@@ -38,7 +38,11 @@ public static class InfoPageParser
     };
 
     /// <summary>The page's blocks, in time that grows in step with the page's length.</summary>
-    public static IReadOnlyList<PageBlock> Parse(string html)
+    /// <param name="html">the page</param>
+    /// <param name="filled">
+    /// text for elements by id, in place of their own: a page leaves room for what only the running game knows (its version)
+    /// </param>
+    public static IReadOnlyList<PageBlock> Parse(string html, IReadOnlyDictionary<string, string>? filled = null)
     {
         if (NestsTooDeeply(html))
         {
@@ -46,6 +50,13 @@ public static class InfoPageParser
         }
         // the parser alone never runs scripts: no scripting engine is configured
         var document = new HtmlParser(new HtmlParserOptions { IsScripting = false }).ParseDocument(html);
+        foreach (var (id, text) in filled ?? new Dictionary<string, string>())
+        {
+            if (document.GetElementById(id) is { } element)
+            {
+                element.TextContent = text;
+            }
+        }
         var blocks = new List<PageBlock>();
         if (document.Body is { } body)
         {
