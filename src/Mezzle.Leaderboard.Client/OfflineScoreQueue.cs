@@ -7,13 +7,15 @@ namespace Mezzle.Leaderboard.Client;
 /// Score submissions made while the service was out of reach, kept in a JSON file that is replaced
 /// atomically on every change. A board keeps only a user's best, so one entry per board and user, holding
 /// the highest score, says all the queue needs to send. An entry that can never be sent is set aside in
-/// a file beside it, never deleted. Safe to use from any thread.
+/// a file beside it, never deleted. Safe to use from any thread. When the file cannot be written (a full
+/// disk), the entries stay in memory, where the sender still finds them, and are written at the next try.
 /// </summary>
 public sealed class OfflineScoreQueue
 {
     private readonly object _Gate = new();
     private readonly IDebugLog _Log;
     private List<QueuedScore> _Scores = [];
+    private bool _Behind;
 
     public OfflineScoreQueue(string path, IDebugLog log)
     {
@@ -40,6 +42,18 @@ public sealed class OfflineScoreQueue
         }
     }
 
+    /// <summary>Whether the file lacks a change the entries in memory hold, because it could not be written.</summary>
+    public bool Behind
+    {
+        get
+        {
+            lock (_Gate)
+            {
+                return _Behind;
+            }
+        }
+    }
+
     public IReadOnlyList<QueuedScore> Snapshot()
     {
         lock (_Gate)
@@ -54,8 +68,17 @@ public sealed class OfflineScoreQueue
         {
             if (Merge(_Scores, score))
             {
-                Save();
+                TrySave();
             }
+        }
+    }
+
+    /// <summary>Writes the file again if it lacks a change; true when the file holds what memory holds.</summary>
+    public bool CatchUp()
+    {
+        lock (_Gate)
+        {
+            return !_Behind || TrySave();
         }
     }
 
@@ -66,27 +89,37 @@ public sealed class OfflineScoreQueue
         {
             if (_Scores.RemoveAll(s => s.Board == sent.Board && s.User == sent.User && s.Score <= sent.Score) > 0)
             {
-                Save();
+                TrySave();
             }
         }
     }
 
-    /// <summary>Moves the entry to the set-aside file with the reason, unless a higher score came in meanwhile.</summary>
-    public void SetAside(QueuedScore score, string reason)
+    /// <summary>
+    /// Moves the entry to the set-aside file with the reason, unless a higher score came in meanwhile; false,
+    /// with the entry left in the queue, when the set-aside file cannot be written.
+    /// </summary>
+    public bool SetAside(QueuedScore score, string reason)
     {
         lock (_Gate)
         {
             if (!_Scores.Any(s => s.Board == score.Board && s.User == score.User && s.Score <= score.Score))
             {
-                return;
+                return true;
             }
-            using (var stream = new FileStream(SetAsidePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+            try
             {
+                using var stream = new FileStream(SetAsidePath, FileMode.Append, FileAccess.Write, FileShare.Read);
                 JsonSerializer.Serialize(stream, new SetAsideScore(score.Board, score.User, score.Score, reason), ClientJson.Default.SetAsideScore);
                 stream.WriteByte((byte)'\n');
                 stream.Flush(flushToDisk: true);
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _Log.Log($"leaderboard: cannot write {SetAsidePath} ({e.Message}); the entry stays queued until it can be set aside");
+                return false;
+            }
             Remove(score);
+            return true;
         }
     }
 
@@ -106,6 +139,26 @@ public sealed class OfflineScoreQueue
             return false;
         }
         return true;
+    }
+
+    private bool TrySave()
+    {
+        try
+        {
+            Save();
+            _Behind = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_Behind)
+            {
+                _Log.Log($"leaderboard: cannot write the offline queue {FilePath} ({e.Message}); its scores are kept in memory, sent when the service answers and written once there is room");
+            }
+            // a half-written temporary file is written over by the next try
+            _Behind = true;
+            return false;
+        }
     }
 
     private void Save()
@@ -160,7 +213,7 @@ public sealed class OfflineScoreQueue
             var aside = $"{FilePath}.corrupt-{Guid.NewGuid():N}";
             File.Copy(FilePath, aside);
             _Scores = scores;
-            Save();
+            TrySave();
             _Log.Log($"leaderboard: the offline queue {FilePath} is damaged; kept the {scores.Count} entries that could be read, and the file as it was is {aside}");
         }
         return scores;

@@ -37,7 +37,15 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
         {
             while (!stop.IsCancellationRequested)
             {
+                // a queue the disk had no room for is written as soon as there is
+                var written = queue.CatchUp();
                 var pending = queue.Snapshot();
+                if (pending.Count == 0 && !written)
+                {
+                    await WaitAsync(delay, wakeable: false);
+                    delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, options.MaxRetryDelay.Ticks));
+                    continue;
+                }
                 if (pending.Count == 0)
                 {
                     Volatile.Write(ref _Running, 0);
@@ -83,7 +91,7 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
         {
             if (Problem(next) is { } problem)
             {
-                SetAside(next, problem);
+                stuck |= !SetAside(next, problem);
                 continue;
             }
             try
@@ -94,7 +102,7 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
             }
             catch (LeaderboardRefusedException e) when (IsTheEntrysFault(e.Status))
             {
-                SetAside(next, e.Message);
+                stuck |= !SetAside(next, e.Message);
             }
             catch (LeaderboardRefusedException e)
             {
@@ -127,10 +135,14 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
     private static bool IsTheEntrysFault(int status) =>
         status is (int)HttpStatusCode.BadRequest or (int)HttpStatusCode.RequestEntityTooLarge or (int)HttpStatusCode.UnprocessableEntity;
 
-    private void SetAside(QueuedScore score, string reason)
+    private bool SetAside(QueuedScore score, string reason)
     {
-        queue.SetAside(score, reason);
+        if (!queue.SetAside(score, reason))
+        {
+            return false;
+        }
         options.Log.Log($"leaderboard: set aside a queued score on board {score.Board} that cannot be sent: {reason}; it is kept in {queue.SetAsidePath}");
+        return true;
     }
 
     private async Task WaitAsync(TimeSpan wait, bool wakeable)

@@ -45,8 +45,16 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
             }
             catch (LeaderboardUnreachableException e) when (_OfflineStorage())
             {
-                _Queue.Add(submission);
-                _Sender.Start();
+                // the queue keeps the score in memory when the disk has no room; whatever happens there,
+                // the sender starts, so the score is sent as soon as the service answers
+                try
+                {
+                    _Queue.Add(submission);
+                }
+                finally
+                {
+                    _Sender.Start();
+                }
                 throw new LeaderboardUnreachableException("leaderboard unreachable; the score is kept and will be sent when it answers", e, e.RetryAfter);
             }
         });
