@@ -5,6 +5,7 @@ using Mezzle.Engine.Scenes;
 using Mezzle.Engine.Widgets;
 using Mezzle.Platform;
 using Mezzle.Quiz;
+using Mezzle.Scoring;
 
 /// <summary>
 /// The quiz screen's controller: it shows a <see cref="QuizRun"/>, each question a clue step then a question
@@ -13,10 +14,10 @@ using Mezzle.Quiz;
 /// </summary>
 public partial class ChallengeInit : Component
 {
-    internal const int PointsPerQuestion = 100;
-    internal const int BonusPointsPerQuestion = 100;
-    internal const int BonusDecay = 10;
-    internal const int BonusDecayMS = 5000;
+    internal const int PointsPerQuestion = QuizScoring.PointsPerQuestion;
+    internal const int BonusPointsPerQuestion = QuizScoring.BonusPointsPerQuestion;
+    internal const int BonusDecay = QuizScoring.BonusDecay;
+    internal const int BonusDecayMS = QuizScoring.BonusDecayMs;
     internal const int StartingLives = 3;
     internal const int StreakForBonusLife = 4;
     internal const double _ConfirmFadeMS = 5000.0;
@@ -213,7 +214,7 @@ public partial class ChallengeInit : Component
     /// <summary>The bonus of the question step so far, shown on every frame of it.</summary>
     private void DecayBonus()
     {
-        _Run.Bonus = QuizRules.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
+        _Run.Bonus = QuizScoring.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
         BonusText.Text = Digits(_Run.Bonus);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mezzle.Engine.Resources;
+using Mezzle.Scoring;
 using Vantor.Shared;
 
 namespace Mezzle.Quiz;
@@ -60,7 +61,7 @@ public abstract class QuizMode
     public abstract (string Left, string Right) Counters(QuizRun run);
 
     /// <summary>The points an answer earns with the bonus left.</summary>
-    public virtual int PointsFor(bool right, int bonus) => QuizRules.PointsFor(right, bonus);
+    public virtual int PointsFor(bool right, int bonus) => QuizScoring.PointsFor(right, bonus);
 
     /// <summary>An item for a question, drawn with <paramref name="items"/>: from the catalogue unless the mode says otherwise.</summary>
     public virtual Thing DrawItem(Random items) => GameInit.GetRandomThing(items);

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Mezzle.Quiz;
 
 /// <summary>
-/// The quiz's rules that need no screen: the points of an answer, the time bonus, lives and streak after an
-/// answer, and the message that closes a run. <see cref="ChallengeInit"/> keeps the run's state and calls these.
+/// The quiz's rules that need no screen beyond its scoring (<see cref="Mezzle.Scoring.QuizScoring"/>, which the
+/// leaderboard service shares): lives and streak after an answer, and the message that closes a run.
+/// <see cref="ChallengeInit"/> keeps the run's state and calls these.
 /// </summary>
 internal static class QuizRules
 {
@@ -14,19 +15,6 @@ internal static class QuizRules
 
     /// <summary>How far below the high score a run may end and still count as close.</summary>
     internal const int CloseMargin = 500;
-
-    /// <summary>A right answer earns the points of a question and the bonus left; a wrong one earns nothing.</summary>
-    public static int PointsFor(bool right, int bonus) => right ? ChallengeInit.PointsPerQuestion + bonus : 0;
-
-    /// <summary>
-    /// The bonus <paramref name="elapsedMs"/> into the question step: 100, less 10 for every whole 5 s, down to 0.
-    /// A clock set back (a negative time) leaves the bonus at its starting 100 instead of raising it.
-    /// </summary>
-    public static int BonusAt(double elapsedMs)
-    {
-        var b = ChallengeInit.BonusPointsPerQuestion - (int)Math.Floor(elapsedMs / ChallengeInit.BonusDecayMS) * ChallengeInit.BonusDecay;
-        return Math.Clamp(b, 0, ChallengeInit.BonusPointsPerQuestion);
-    }
 
     /// <summary>
     /// Lives and streak after an answer. Four right in a row earn a life and start the count again; a wrong

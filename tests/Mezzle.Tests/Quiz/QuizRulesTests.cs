@@ -5,27 +5,6 @@ namespace Mezzle.Tests.Quiz;
 public sealed class QuizRulesTests
 {
     [Theory]
-    [InlineData(true, 100, 200)]
-    [InlineData(true, 10, 110)]
-    [InlineData(true, 0, 100)]
-    [InlineData(false, 100, 0)]
-    public void PointsForAnAnswer(bool right, int bonus, int points) => Assert.Equal(points, QuizRules.PointsFor(right, bonus));
-
-    [Theory]
-    [InlineData(0, 100)]
-    [InlineData(4999.9, 100)]
-    [InlineData(5000, 90)]
-    [InlineData(6000, 90)]
-    [InlineData(44_999, 20)]
-    [InlineData(45_000, 10)]
-    [InlineData(50_000, 0)]
-    [InlineData(3_600_000, 0)]
-    // a clock set back: no more than the starting bonus
-    [InlineData(-1, 100)]
-    [InlineData(-600_000, 100)]
-    public void TheBonusAtATimeIntoTheQuestion(double ms, int bonus) => Assert.Equal(bonus, QuizRules.BonusAt(ms));
-
-    [Theory]
     [InlineData(true, 3, 0, 3, 1, false, false)]
     [InlineData(true, 3, 2, 3, 3, false, false)]
     [InlineData(true, 3, 3, 4, 0, true, false)]
