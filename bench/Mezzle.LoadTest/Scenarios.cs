@@ -109,7 +109,7 @@ public static class Scenarios
         // a ranking call spends its nonce and writes nothing else, so what grows is the used nonces
         for (var from = 0; from < entries; from += 1000)
         {
-            await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000",
+            await Task.WhenAll(Enumerable.Range(from, 1000).Select(_ => store.GetAsync("Score", "player0000000", 0,
                 new NonceUse(LoadKeys.ApiKey, Mezzle.Leaderboard.Signing.RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds(), TimeSpan.FromSeconds(2 * skew)))));
         }
         var perNonce = (Used() - before) / (double)entries;

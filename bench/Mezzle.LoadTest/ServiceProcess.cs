@@ -21,6 +21,7 @@ public sealed class ServiceProcess : IAsyncDisposable
     {
         settings["Leaderboard:Clients:0:ApiKey"] = LoadKeys.ApiKey;
         settings["Leaderboard:Clients:0:Secret"] = LoadKeys.Secret;
+        settings["Leaderboard:ServiceKey"] = LoadKeys.ServiceKey;
         var app = LeaderboardApp.Build([], builder =>
         {
             builder.Configuration.AddInMemoryCollection(settings);

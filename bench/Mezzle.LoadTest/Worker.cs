@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using Mezzle.Leaderboard.Client;
+using Mezzle.Leaderboard.Hosting;
+using Mezzle.Leaderboard.Players;
 
 namespace Mezzle.LoadTest;
 
@@ -13,12 +15,13 @@ public static class Worker
     public static async Task<int> RunAsync(LoadSpec spec)
     {
         var signer = new RequestSigner(LoadKeys.ApiKey, LoadKeys.Secret);
+        var keys = new PlayerKeys(new LeaderboardOptions { ServiceKey = LoadKeys.ServiceKey });
         if (spec.StartAtUnixMs > 0 && DateTimeOffset.FromUnixTimeMilliseconds(spec.StartAtUnixMs) - DateTimeOffset.UtcNow is { Ticks: > 0 } early)
         {
             await Task.Delay(early);
         }
         var stop = Stopwatch.StartNew();
-        var loops = Enumerable.Range(0, spec.Connections).Select(i => Task.Run(() => LoopAsync(spec, signer, i, stop))).ToArray();
+        var loops = Enumerable.Range(0, spec.Connections).Select(i => Task.Run(() => LoopAsync(spec, signer, keys, i, stop))).ToArray();
         var results = await Task.WhenAll(loops);
         var output = new StringBuilder();
         foreach (var call in results.SelectMany(r => r))
@@ -31,8 +34,9 @@ public static class Worker
         return 0;
     }
 
-    private static async Task<List<LoadCall>> LoopAsync(LoadSpec spec, RequestSigner signer, int index, Stopwatch clock)
+    private static async Task<List<LoadCall>> LoopAsync(LoadSpec spec, RequestSigner signer, PlayerKeys keys, int index, Stopwatch clock)
     {
+        var secrets = new Dictionary<string, string>(StringComparer.Ordinal);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1, UseProxy = false, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
         {
             Timeout = TimeSpan.FromSeconds(30),
@@ -60,15 +64,21 @@ public static class Worker
                 }
             }
             var user = spec.Flooder ?? $"player{random.Next(spec.Players)}";
+            // scores a run could reach, each under a ticket of its own from long enough ago for any of them
             var body = spec.Call == "save"
-                ? Encoding.UTF8.GetBytes($$"""{"user":"{{user}}","score":{{random.Next(1_000_000)}}}""")
+                ? Encoding.UTF8.GetBytes($$"""{"user":"{{user}}","score":{{random.Next(10, 100_000) * 10}}}""")
                 : Encoding.UTF8.GetBytes($$"""{"user":"{{user}}"}""");
+            if (!secrets.TryGetValue(user, out var secret))
+            {
+                secrets[user] = secret = keys.SecretOf(user);
+            }
+            var ticket = spec.Call == "save" ? keys.Ticket("Score", user, DateTimeOffset.UtcNow.AddHours(-23).ToUnixTimeMilliseconds()) : null;
             var started = Stopwatch.GetTimestamp();
             var startMs = (int)clock.Elapsed.TotalMilliseconds;
             int status;
             try
             {
-                using var request = signer.Post(url, body, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+                using var request = signer.Post(url, body, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), secret, ticket);
                 using var response = await http.SendAsync(request);
                 await response.Content.ReadAsByteArrayAsync();
                 status = (int)response.StatusCode;

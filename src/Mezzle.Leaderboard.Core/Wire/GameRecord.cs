@@ -1,4 +1,7 @@
 namespace Mezzle.Leaderboard.Wire;
 
-/// <summary>The reply to both calls: the user's score entries, empty for a user the board does not know.</summary>
-public sealed record GameRecord(IReadOnlyList<WireScore> Scores);
+/// <summary>
+/// The reply to a save and to a ranking: the user's score entries, empty for a user the board does not
+/// know. A ranking asked with neighbours also carries them, the user among them, and the board's size.
+/// </summary>
+public sealed record GameRecord(IReadOnlyList<WireScore> Scores, IReadOnlyList<BoardEntry>? Around = null, long? Players = null);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Leaderboard.Endpoints;
 using Mezzle.Leaderboard.Hosting;
+using Mezzle.Leaderboard.Players;
 using Mezzle.Leaderboard.Signing;
 using Microsoft.AspNetCore.Http.Features;
 
@@ -15,9 +16,11 @@ public sealed class RequestAuthenticator
     private readonly Dictionary<string, string> _Secrets;
     private readonly TimeProvider _Time;
     private readonly TimeSpan _MaxSkew;
+    private readonly PlayerKeys _Players;
 
-    public RequestAuthenticator(LeaderboardOptions options, TimeProvider time)
+    public RequestAuthenticator(LeaderboardOptions options, TimeProvider time, PlayerKeys players)
     {
+        _Players = players;
         _Secrets = options.Clients.ToDictionary(c => c.ApiKey, c => c.Secret, StringComparer.Ordinal);
         _Time = time;
         _MaxSkew = TimeSpan.FromSeconds(options.MaxClockSkewSeconds);
@@ -59,6 +62,20 @@ public sealed class RequestAuthenticator
             throw Refuse("signature does not match the request");
         }
         return (key, nonce, timestamp);
+    }
+
+    /// <summary>
+    /// Checks that the call is signed with the secret of <paramref name="player"/> too, over the same request the
+    /// game's signature covers; throws <see cref="RequestRefused"/> with a 401.
+    /// </summary>
+    public void AuthenticatePlayer(HttpContext context, string player, long timestamp, string nonce, byte[] body)
+    {
+        var signature = Single(context.Request.Headers, SignatureHeaders.PlayerSignature);
+        var expected = RequestSignature.Compute(_Players.SecretOf(player), context.Request.Method, PathAsSent(context), timestamp, nonce, body);
+        if (!RequestSignature.Matches(expected, signature))
+        {
+            throw Refuse("player signature does not match the request; the player's secret signs it");
+        }
     }
 
     /// <summary>

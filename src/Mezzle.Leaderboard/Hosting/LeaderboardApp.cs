@@ -1,6 +1,7 @@
 using Mezzle.Leaderboard.Auth;
 using Mezzle.Leaderboard.Endpoints;
 using Mezzle.Leaderboard.Limits;
+using Mezzle.Leaderboard.Players;
 using Mezzle.Leaderboard.Ranking;
 using Mezzle.Leaderboard.Sqlite;
 using Mezzle.Leaderboard.Storage;
@@ -9,6 +10,7 @@ using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Mezzle.Leaderboard.Hosting;
 
@@ -24,8 +26,12 @@ public static class LeaderboardApp
         var options = builder.Configuration.GetSection(LeaderboardOptions.Section).Get<LeaderboardOptions>() ?? new LeaderboardOptions();
         options.Validate();
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(TimeProvider.System);
+        // a test may put in a clock of its own before this
+        builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<PlayerKeys>();
+        builder.Services.AddSingleton<RunTickets>();
         builder.Services.AddSingleton<RequestAuthenticator>();
+        ClientAddresses.Add(builder.Services, options);
         AddStore(builder.Services, options);
         SaveLimits.Add(builder.Services, options);
         builder.WebHost.ConfigureKestrel(k =>
@@ -46,13 +52,18 @@ public static class LeaderboardApp
             app.Logger.LogWarning("leaderboard: no API keys are configured, so every request will be refused");
         }
 
+        app.UseForwardedHeaders();
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = WriteServerError });
         app.UseStatusCodePages(WriteStatusReason);
         app.UseRouting();
         app.UseMiddleware<RefusalMiddleware>();
         app.UseMiddleware<SignedCallMiddleware>();
         app.UseRateLimiter();
+        PlayerEndpoints.Map(app);
+        RunEndpoints.Map(app);
         ScoreEndpoints.Map(app);
+        BoardEndpoints.Map(app);
+        DailyEndpoints.Map(app);
         return app;
     }
 
@@ -80,6 +91,9 @@ public static class LeaderboardApp
             services.AddSingleton<INonceSpendingStore>(s =>
                 new RedisScoreStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>(),
                     options.PlayerSaveLimit, TimeSpan.FromSeconds(options.PlayerSaveWindowSeconds)));
+            services.AddSingleton<IBoardReads>(s => new RedisBoardReads(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix));
+            services.AddSingleton<IDailyStore>(s => new RedisDailyStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>()));
+            services.AddSingleton<IPlayerStore>(s => new RedisPlayerStore(s.GetRequiredService<RedisConnections>(), options.RedisKeyPrefix, s.GetRequiredService<RedisWriteGate>(), s.GetRequiredService<TimeProvider>()));
             services.AddHostedService<RedisPersistenceCheck>();
             services.AddHostedService<RedisTopologyWatch>();
             services.AddHostedService<RedisKeyMigration>();
@@ -87,11 +101,12 @@ public static class LeaderboardApp
         else
         {
             services.AddSingleton(_ => new SqliteFile(options.SqlitePath));
-            services.AddSingleton<INonceSpendingStore>(s =>
-            {
-                var file = s.GetRequiredService<SqliteFile>();
-                return new SqliteNonceSpendingStore(new SqliteScoreStore(file), new SqliteNonceStore(file, s.GetRequiredService<TimeProvider>()));
-            });
+            services.AddSingleton(s => new SqliteScoreStore(s.GetRequiredService<SqliteFile>()));
+            services.AddSingleton<INonceSpendingStore>(s => new SqliteNonceSpendingStore(
+                s.GetRequiredService<SqliteScoreStore>(), new SqliteNonceStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>())));
+            services.AddSingleton<IBoardReads>(s => new SqliteBoardReads(s.GetRequiredService<SqliteScoreStore>()));
+            services.AddSingleton<IDailyStore>(s => new SqliteDailyStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
+            services.AddSingleton<IPlayerStore>(s => new SqlitePlayerStore(s.GetRequiredService<SqliteFile>(), s.GetRequiredService<TimeProvider>()));
         }
     }
 

@@ -30,6 +30,29 @@ public sealed class LeaderboardOptions
 
     public List<ApiClient> Clients { get; set; } = [];
 
+    /// <summary>
+    /// The service's own secret, of at least 32 characters: each player's secret is made from it, and it seals
+    /// run tickets. Every instance of one deployment needs the same; changing it voids every identity issued.
+    /// </summary>
+    public string ServiceKey { get; set; } = "";
+
+    /// <summary>New identities one client address may have in a window of NewPlayerWindowSeconds; 0 turns the limit off.</summary>
+    public int NewPlayerLimit { get; set; } = 20;
+
+    public int NewPlayerWindowSeconds { get; set; } = 3600;
+
+    /// <summary>The proxies (addresses) whose X-Forwarded-For names the client; a request from anywhere else is its own client.</summary>
+    public List<string> Proxies { get; set; } = [];
+
+    /// <summary>Networks of proxies, in CIDR form ("10.0.0.0/8"), trusted as <see cref="Proxies"/> are.</summary>
+    public List<string> ProxyNetworks { get; set; } = [];
+
+    /// <summary>How long a run ticket stays good: a score saved later than this after its run started is refused.</summary>
+    public int RunTicketHours { get; set; } = 24;
+
+    /// <summary>How long a cache may keep the top of a board and a day's scores (their Cache-Control max-age).</summary>
+    public int PublicReadSeconds { get; set; } = 15;
+
     /// <summary>Saves one player may make in a burst; then one more each PlayerSaveWindowSeconds / PlayerSaveLimit. 0 turns the limit off.</summary>
     public int PlayerSaveLimit { get; set; } = 30;
 
@@ -68,6 +91,30 @@ public sealed class LeaderboardOptions
             {
                 throw new InvalidOperationException($"configuration: {Section}:Clients:{i} needs a Secret of at least 32 characters");
             }
+        }
+        if (ServiceKey.Length < 32)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:ServiceKey needs at least 32 characters; it makes each player's secret and seals run tickets");
+        }
+        if (NewPlayerLimit < 0 || NewPlayerWindowSeconds < 1)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:NewPlayerLimit must not be negative and NewPlayerWindowSeconds must be at least 1");
+        }
+        if (RunTicketHours is < 1 or > 24 * 30)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:RunTicketHours must be from 1 to 720");
+        }
+        if (PublicReadSeconds is < 0 or > 3600)
+        {
+            throw new InvalidOperationException($"configuration: {Section}:PublicReadSeconds must be from 0 to 3600");
+        }
+        foreach (var proxy in Proxies.Where(p => !System.Net.IPAddress.TryParse(p, out _)))
+        {
+            throw new InvalidOperationException($"configuration: {Section}:Proxies holds '{proxy}', which is not an IP address");
+        }
+        foreach (var network in ProxyNetworks.Where(n => !System.Net.IPNetwork.TryParse(n, out _)))
+        {
+            throw new InvalidOperationException($"configuration: {Section}:ProxyNetworks holds '{network}', which is not a network in CIDR form");
         }
         if (Clients.Select(c => c.ApiKey).Distinct(StringComparer.Ordinal).Count() != Clients.Count)
         {

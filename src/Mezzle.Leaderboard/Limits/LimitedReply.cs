@@ -3,10 +3,13 @@ using Mezzle.Leaderboard.Wire;
 
 namespace Mezzle.Leaderboard.Limits;
 
-/// <summary>The one form of a 429, whichever limit refused the save.</summary>
+/// <summary>The one form of a 429, whichever limit refused the call.</summary>
 public static class LimitedReply
 {
-    public static async Task WriteAsync(HttpResponse response, TimeSpan wait, TimeSpan hold, CancellationToken cancel)
+    public const string TooManySaves = "too many saves";
+
+    /// <param name="what">What there was too much of, for the reason.</param>
+    public static async Task WriteAsync(HttpResponse response, TimeSpan wait, TimeSpan hold, CancellationToken cancel, string what = TooManySaves)
     {
         // a client that ignores Retry-After and sends again at once is slowed to one call per hold on each
         // connection, so its flood of refusals does not crowd the other players out of the service's threads
@@ -17,6 +20,6 @@ public static class LimitedReply
         var seconds = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
         response.StatusCode = StatusCodes.Status429TooManyRequests;
         response.Headers.RetryAfter = seconds.ToString(CultureInfo.InvariantCulture);
-        await response.WriteAsJsonAsync(new ErrorReply($"too many saves; try again in {seconds} s"), WireJson.Options, cancel);
+        await response.WriteAsJsonAsync(new ErrorReply($"{what}; try again in {seconds} s"), WireJson.Options, cancel);
     }
 }

@@ -7,8 +7,8 @@ using Mezzle.Leaderboard.Storage;
 namespace Mezzle.Leaderboard.Limits;
 
 /// <summary>
-/// How many saves a player, and optionally an API key, may make in each window: fixed windows in ASP.NET
-/// Core's rate limiter, counted in Redis when the store is Redis so that the limits hold across instances. On
+/// How many saves a player, and optionally an API key, may make in each window, and how many new identities
+/// one client address may have: fixed windows in ASP.NET Core's rate limiter, counted in Redis when the store is Redis so that the limits hold across instances. On
 /// Redis a player's saves are counted per board by the board's save script (<see cref="Storage.RedisScoreStore"/>),
 /// so a save is one round trip and its count lives on the board's node.
 /// </summary>
@@ -25,6 +25,8 @@ public static class SaveLimits
                 options.PlayerSaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.User : null;
             string? Key(HttpContext context) =>
                 options.ApiKeySaveLimit > 0 && context.Features.Get<ScoreCall>() is { Score: not null } call ? call.ApiKey : null;
+            string? Address(HttpContext context) =>
+                options.NewPlayerLimit > 0 && context.Features.Get<RegisterCall>() is not null ? ClientAddresses.Of(context) : null;
 
             // player first: the middleware asks the chain twice when the first asking fails, and a permit
             // taken in the first asking is not given back, so the player's would be counted twice whenever the
@@ -35,13 +37,18 @@ public static class SaveLimits
                     PartitionedRateLimiter.Create<HttpContext, string>(context =>
                         Player(context) is { } player ? Window(player, options.PlayerSaveLimit, options.PlayerSaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")),
                     PartitionedRateLimiter.Create<HttpContext, string>(context =>
-                        Key(context) is { } key ? Window(key, options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")));
+                        Key(context) is { } key ? Window(key, options.ApiKeySaveLimit, options.ApiKeySaveWindowSeconds) : RateLimitPartition.GetNoLimiter("")),
+                    PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                        Address(context) is { } address ? Window(address, options.NewPlayerLimit, options.NewPlayerWindowSeconds) : RateLimitPartition.GetNoLimiter("")));
             }
             else
             {
                 // the board's own script counts the player's saves, in the save's one round trip
                 var keys = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:key:", options.ApiKeySaveLimit, TimeSpan.FromSeconds(options.ApiKeySaveWindowSeconds));
-                limiter.GlobalLimiter = new RedisWindowLimiter<HttpContext>(keys, Key);
+                var addresses = new RedisSaveWindows(redis, $"{options.RedisKeyPrefix}limit:address:", options.NewPlayerLimit, TimeSpan.FromSeconds(options.NewPlayerWindowSeconds));
+                limiter.GlobalLimiter = PartitionedRateLimiter.CreateChained(
+                    new RedisWindowLimiter<HttpContext>(keys, Key),
+                    new RedisWindowLimiter<HttpContext>(addresses, Address));
             }
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             var hold = TimeSpan.FromMilliseconds(options.LimitedReplyDelayMilliseconds);
@@ -61,6 +68,7 @@ public static class SaveLimits
     private static async ValueTask RefuseAsync(OnRejectedContext rejected, TimeSpan hold, CancellationToken cancel)
     {
         var wait = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after) ? after : TimeSpan.FromSeconds(1);
-        await LimitedReply.WriteAsync(rejected.HttpContext.Response, wait, hold, cancel);
+        var what = rejected.HttpContext.Features.Get<RegisterCall>() is null ? LimitedReply.TooManySaves : "too many new players from this address";
+        await LimitedReply.WriteAsync(rejected.HttpContext.Response, wait, hold, cancel, what);
     }
 }

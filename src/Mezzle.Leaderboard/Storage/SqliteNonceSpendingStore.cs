@@ -9,11 +9,13 @@ namespace Mezzle.Leaderboard.Storage;
 /// </summary>
 public sealed class SqliteNonceSpendingStore(SqliteScoreStore scores, SqliteNonceStore nonces) : INonceSpendingStore
 {
-    public async Task<(bool Fresh, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, NonceUse nonce) =>
-        await scores.SaveAsync(board, user, score, writer => nonces.TryUse(writer, nonce.ApiKey, nonce.Nonce, nonce.Memory)) is { } entry
-            ? (true, entry)
-            : (false, null);
+    public async Task<(bool Fresh, SaveOutcome Outcome, ScoreEntry? Entry)> SaveAsync(string board, string user, double score, RunSpend run, NonceUse nonce)
+    {
+        var fresh = false;
+        var (outcome, entry) = await scores.SaveAsync(board, user, score, run, writer => fresh = nonces.TryUse(writer, nonce.ApiKey, nonce.Nonce, nonce.Memory));
+        return (fresh, outcome, outcome == SaveOutcome.TicketSpent ? null : entry);
+    }
 
-    public Task<(bool Fresh, ScoreEntry? Entry)> GetAsync(string board, string user, NonceUse nonce) =>
-        scores.GetAsync(board, user, writer => nonces.TryUse(writer, nonce.ApiKey, nonce.Nonce, nonce.Memory));
+    public Task<(bool Fresh, ScoreEntry? Entry, Neighbours? Around)> GetAsync(string board, string user, int around, NonceUse nonce) =>
+        scores.GetAsync(board, user, around, writer => nonces.TryUse(writer, nonce.ApiKey, nonce.Nonce, nonce.Memory));
 }

@@ -26,9 +26,16 @@ public sealed class MultiInstanceTests
         await using var __ = b;
         var either = new[] { new SignedRequests(a.Address), new SignedRequests(b.Address) };
         var random = new Random(12);
-        var saves = Enumerable.Range(0, 200).Select(i => (User: $"u{random.Next(40)}", Score: (double)random.Next(500))).ToArray();
+        var saves = Enumerable.Range(0, 200).Select(i => (User: $"u{random.Next(40)}", Score: (double)random.Next(10, 50) * 10)).ToArray();
 
-        await Task.WhenAll(saves.Select((s, i) => either[i % 2].SaveAsync("Score", s.User, s.Score).RecordAsync()));
+        // each player's runs end one after another, as one game's do; the players save all at once
+        await Task.WhenAll(saves.Select((s, i) => (s, i)).GroupBy(p => p.s.User).Select(async runs =>
+        {
+            foreach (var (s, i) in runs)
+            {
+                await either[i % 2].SaveAsync("Score", s.User, s.Score).RecordAsync();
+            }
+        }));
 
         var best = saves.GroupBy(s => s.User).ToDictionary(g => g.Key, g => g.Max(s => s.Score));
         foreach (var (user, value) in best)
@@ -47,7 +54,7 @@ public sealed class MultiInstanceTests
         await using var _ = a;
         await using var __ = b;
         var captured = new Tamper { Nonce = RequestSignature.NewNonce(), Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
-        const string body = """{"user":"a","score":5}""";
+        const string body = """{"user":"a","score":100}""";
 
         await new SignedRequests(a.Address).SendAsync("/v1/boards/Score/scores", body, captured).RecordAsync();
         var replay = await new SignedRequests(b.Address).SendAsync("/v1/boards/Score/scores", body, captured).RefusalAsync();
@@ -63,10 +70,10 @@ public sealed class MultiInstanceTests
         await using var __ = b;
         var (onA, onB) = (new SignedRequests(a.Address), new SignedRequests(b.Address));
 
-        await onA.SaveAsync("Score", "p", 1).RecordAsync();
-        await onB.SaveAsync("Score", "p", 2).RecordAsync();
-        await onA.SaveAsync("Score", "p", 3).RecordAsync();
-        var fourth = await onB.SaveAsync("Score", "p", 4).RefusalAsync();
+        await onA.SaveAsync("Score", "p", 100).RecordAsync();
+        await onB.SaveAsync("Score", "p", 200).RecordAsync();
+        await onA.SaveAsync("Score", "p", 300).RecordAsync();
+        var fourth = await onB.SaveAsync("Score", "p", 400).RefusalAsync();
 
         Assert.Equal(429, fourth.Status);
     }

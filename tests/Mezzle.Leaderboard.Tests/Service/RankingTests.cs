@@ -10,17 +10,17 @@ public sealed class RankingTests(StoreServices services) : IClassFixture<StoreSe
     private static readonly Dictionary<string, ((string User, double Score)[] Saves, (string User, long Rank, double Best)[] Expected)> _Cases = new()
     {
         ["ties share a rank and the next rank skips"] = (
-            [("a", 100), ("b", 200), ("c", 200), ("d", 50)],
-            [("b", 1, 200), ("c", 1, 200), ("a", 3, 100), ("d", 4, 50)]),
+            [("a", 200), ("b", 400), ("c", 400), ("d", 100)],
+            [("b", 1, 400), ("c", 1, 400), ("a", 3, 200), ("d", 4, 100)]),
         ["a lower score leaves the best in place"] = (
             [("a", 300), ("b", 200), ("a", 100)],
             [("a", 1, 300), ("b", 2, 200)]),
         ["a higher score raises the best and overtakes"] = (
             [("a", 100), ("b", 150), ("a", 200)],
             [("a", 1, 200), ("b", 2, 150)]),
-        ["fractions and zero are ranked as numbers"] = (
-            [("a", 0.25), ("b", 0.5), ("c", 0), ("d", 10)],
-            [("d", 1, 10), ("b", 2, 0.5), ("a", 3, 0.25), ("c", 4, 0)]),
+        ["zero is a score, below every other"] = (
+            [("a", 0), ("b", 100), ("c", 0)],
+            [("b", 1, 100), ("a", 2, 0), ("c", 2, 0)]),
         ["a user never saved has no entry"] = (
             [("a", 100)],
             [("nobody", 0, 0)]),
@@ -101,8 +101,8 @@ public sealed class RankingTests(StoreServices services) : IClassFixture<StoreSe
     {
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
-        await Task.WhenAll(Enumerable.Range(1, 20).Select(i => requests.SaveAsync(board, "a", i * 10).RecordAsync()));
+        await Task.WhenAll(Enumerable.Range(1, 20).Select(i => requests.SaveAsync(board, "a", 100 + i * 10).RecordAsync()));
 
-        Assert.Equal(200, Assert.Single((await requests.RankingAsync(board, "a").RecordAsync()).Scores).Value);
+        Assert.Equal(300, Assert.Single((await requests.RankingAsync(board, "a").RecordAsync()).Scores).Value);
     }
 }

@@ -28,10 +28,10 @@ public sealed class RateLimitTests
 
         var flood = await Task.WhenAll(Enumerable.Range(1, 10).Select(async i =>
         {
-            using var response = await requests.SaveAsync("Score", "flooder", i);
+            using var response = await requests.SaveAsync("Score", "flooder", i * 100);
             return ((int)response.StatusCode, response.Headers.RetryAfter?.Delta);
         }));
-        var refusal = await requests.SaveAsync("Score", "flooder", 99).RefusalAsync();
+        var refusal = await requests.SaveAsync("Score", "flooder", 1100).RefusalAsync();
 
         Assert.Equal(3, flood.Count(r => r.Item1 == 200));
         Assert.All(flood.Where(r => r.Item1 != 200), r =>
@@ -42,7 +42,7 @@ public sealed class RateLimitTests
         });
         Assert.Equal(429, refusal.Status);
         Assert.Contains("too many saves", refusal.Reason, StringComparison.Ordinal);
-        Assert.Single((await requests.SaveAsync("Score", "calm", 5).RecordAsync()).Scores);
+        Assert.Single((await requests.SaveAsync("Score", "calm", 100).RecordAsync()).Scores);
         Assert.Single((await requests.RankingAsync("Score", "flooder").RecordAsync()).Scores);
     }
 
@@ -61,9 +61,9 @@ public sealed class RateLimitTests
         {
             await requests.RankingAsync("Score", "one").RecordAsync();
         }
-        await requests.SaveAsync("Score", "one", 1).RecordAsync();
-        await requests.SaveAsync("Score", "two", 1).RecordAsync();
-        var third = await requests.SaveAsync("Score", "three", 1).RefusalAsync();
+        await requests.SaveAsync("Score", "one", 100).RecordAsync();
+        await requests.SaveAsync("Score", "two", 100).RecordAsync();
+        var third = await requests.SaveAsync("Score", "three", 100).RefusalAsync();
 
         Assert.Equal(429, third.Status);
     }
@@ -86,7 +86,7 @@ public sealed class RateLimitTests
         }
         await using var host = await ServiceHost.StartAsync(StoreKind.Redis, settings: settings);
 
-        using var response = await new SignedRequests(host.Address).SaveAsync("Score", "p", 1);
+        using var response = await new SignedRequests(host.Address).SaveAsync("Score", "p", 100);
         // the first save's expiry goes out after its count without being waited for, so it may land just after
         var left = await redis.GetDatabase().KeyTimeToLiveAsync(key);
         for (var tries = 0; left is null && tries < 100; tries++)
@@ -148,8 +148,8 @@ public sealed class RateLimitTests
         var requests = new SignedRequests(host.Address);
         var nonce = new Tamper { Nonce = Mezzle.Leaderboard.Signing.RequestSignature.NewNonce() };
 
-        await requests.SaveAsync("Score", "p", 1).RecordAsync();
-        var refused = await requests.SendAsync("/v1/boards/Score/scores", """{"user":"p","score":2}""", nonce).RefusalAsync();
+        await requests.SaveAsync("Score", "p", 100).RecordAsync();
+        var refused = await requests.SendAsync("/v1/boards/Score/scores", """{"user":"p","score":200}""", nonce).RefusalAsync();
         var sameNonce = await requests.SendAsync("/v1/boards/Score/ranking", """{"user":"p"}""", nonce).RecordAsync();
 
         // a flood's refusals write no nonce, so they cost the store nothing

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mezzle.Leaderboard.Ranking;
 using Mezzle.Leaderboard.Signing;
 using Mezzle.Leaderboard.Storage;
 using Mezzle.Leaderboard.Tests.Support;
@@ -9,6 +10,8 @@ namespace Mezzle.Leaderboard.Tests.Service;
 public sealed class RedisNonceTests
 {
     private static readonly TimeSpan Memory = TimeSpan.FromMinutes(10);
+
+    private static RunSpend Run(long ticket) => new(ticket, "");
 
     public static TheoryData<string, string, bool, bool> SecondUses => new()
     {
@@ -27,13 +30,13 @@ public sealed class RedisNonceTests
         using var connection = await ConnectionMultiplexer.ConnectAsync(RedisServer.Shared.Configuration);
         var store = new RedisScoreStore(new RedisConnections(connection), $"nonce-{Guid.NewGuid():N}:", RedisWriteGate.Open());
         var (nonce, signedAt) = (RequestSignature.NewNonce(), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        await store.SaveAsync("Score", "p", 5, new NonceUse("key", nonce, signedAt, Memory));
+        await store.SaveAsync("Score", "p", 500, Run(1), new NonceUse("key", nonce, signedAt, Memory));
 
         var again = new NonceUse(apiKey, nonce, signedAt, Memory);
-        var second = save ? await store.SaveAsync(board, "p", 9, again) : await store.GetAsync(board, "p", again);
+        var second = save ? (await store.SaveAsync(board, "p", 900, Run(2), again)).Fresh : (await store.GetAsync(board, "p", 0, again)).Fresh;
 
-        Assert.Equal(fresh, second.Fresh);
-        Assert.Equal(5, (await store.GetAsync("Score", "p"))!.Value);
+        Assert.Equal(fresh, second);
+        Assert.Equal(500, (await store.GetAsync("Score", "p"))!.Value);
     }
 
     [SkippableFact]
@@ -48,8 +51,8 @@ public sealed class RedisNonceTests
         var clock = Stopwatch.StartNew();
 
         // the slot's earliest call may come half the memory before its timestamp, and its latest call half after
-        await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), first, Memory));
-        await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), last, Memory));
+        await store.GetAsync("Score", "p", 0, new NonceUse("key", RequestSignature.NewNonce(), first, Memory));
+        await store.GetAsync("Score", "p", 0, new NonceUse("key", RequestSignature.NewNonce(), last, Memory));
         var left = await connection.GetDatabase().KeyTimeToLiveAsync(RedisScoreStore.NonceKey(prefix, "Score", last));
 
         Assert.Equal(RedisScoreStore.NonceKey(prefix, "Score", first), RedisScoreStore.NonceKey(prefix, "Score", last));
@@ -65,13 +68,13 @@ public sealed class RedisNonceTests
         var store = new RedisScoreStore(new RedisConnections(connection), prefix, RedisWriteGate.Open());
         var signedAt = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var key = RedisScoreStore.NonceKey(prefix, "Score", signedAt);
-        await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
+        await store.GetAsync("Score", "p", 0, new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
 
         // lost after this instance gave it its expiry (a flush, a failover that lost writes), then made again
         await connection.GetDatabase().KeyDeleteAsync(key);
         for (var i = 0; i < RedisScoreStore.ResendEvery; i++)
         {
-            await store.GetAsync("Score", "p", new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
+            await store.GetAsync("Score", "p", 0, new NonceUse("key", RequestSignature.NewNonce(), signedAt, Memory));
         }
 
         Assert.NotNull(await connection.GetDatabase().KeyTimeToLiveAsync(key));

@@ -62,7 +62,7 @@ public sealed class RedisPersistenceTests
     {
         using var redis = RedisServer.StartPrivate("--appendonly", "yes", "--appendfsync", "always");
         var captured = new Tamper { Nonce = RequestSignature.NewNonce(), Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
-        const string body = """{"user":"a","score":777}""";
+        const string body = """{"user":"a","score":770}""";
         await using (var before = await StartAsync(redis, allowUnsafe: false))
         {
             await new SignedRequests(before.Address).SendAsync("/v1/boards/Score/scores", body, captured).RecordAsync();
@@ -75,7 +75,7 @@ public sealed class RedisPersistenceTests
         var kept = Assert.Single((await requests.RankingAsync("Score", "a").RecordAsync()).Scores);
 
         Assert.Equal((401, "nonce already used"), replay);
-        Assert.Equal(777, kept.Value);
+        Assert.Equal(770, kept.Value);
     }
 
     [SkippableFact]
@@ -85,14 +85,14 @@ public sealed class RedisPersistenceTests
         using (var old = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Configuration))
         {
             var db = old.GetDatabase();
-            await db.SortedSetAddAsync("crash:board:Score", [new("a", 10), new("b", 30)]);
+            await db.SortedSetAddAsync("crash:board:Score", [new("a", 100), new("b", 300)]);
             await db.HashSetAsync("crash:board:Score:ids", [new("a", "id-a"), new("b", "id-b")]);
         }
 
         await using var host = await StartAsync(redis, allowUnsafe: false);
-        var entry = Assert.Single((await new SignedRequests(host.Address).SaveAsync("Score", "a", 20).RecordAsync()).Scores);
+        var entry = Assert.Single((await new SignedRequests(host.Address).SaveAsync("Score", "a", 200).RecordAsync()).Scores);
 
-        Assert.Equal(("2", 20d, "id-a"), (entry.Rank, entry.Value, entry.ScoreId));
+        Assert.Equal(("2", 200d, "id-a"), (entry.Rank, entry.Value, entry.ScoreId));
     }
 
     internal static Task<ServiceHost> StartAsync(RedisServer redis, bool allowUnsafe, CapturedLogs? logs = null) =>

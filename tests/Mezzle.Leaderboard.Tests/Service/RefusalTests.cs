@@ -77,7 +77,7 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
     {
         var requests = await services.RequestsFor(StoreKind.Sqlite);
 
-        using var response = await requests.SendAsync($"/v1/boards/{services.FreshBoard()}/scores", """{"user":"a","score":5}""", new Tamper { ContentType = contentType });
+        using var response = await requests.SendAsync($"/v1/boards/{services.FreshBoard()}/scores", """{"user":"a","score":100}""", new Tamper { ContentType = contentType });
 
         Assert.Equal(status, (int)response.StatusCode);
     }
@@ -89,11 +89,11 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
 
-        await requests.SaveAsync(board, "Jose\u0301", 50).RecordAsync();
-        await requests.SaveAsync(board, "Jos\u00e9", 70).RecordAsync();
+        await requests.SaveAsync(board, "Jose\u0301", 100).RecordAsync();
+        await requests.SaveAsync(board, "Jos\u00e9", 200).RecordAsync();
         var entry = Assert.Single((await requests.RankingAsync(board, "Jose\u0301").RecordAsync()).Scores);
 
-        Assert.Equal(("Jos\u00e9", 70d, "1"), (entry.UserName, entry.Value, entry.Rank));
+        Assert.Equal(("Jos\u00e9", 200d, "1"), (entry.UserName, entry.Value, entry.Rank));
     }
 
     // counted in code points once composed: a letter that NFC spells as three is three, an accent sent apart
@@ -110,7 +110,7 @@ public sealed class RefusalTests(StoreServices services) : IClassFixture<StoreSe
         var requests = await services.RequestsFor(StoreKind.Sqlite);
         var name = string.Concat(Enumerable.Repeat(piece, times));
 
-        using var response = await requests.SaveAsync(services.FreshBoard(), name, 5);
+        using var response = await requests.SaveAsync(services.FreshBoard(), name, 100);
         var text = await response.Content.ReadAsStringAsync();
 
         Assert.True(kept == response.IsSuccessStatusCode, text);

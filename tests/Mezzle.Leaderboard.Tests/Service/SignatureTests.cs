@@ -40,7 +40,7 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
         var board = services.FreshBoard();
         var (tamper, reason) = _Spoiled[name];
 
-        var (status, given) = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":5}""", tamper).RefusalAsync();
+        var (status, given) = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":100}""", tamper).RefusalAsync();
 
         Assert.Equal(401, status);
         Assert.Contains(reason, given, StringComparison.Ordinal);
@@ -54,7 +54,7 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
         var tamper = new Tamper { Nonce = RequestSignature.NewNonce(), Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() };
-        var body = """{"user":"a","score":5}""";
+        var body = """{"user":"a","score":100}""";
 
         await requests.SendAsync($"/v1/boards/{board}/scores", body, tamper).RecordAsync();
         var (status, reason) = await requests.SendAsync($"/v1/boards/{board}/scores", body, tamper).RefusalAsync();
@@ -73,7 +73,7 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
 
         await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", reused).RecordAsync();
         var rankingAgain = await requests.SendAsync($"/v1/boards/{board}/ranking", """{"user":"a"}""", reused).RefusalAsync();
-        var save = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":5}""", reused).RefusalAsync();
+        var save = await requests.SendAsync($"/v1/boards/{board}/scores", """{"user":"a","score":100}""", reused).RefusalAsync();
 
         Assert.Equal((401, "nonce already used"), rankingAgain);
         Assert.Equal((401, "nonce already used"), save);
@@ -87,7 +87,7 @@ public sealed class SignatureTests(StoreServices services) : IClassFixture<Store
         var requests = await services.RequestsFor(store);
         var board = services.FreshBoard();
         var nonce = RequestSignature.NewNonce();
-        var body = """{"user":"a","score":5}""";
+        var body = """{"user":"a","score":100}""";
 
         await requests.SendAsync($"/v1/boards/{board}/scores", body, new Tamper { Nonce = nonce, Secret = "forged-secret-forged-secret-forged-00" }).RefusalAsync();
         var record = await requests.SendAsync($"/v1/boards/{board}/scores", body, new Tamper { Nonce = nonce }).RecordAsync();

@@ -145,7 +145,7 @@ public sealed class SqliteBoardTests : IDisposable
         // the writer is held on a write of its own, so the ranking and the write after it are taken as one group
         var hold = file.WriteAsync(_ => { holding.Set(); letGo.Wait(); return 0; });
         holding.Wait(TimeSpan.FromSeconds(10));
-        var ranking = store.GetAsync("B", "a", writer => nonces.TryUse(writer, "k", "ranking-nonce-0001", TimeSpan.FromMinutes(10)));
+        var ranking = store.GetAsync("B", "a", 0, writer => nonces.TryUse(writer, "k", "ranking-nonce-0001", TimeSpan.FromMinutes(10)));
         var after = file.WriteAsync(_ => { inGroup.Set(); commit.Wait(); return 0; });
         letGo.Set();
         Assert.True(inGroup.Wait(TimeSpan.FromSeconds(10)));

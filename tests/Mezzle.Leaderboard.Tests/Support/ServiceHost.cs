@@ -37,6 +37,7 @@ public sealed class ServiceHost : IAsyncDisposable
             ["Leaderboard:Store"] = store.ToString(),
             ["Leaderboard:Clients:0:ApiKey"] = TestKeys.ApiKey,
             ["Leaderboard:Clients:0:Secret"] = TestKeys.Secret,
+            ["Leaderboard:ServiceKey"] = TestKeys.ServiceKey,
         };
         if (store == StoreKind.Redis)
         {

@@ -20,4 +20,10 @@ public sealed record Tamper
 
     /// <summary>A header left out of the request.</summary>
     public string? LeaveOut { get; init; }
+
+    /// <summary>The secret the player's signature is made with, in place of the player's own.</summary>
+    public string? PlayerSecret { get; init; }
+
+    /// <summary>The run ticket sent with a score, in place of a fresh one from long enough ago for any score.</summary>
+    public string? Ticket { get; init; }
 }
