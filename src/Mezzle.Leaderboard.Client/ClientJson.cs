@@ -13,6 +13,12 @@ namespace Mezzle.Leaderboard.Client;
 [JsonSerializable(typeof(SetAsideScore))]
 [JsonSerializable(typeof(SaveCallBody))]
 [JsonSerializable(typeof(RankingCallBody))]
+[JsonSerializable(typeof(RegisterCallBody))]
+[JsonSerializable(typeof(PlayerIdentity))]
+[JsonSerializable(typeof(RunTicketReply))]
+[JsonSerializable(typeof(BoardTop))]
+[JsonSerializable(typeof(DailyScores))]
+[JsonSerializable(typeof(DailyResultReply))]
 [JsonSerializable(typeof(GameRecord))]
 [JsonSerializable(typeof(ErrorReply))]
 internal sealed partial class ClientJson : JsonSerializerContext;

@@ -4,8 +4,8 @@ namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
 /// The game's leaderboard client: the configured service over signed HTTP. With no service address there
-/// is no rank to be had, and scores wait in the offline queue until one is set. Every score board it
-/// builds is the same one, so the menu and the quiz share one queue and one connection.
+/// is no rank to be had and no run reaches a world board. Every score board it builds is the same one, so
+/// the menu and the quiz share one queue, one connection and one player's identity.
 /// </summary>
 public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeaderboardClient, IDisposable
 {
@@ -13,6 +13,7 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
     private string _ApiKey = "";
     private string _Secret = "";
     private volatile bool _OfflineStorage;
+    private volatile string _PlayerName = "";
     private IScoreBoardClient? _Board;
 
     public const string QueueFileName = "leaderboard-queue.json";
@@ -24,6 +25,8 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
     }
 
     public void SetOfflineStorage(bool enabled) => _OfflineStorage = enabled;
+
+    public void SetPlayerName(string name) => _PlayerName = name.Trim();
 
     public IScoreBoardClient BuildScoreBoard()
     {
@@ -44,18 +47,18 @@ public sealed class LeaderboardClient(LeaderboardClientOptions options) : ILeade
 
     private IScoreBoardClient Make()
     {
-        var queue = new OfflineScoreQueue(Path.Combine(options.DataFolder, QueueFileName), options.Log);
         var url = options.BaseUrl.Trim();
         if (url.Length == 0)
         {
-            options.Log.Log("leaderboard: no service address is set; scores wait in the queue and no rank is shown");
-            return new NoServiceScoreBoard(queue, () => _OfflineStorage, "no leaderboard service is configured", options.Frames);
+            options.Log.Log("leaderboard: no service address is set; runs keep their scores on this computer and no rank is shown");
+            return new NoServiceScoreBoard("no leaderboard service is configured", options.Frames);
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
         {
-            options.Log.Log($"leaderboard: the service address '{url}' is not an http or https address; scores wait in the queue and no rank is shown");
-            return new NoServiceScoreBoard(queue, () => _OfflineStorage, $"the leaderboard service address '{url}' is not an http or https address", options.Frames);
+            options.Log.Log($"leaderboard: the service address '{url}' is not an http or https address; runs keep their scores on this computer and no rank is shown");
+            return new NoServiceScoreBoard($"the leaderboard service address '{url}' is not an http or https address", options.Frames);
         }
-        return new RemoteScoreBoard(address, _ApiKey, _Secret, () => _OfflineStorage, queue, options);
+        var queue = new OfflineScoreQueue(Path.Combine(options.DataFolder, QueueFileName), options.Log);
+        return new RemoteScoreBoard(address, _ApiKey, _Secret, () => _OfflineStorage, () => _PlayerName, queue, options);
     }
 }

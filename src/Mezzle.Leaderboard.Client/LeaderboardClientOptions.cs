@@ -12,6 +12,9 @@ public sealed record LeaderboardClientOptions
     /// <summary>Holds the offline queue.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Holds the player's identity, secret and all (the player's config folder); the data folder when not set.</summary>
+    public string? IdentityFolder { get; init; }
+
     public required IDebugLog Log { get; init; }
 
     /// <summary>This computer's clock, which signs requests and times the waits; the service's may differ.</summary>

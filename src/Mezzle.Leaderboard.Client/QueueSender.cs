@@ -129,11 +129,14 @@ internal sealed class QueueSender(OfflineScoreQueue queue, ServiceConnection ser
     }
 
     private static string? Problem(QueuedScore s) =>
-        ScoreRules.CheckBoardName(s.Board) ?? ScoreRules.CheckUserName(s.User) ?? ScoreRules.CheckScore(s.Score);
+        ScoreRules.CheckBoardName(s.Board) ?? ScoreRules.CheckUserName(s.User) ?? ScoreRules.CheckScore(s.Score)
+        ?? (string.IsNullOrEmpty(s.Ticket) ? "no run ticket: the score was queued before runs had tickets, and a score reaches the board only with its run's" : null);
 
-    // what the entry itself holds is wrong; any other refusal says nothing against the entry
+    // what the entry itself holds is wrong (a spent or an unreachable run's score among it); any other refusal
+    // says nothing against the entry
     private static bool IsTheEntrysFault(int status) =>
-        status is (int)HttpStatusCode.BadRequest or (int)HttpStatusCode.RequestEntityTooLarge or (int)HttpStatusCode.UnprocessableEntity;
+        status is (int)HttpStatusCode.BadRequest or (int)HttpStatusCode.RequestEntityTooLarge or (int)HttpStatusCode.UnprocessableEntity
+            or (int)HttpStatusCode.Conflict;
 
     private bool SetAside(QueuedScore score, string reason)
     {

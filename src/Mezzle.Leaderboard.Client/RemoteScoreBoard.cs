@@ -1,12 +1,13 @@
 using Mezzle.Engine.Scenes;
+using Mezzle.Leaderboard.Wire;
 using Mezzle.Platform;
 
 namespace Mezzle.Leaderboard.Client;
 
 /// <summary>
-/// The score board on the leaderboard service, over signed HTTP. With offline storage on, a submission that
-/// cannot reach the service is queued on disk and its handler told so; the queue is sent in the background
-/// as soon as the service answers again, in this run or a later one.
+/// The score board on the leaderboard service. With offline storage on, a run's score that cannot reach the
+/// service is queued on disk with its run's ticket and its handler told so; the queue is sent in the
+/// background as soon as the service answers again, in this run or a later one.
 /// </summary>
 public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
 {
@@ -17,9 +18,9 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
     private readonly CancellationTokenSource _Stop = new();
     private readonly FrameQueue _Frames;
 
-    public RemoteScoreBoard(Uri baseUrl, string apiKey, string secret, Func<bool> offlineStorage, OfflineScoreQueue queue, LeaderboardClientOptions options)
+    public RemoteScoreBoard(Uri baseUrl, string apiKey, string secret, Func<bool> offlineStorage, Func<string> playerName, OfflineScoreQueue queue, LeaderboardClientOptions options)
     {
-        _Service = new ServiceConnection(baseUrl, apiKey, secret, options);
+        _Service = new ServiceConnection(baseUrl, apiKey, secret, playerName, options);
         _Frames = options.Frames;
         _OfflineStorage = offlineStorage;
         _Queue = queue;
@@ -32,9 +33,12 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
 
     public bool HasService => true;
 
-    public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback)
+    public void StartRun(string boardName, string userName, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.StartRunAsync(LeaderboardRoutes.StartRunPath(boardName), userName, _Stop.Token));
+
+    public void SaveUserScore(string boardName, string userName, double score, string ticket, ILeaderboardCallback callback)
     {
-        var submission = new QueuedScore(boardName, userName, score);
+        var submission = new QueuedScore(boardName, userName, score, ticket);
         ReplyDelivery.Run(_Frames, callback, async () =>
         {
             try
@@ -61,16 +65,35 @@ public sealed class RemoteScoreBoard : IScoreBoardClient, IDisposable
     }
 
     public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) =>
-        ReplyDelivery.Run(_Frames, callback, async () =>
-        {
-            var reply = await _Service.RankingAsync(boardName, userName, _Stop.Token);
-            _Sender.Wake();
-            return reply;
-        });
+        Answer(callback, () => _Service.RankingAsync(boardName, userName, 0, _Stop.Token));
+
+    public void GetNeighbours(string boardName, string userName, int around, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.RankingAsync(boardName, userName, around, _Stop.Token));
+
+    public void GetTop(string boardName, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.TopAsync(boardName, _Stop.Token));
+
+    public void StartDaily(DateOnly day, string userName, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.StartRunAsync(LeaderboardRoutes.StartDailyPath(day), userName, _Stop.Token));
+
+    public void SaveDailyResult(DateOnly day, string userName, double score, string ticket, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.DailyResultAsync(day, userName, score, ticket, _Stop.Token));
+
+    public void GetDailyScores(DateOnly day, ILeaderboardCallback callback) =>
+        Answer(callback, () => _Service.DailyScoresAsync(day, _Stop.Token));
 
     public void Dispose()
     {
         _Stop.Cancel();
         _Service.Dispose();
     }
+
+    // an answer from the service is a sign it is back, so a queue waiting out a backoff goes at once
+    private void Answer(ILeaderboardCallback callback, Func<Task<LeaderboardReply>> call) =>
+        ReplyDelivery.Run(_Frames, callback, async () =>
+        {
+            var reply = await call();
+            _Sender.Wake();
+            return reply;
+        });
 }

@@ -37,9 +37,4 @@ internal static class ReplyDelivery
                 frames.Post(() => callback.OnException(e));
             }
         });
-
-    public static LeaderboardReply ToReply(Mezzle.Leaderboard.Wire.GameRecord record) => new()
-    {
-        Scores = [.. record.Scores.Select(s => new LeaderboardScore(s.UserName, s.Rank, s.Value, s.ScoreId))],
-    };
 }

@@ -27,6 +27,8 @@ internal static class PlayerServices
         {
             BaseUrl = platform.BuildSettings.LeaderboardBaseUrl,
             DataFolder = platform.Folders.Data,
+            // the player's secret lives with the device's id, in the player's config folder
+            IdentityFolder = platform.Folders.Config,
             Log = platform.Log,
             Frames = Services.FrameQueue,
         }),

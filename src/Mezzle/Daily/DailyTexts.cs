@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mezzle.Scoring;
 
 namespace Mezzle.Daily;
 
@@ -18,8 +19,23 @@ public static class DailyTexts
         ? "New today"
         : string.Format(CultureInfo.InvariantCulture, "Today {0}/{1} · {2:N0}", today.Correct, today.Total, today.Score);
 
-    public static string Result(DailyResult r, int best, int streak) =>
+    /// <param name="place">The line on where the score stands among today's players (<see cref="Place"/>), or null for none.</param>
+    public static string Result(DailyResult r, int best, int streak, string? place = null) =>
         string.Format(CultureInfo.InvariantCulture,
-            "<c=qError>{0}/{1}</c> right · {2:N0} points<br><br>Best {3:N0} · {4}-day streak<br><br><c=qHighlight>New questions tomorrow!</c>",
-            r.Correct, r.Total, r.Score, best, streak);
+            "<c=qError>{0}/{1}</c> right · {2:N0} points<br><br>Best {3:N0} · {4}-day streak<br><br>{5}<c=qHighlight>New questions tomorrow!</c>",
+            r.Correct, r.Total, r.Score, best, streak, place is null ? "" : place + "<br><br>");
+
+    /// <summary>"Better than 71% of today's 3,412 players", from the day's histogram.</summary>
+    public static string Place(DailyPlace place) => place.Players switch
+    {
+        0 => "No one has finished today's challenge on the world board yet.",
+        1 when place.Below == 0 => "You're the first on today's world board!",
+        _ => string.Format(CultureInfo.InvariantCulture, "Better than <c=qSecondary>{0}%</c> of today's {1:N0} players", place.PercentBetterThan, place.Players),
+    };
+
+    public const string PlaceLoading = "Finding your place among today's players…";
+
+    public const string PlaceNoService = "There's no world board here, so today's places aren't known.";
+
+    public const string PlaceOffline = "Offline: today's places can't be fetched now.";
 }

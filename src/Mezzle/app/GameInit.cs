@@ -48,6 +48,7 @@ public partial class GameInit : Component
     public SceneObject WebViewContainer = null!;
     public SettingsScreen SettingsPanel = null!;
     public TextLabel? DailyState;
+    public WorldBoardPanel? WorldBoard;
 
     private AudioClip? _Startup;
     private AudioClip? _SoundShare;
@@ -69,6 +70,7 @@ public partial class GameInit : Component
         var settings = GameServices.Settings;
         GameServices.Leaderboard.Initialize(settings.LeaderboardApiKey, settings.LeaderboardSecretKey);
         GameServices.Leaderboard.SetOfflineStorage(true);
+        GameServices.Leaderboard.SetPlayerName(PlayerName.Current);
 
         _AudioContainer = new SceneObject("audiocontainer");
         SceneManager.DontDestroyOnLoad(_AudioContainer);
@@ -183,39 +185,31 @@ public partial class GameInit : Component
             RefreshRank(store);
         }
 
-        var hasHigh = store.HasKey("overallHighScore");
-        if (store.HasKey("leaderboardRank") && hasHigh)
-        {
-            var r = store.GetInt("leaderboardRank");
-            var h = store.GetInt("overallHighScore");
-            if (r == 0)
-            {
-                RankButton.SetActive(false);
-                return;
-            }
-            RankButton.SetActive(true);
-            RankText.Text = string.Format(CultureInfo.InvariantCulture,
-                "You are the <c=qSecondary>#{0}</c> ranked Dadirur in the world with a high score of <c=qSecondary>{2}</c>!<br><c=chalkGreen>Share It!</c>", r, null, h);
-            ShareText.Text = string.Format(CultureInfo.InvariantCulture,
-                "I am the <c=qSecondary>#{0}</c> ranked Dadirur in the world with a high score of <c=qSecondary>{1}</c>!", r, h);
-        }
-        else if (hasHigh)
-        {
-            var h = store.GetInt("overallHighScore");
-            RankButton.SetActive(true);
-            RankText.Text = string.Format(CultureInfo.InvariantCulture, "Your high score is <c=qSecondary>{0}</c>!<br><c=chalkGreen>Share It!</c>", h);
-            ShareText.Text = string.Format(CultureInfo.InvariantCulture, "My Mezzle high score is <c=qSecondary>{0}</c>!", h);
-        }
-        else
+        if (!store.HasKey("overallHighScore"))
         {
             RankButton.SetActive(false);
+            return;
         }
+        var h = store.GetInt("overallHighScore");
+        var r = store.HasKey("leaderboardRank") ? store.GetInt("leaderboardRank") : 0;
+        if (store.HasKey("leaderboardRank") && r == 0)
+        {
+            RankButton.SetActive(false);
+            return;
+        }
+        // the best the world board holds, which a run played offline may have passed on this computer
+        var b = store.HasKey("leaderboardBest") ? store.GetInt("leaderboardBest") : h;
+        RankButton.SetActive(true);
+        RankText.Text = RankTexts.Menu(r, b, h);
+        ShareText.Text = RankTexts.ShareCard(r, b, h);
     }
+
+    /// <summary>Opens the world board over the menu: its top, the player among neighbours, and the share of the rank.</summary>
+    public void OpenWorldBoard() => WorldBoard?.Open();
 
     /// <summary>
     /// Only a service ranks in the world. Without one, a stored rank can only be this computer's own (older
-    /// versions ranked on a local board), so it goes: the high score shows, and is submitted to wait in the
-    /// queue until a service ranks it.
+    /// versions ranked on a local board), so it goes: the high score shows, and stays on this computer.
     /// </summary>
     private static void ForgetRankWithoutService(ISettingsStore store)
     {
@@ -223,23 +217,23 @@ public partial class GameInit : Component
         {
             store.DeleteKey("leaderboardRank");
             store.DeleteKey("leaderboardRankSaved");
+            store.DeleteKey("leaderboardBest");
             Services.Log.Log("leaderboard: no service is configured, so the stored rank is not shown as a world rank");
         }
     }
 
+    // only a run's own save puts a score on the board; the menu asks where the board's best stands
     private void RefreshRank(ISettingsStore store)
     {
-        var user = Services.Device.UniqueIdentifier;
-        if (store.HasKey("overallHighScore") && !store.HasKey("leaderboardRank"))
+        if (!store.HasKey("overallHighScore") || _Scoreboard is not { HasService: true } board)
         {
-            _AskedThisStart = true;
-            _Scoreboard?.SaveUserScore(ScoreBoardName, user, store.GetInt("overallHighScore"), new LeaderboardCallback(this));
+            return;
         }
-        else if (store.HasKey("leaderboardRankSaved") && RankIsStale(store.GetString("leaderboardRankSaved")))
+        if (!store.HasKey("leaderboardRank") || (store.HasKey("leaderboardRankSaved") && RankIsStale(store.GetString("leaderboardRankSaved"))))
         {
             Services.Log.Log("Updating ranking!");
             _AskedThisStart = true;
-            _Scoreboard?.GetUserRanking(ScoreBoardName, user, new LeaderboardCallback(this));
+            board.GetUserRanking(ScoreBoardName, Services.Device.UniqueIdentifier, new LeaderboardCallback(this));
         }
     }
 
@@ -329,8 +323,7 @@ public partial class GameInit : Component
                     Services.Log.Log($"leaderboard: the rank \"{entry.Rank}\" is not a whole number; entry skipped");
                     continue;
                 }
-                Services.Settings.SetInt("leaderboardRank", rank);
-                Services.Settings.SetString("leaderboardRankSaved", RankTime.Format(Services.Clock.Now));
+                RankTexts.Keep(rank, entry.Value, RankTime.Format(Services.Clock.Now));
             }
             if (!_Game.Object.IsDestroyed)
             {

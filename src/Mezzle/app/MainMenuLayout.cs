@@ -8,14 +8,16 @@ using Mezzle.Explore;
 using Mezzle.InfoPages;
 using Mezzle.Look;
 using Mezzle.Orientation;
+using Mezzle.Ranking;
 using Mezzle.Settings;
 using Mezzle.Sharing;
 
 namespace Mezzle.App;
 
 /// <summary>
-/// "MainMenuScene": the title on the board, the two mode buttons, the rank button, about and legal, the
-/// hidden share card with its camera and the info-page container; wires <see cref="GameInit"/>.
+/// "MainMenuScene": the title on the board, the two mode buttons, the rank button (which opens the world
+/// board), about and legal, the hidden share card with its camera and the info-page container; wires
+/// <see cref="GameInit"/>.
 /// </summary>
 public sealed class MainMenuLayout : ISceneLayout
 {
@@ -54,9 +56,9 @@ public sealed class MainMenuLayout : ISceneLayout
         parts.DailyState.RaycastTarget = false;
         menu.DailyState = parts.DailyState;
 
-        var rank = Ui.ChalkButton(root, "RankButton", "");
+        var rank = Ui.ChalkButton(root, "RankButton", "", Theme.ButtonSize, Key.B);
         rank.Object.Find("Text")!.Destroy();
-        rank.Bind(menu, nameof(GameInit.ShareLeaderboard));
+        rank.Bind(menu, nameof(GameInit.OpenWorldBoard));
         var rankText = Ui.RichLabel(rank.Object, "RankText", "", Theme.SmallSize * 1.1f, Theme.Chalk);
         parts.Rank = rank;
         parts.RankText = rankText;
@@ -76,6 +78,7 @@ public sealed class MainMenuLayout : ISceneLayout
 
         BuildOrientationWatch(root, parts);
         menu.SettingsPanel = SettingsLayout.Build(root);
+        menu.WorldBoard = WorldBoardLayout.Build(root, menu);
 
         var arrangement = root.AddComponent<MainMenuArrangement>();
         arrangement.Parts = parts;

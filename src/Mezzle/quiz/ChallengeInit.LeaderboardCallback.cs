@@ -41,8 +41,7 @@ public partial class ChallengeInit
                         Services.Log.Log($"leaderboard: the rank \"{entry.Rank}\" is not a whole number; entry skipped");
                         continue;
                     }
-                    Services.Settings.SetInt("leaderboardRank", rank);
-                    Services.Settings.SetString("leaderboardRankSaved", RankTime.FormatDay(Services.Clock.Now));
+                    RankTexts.Keep(rank, entry.Value, RankTime.FormatDay(Services.Clock.Now));
                 }
             }
         }

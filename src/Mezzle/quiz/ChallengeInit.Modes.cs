@@ -58,6 +58,10 @@ public partial class ChallengeInit
             {
                 StartDaily();
             }
+            else
+            {
+                AskForRunTicket();
+            }
         }
         catch (Exception e)
         {

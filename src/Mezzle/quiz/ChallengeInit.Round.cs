@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mezzle.Engine.Platform;
 using Mezzle.Quiz;
+using Mezzle.Scoring;
 using Mezzle.Quiz.Screen;
 using Vantor.Shared;
 
@@ -36,6 +37,8 @@ public partial class ChallengeInit
             _Clue = false;
             _QuestionStarted = Services.Clock.Now;
             _Run.Bonus = BonusPointsPerQuestion;
+            WakeAnswers();
+            CloseTicketWindow();
             BeginDailyAttempt();
         }
         catch (Exception e)
@@ -44,9 +47,21 @@ public partial class ChallengeInit
         }
     }
 
+    /// <summary>
+    /// Whether the question step has shown long enough for an answer to count: the quiz's scoring holds that
+    /// an answer takes at least <see cref="QuizScoring.LeastAnswerMs"/>, and the leaderboard holds every score
+    /// to it. Relaxed play scores nothing and has no clock, so its answers are awake at once; so are they after
+    /// the clock is set back, as the bonus then stays whole, rather than waiting out the jump.
+    /// </summary>
+    internal bool AnswersAwake => !_Run.Mode.HasClock || (Services.Clock.Now - _QuestionStarted).TotalMilliseconds is >= QuizScoring.LeastAnswerMs or < 0;
+
     /// <param name="index">0, 1 or 2: the answer on A1, A2 or A3</param>
     public void SelectAnswer(int index)
     {
+        if (!AnswersAwake)
+        {
+            return;
+        }
         // counted before the guard: a faulty answer still counts as one given
         _Run.Answered++;
         try
@@ -144,7 +159,7 @@ public partial class ChallengeInit
             RunEnding.NotEvenClose => _SoundNotEvenClose,
             _ => _SoundSoClose,
         });
-        ErrorText.Text = QuizRules.ClosingMessage(s, h);
+        ErrorText.Text = QuizRules.ClosingMessage(s, h, OfflineNote());
         if (ending == RunEnding.NewHighScore)
         {
             ShareText.Text = string.Format(CultureInfo.InvariantCulture, ShareCardText, s);
@@ -218,6 +233,7 @@ public partial class ChallengeInit
             _Stopped = false;
             _Clue = true;
             RestartMode();
+            AskForRunTicket();
         }
         catch (Exception e)
         {

@@ -193,6 +193,10 @@ public partial class ChallengeInit : Component
             {
                 DecayBonus();
             }
+            if (!_Clue && !_Stopped && !_ShowingConfirm)
+            {
+                WakeAnswers();
+            }
 
             ShowTrueScaleWhenDue();
 
@@ -216,6 +220,15 @@ public partial class ChallengeInit : Component
     {
         _Run.Bonus = QuizScoring.BonusAt((Services.Clock.Now - _QuestionStarted).TotalMilliseconds);
         BonusText.Text = Digits(_Run.Bonus);
+    }
+
+    /// <summary>The answers look asleep, as buttons that cannot be pressed do, until an answer may count.</summary>
+    private void WakeAnswers()
+    {
+        var awake = AnswersAwake;
+        A1.Interactable = awake;
+        A2.Interactable = awake;
+        A3.Interactable = awake;
     }
 
     /// <summary>

@@ -33,6 +33,12 @@ public abstract class QuizMode
     /// <summary>Whether the answer panel shows the points, bonus and countdown, and the question its bonus.</summary>
     public virtual bool ShowsTally => HasClock;
 
+    /// <summary>
+    /// Whether the run's score goes to the world board: such a run starts with a ticket from the service, and
+    /// keeps its score on this computer when it gets none.
+    /// </summary>
+    public virtual bool RanksInTheWorld => false;
+
     /// <summary>Whether the run-over panel offers another run.</summary>
     public virtual bool PlaysAgain => true;
 

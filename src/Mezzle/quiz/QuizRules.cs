@@ -13,6 +13,11 @@ internal static class QuizRules
     internal const string NotEvenCloseText = "<c=qError>{0}?</c> Not even close!<br><br>Your high score is {1}.<br><br><c=qHighlight>What happened?</c>";
     internal const string SoCloseText = "<c=qError>Aw {0}!</c> So close!<br><br>Your high score is still {1}.<br><br><c=qHighlight>You can do it!</c>";
 
+    /// <summary>The last line of a new high score that no world board will see, in place of the call to beat it.</summary>
+    internal const string OfflineNote = "<c=qHighlight>Played offline, so it stays on this computer.</c>";
+
+    internal const string NoServiceNote = "<c=qHighlight>There's no world board here, so it stays on this computer.</c>";
+
     /// <summary>How far below the high score a run may end and still count as close.</summary>
     internal const int CloseMargin = 500;
 
@@ -39,9 +44,14 @@ internal static class QuizRules
         : score < highScore - CloseMargin ? RunEnding.NotEvenClose
         : RunEnding.SoClose;
 
-    /// <summary>The run-over panel's message for that ending, with the plain digits of both scores.</summary>
-    public static string ClosingMessage(int score, int highScore) => EndingFor(score, highScore) switch
+    /// <summary>
+    /// The run-over panel's message for that ending, with the plain digits of both scores; a new high score
+    /// that stays on this computer ends with <paramref name="offlineNote"/> instead of the call to beat it.
+    /// </summary>
+    public static string ClosingMessage(int score, int highScore, string? offlineNote = null) => EndingFor(score, highScore) switch
     {
+        RunEnding.NewHighScore when offlineNote is not null =>
+            string.Format(CultureInfo.InvariantCulture, NewHighScoreText, score).Replace("<c=qHighlight>Can you beat it?</c>", offlineNote, StringComparison.Ordinal),
         RunEnding.NewHighScore => string.Format(CultureInfo.InvariantCulture, NewHighScoreText, score),
         RunEnding.NotEvenClose => string.Format(CultureInfo.InvariantCulture, NotEvenCloseText, score, highScore),
         _ => string.Format(CultureInfo.InvariantCulture, SoCloseText, score, highScore),

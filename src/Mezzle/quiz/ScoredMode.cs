@@ -9,6 +9,8 @@ internal sealed class ScoredMode : QuizMode
 
     public override bool HasLives => true;
 
+    public override bool RanksInTheWorld => true;
+
     public override (string Left, string Right) Captions => ("LIVES", "SCORE");
 
     public override (string Left, string Right) Counters(QuizRun run) => (Digits(run.Lives), Digits(run.Score));

@@ -35,12 +35,17 @@ public abstract class ClientHost : IDisposable
         _Clients.Clear();
     }
 
-    internal IScoreBoardClient Board(string url = "", string secret = TestKeys.Secret, bool offline = true, TimeProvider? clock = null)
+    /// <summary>The folder of a game: the default player's is the test's own, another player's a folder of its own.</summary>
+    protected string FolderOf(string player) => player == Me ? Data : Path.Combine(Data, "players", player);
+
+    protected const string Me = "me";
+
+    internal IScoreBoardClient Board(string url = "", string secret = TestKeys.Secret, bool offline = true, TimeProvider? clock = null, string player = Me)
     {
         var client = new LeaderboardClient(new LeaderboardClientOptions
         {
             BaseUrl = url,
-            DataFolder = Data,
+            DataFolder = FolderOf(player),
             Log = Frames.Log,
             Time = clock ?? TimeProvider.System,
             RetryDelay = TimeSpan.FromMilliseconds(100),
@@ -53,6 +58,20 @@ public abstract class ClientHost : IDisposable
         return client.BuildScoreBoard();
     }
 
+    /// <summary>
+    /// Gives a game the identity the test services would issue <paramref name="player"/>, as a game that met
+    /// the service in an earlier run holds it, so the test can make its run tickets.
+    /// </summary>
+    protected void GiveIdentity(string player = Me)
+    {
+        Directory.CreateDirectory(FolderOf(player));
+        File.WriteAllText(Path.Combine(FolderOf(player), "leaderboard-player.json"),
+            $$"""{"player":"{{player}}","secret":"{{SignedRequests.Keys.SecretOf(player)}}","claimed":true}""");
+    }
+
+    /// <summary>A ticket for a run of <paramref name="player"/> that started long enough ago for any score a test saves.</summary>
+    protected static string Ticket(string player = Me, string board = "Score") => SignedRequests.TicketAt(board, player, DateTimeOffset.UtcNow.AddHours(-1));
+
     /// <summary>A queue file as an earlier run left it, holding <paramref name="json"/>.</summary>
     protected void LeaveQueue(string json)
     {
@@ -60,22 +79,25 @@ public abstract class ClientHost : IDisposable
         File.WriteAllText(QueueFile, json);
     }
 
-    protected static string Entry(string board, string user, double score) =>
-        $$"""{"board":"{{board}}","user":"{{user}}","score":{{score.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}""";
+    protected static string Entry(string board, string user, double score, string? ticket = null) =>
+        $$"""{"board":"{{board}}","user":"{{user}}","score":{{score.ToString(System.Globalization.CultureInfo.InvariantCulture)}}{{(ticket is null ? "" : $",\"ticket\":\"{ticket}\"")}}}""";
 
-    internal RecordingCallback Save(IScoreBoardClient board, string user, double score)
+    internal RecordingCallback Save(IScoreBoardClient board, string user, double score, string? ticket = null, string boardName = "Score")
     {
         var callback = new RecordingCallback();
-        board.SaveUserScore("Score", user, score, callback);
+        board.SaveUserScore(boardName, user, score, ticket ?? Ticket(user, boardName), callback);
         Frames.StepUntil(() => callback.Answered, $"the reply to saving {user}'s score");
         return callback;
     }
 
-    internal RecordingCallback Ranking(IScoreBoardClient board, string user)
+    internal RecordingCallback Ranking(IScoreBoardClient board, string user, string boardName = "Score") =>
+        Ask(c => board.GetUserRanking(boardName, user, c), $"the ranking of {user}");
+
+    internal RecordingCallback Ask(Action<RecordingCallback> call, string what)
     {
         var callback = new RecordingCallback();
-        board.GetUserRanking("Score", user, callback);
-        Frames.StepUntil(() => callback.Answered, $"the ranking of {user}");
+        call(callback);
+        Frames.StepUntil(() => callback.Answered, what);
         return callback;
     }
 

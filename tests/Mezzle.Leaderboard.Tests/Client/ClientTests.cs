@@ -13,7 +13,7 @@ public sealed class ClientTests : ClientHost
         var board = Board();
         var callback = new RecordingCallback();
 
-        board.SaveUserScore("Score", "me", 10, callback);
+        board.SaveUserScore("Score", Me, 100, "ticket", callback);
         Thread.Sleep(300);
         Assert.False(callback.Answered);
 
@@ -24,38 +24,33 @@ public sealed class ClientTests : ClientHost
     [Theory]
     [InlineData("")]
     [InlineData("ftp://example.org/")]
-    public async Task WithNoServiceNoRankComesBackAndScoresWaitForTheDayOneIsSet(string url)
+    public void WithNoServiceEveryCallSaysSoAndNothingIsKeptToSend(string url)
     {
         var board = Board(url);
         Assert.False(board.HasService);
 
-        Assert.IsType<LeaderboardUnavailableException>(Save(board, "me", 700).Error);
-        Assert.IsType<LeaderboardUnavailableException>(Save(board, "me", 650).Error);
-        Assert.IsType<LeaderboardUnavailableException>(Ranking(board, "me").Error);
-        Assert.Contains("\"score\":700", File.ReadAllText(QueueFile), StringComparison.Ordinal);
-        StopClients();
-
-        await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite);
-        var served = Board(service.Address.AbsoluteUri);
-        Assert.True(served.HasService);
-        WaitForEmptyQueue();
-        var standing = Assert.Single(Ranking(served, "me").Reply.Scores);
-        Assert.Equal(("1", 700d), (standing.Rank, standing.Value));
+        Assert.IsType<LeaderboardUnavailableException>(Ask(c => board.StartRun("Score", Me, c), "a ticket").Error);
+        Assert.IsType<LeaderboardUnavailableException>(Save(board, Me, 700).Error);
+        Assert.IsType<LeaderboardUnavailableException>(Ranking(board, Me).Error);
+        Assert.IsType<LeaderboardUnavailableException>(Ask(c => board.GetTop("Score", c), "the top").Error);
+        Assert.IsType<LeaderboardUnavailableException>(Ask(c => board.GetDailyScores(new DateOnly(2026, 1, 5), c), "the day's scores").Error);
+        Assert.False(File.Exists(QueueFile));
     }
 
     [Fact]
     public async Task SignedCallsReachTheServiceAndARefusalCarriesItsReasonWithoutBeingQueued()
     {
         await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite);
+        GiveIdentity();
         var board = Board(service.Address.AbsoluteUri);
 
-        var saved = Save(board, "a", 300);
-        Assert.Equal(("a", "1", 300d), (saved.Reply.Scores[0].UserName, saved.Reply.Scores[0].Rank, saved.Reply.Scores[0].Value));
-        Assert.Equal("1", Assert.Single(Ranking(board, "a").Reply.Scores).Rank);
+        var saved = Save(board, Me, 300);
+        Assert.Equal((Me, "1", 300d), (saved.Reply.Scores[0].UserName, saved.Reply.Scores[0].Rank, saved.Reply.Scores[0].Value));
+        Assert.Equal("1", Assert.Single(Ranking(board, Me).Reply.Scores).Rank);
 
         StopClients();
         var forged = Board(service.Address.AbsoluteUri, secret: "not-the-secret-not-the-secret-000000");
-        var refused = Assert.IsType<LeaderboardRefusedException>(Save(forged, "a", 900).Error);
+        var refused = Assert.IsType<LeaderboardRefusedException>(Save(forged, Me, 900).Error);
         Assert.Equal((401, "signature does not match the request"), (refused.Status, refused.Reason));
         Assert.False(File.Exists(QueueFile));
     }
@@ -65,10 +60,11 @@ public sealed class ClientTests : ClientHost
     {
         var port = FreePort.Pick();
         var url = $"http://127.0.0.1:{port}/";
+        GiveIdentity();
         var board = Board(url);
 
-        Assert.IsType<LeaderboardUnreachableException>(Save(board, "me", 700).Error);
-        Assert.IsType<LeaderboardUnreachableException>(Save(board, "me", 650).Error);
+        Assert.IsType<LeaderboardUnreachableException>(Save(board, Me, 700).Error);
+        Assert.IsType<LeaderboardUnreachableException>(Save(board, Me, 650).Error);
         Assert.Contains("\"score\":700", File.ReadAllText(QueueFile), StringComparison.Ordinal);
         StopClients();
 
@@ -76,7 +72,7 @@ public sealed class ClientTests : ClientHost
         var restarted = Board(url);
         WaitForEmptyQueue();
 
-        var standing = Assert.Single(Ranking(restarted, "me").Reply.Scores);
+        var standing = Assert.Single(Ranking(restarted, Me).Reply.Scores);
         Assert.Equal(("1", 700d), (standing.Rank, standing.Value));
         Assert.Contains("leaderboard: sent a queued score on board Score", Frames.LogLines);
     }
@@ -84,10 +80,11 @@ public sealed class ClientTests : ClientHost
     [Fact]
     public void WithOfflineStorageOffAnUnreachableServiceQueuesNothing()
     {
+        GiveIdentity();
         var board = Board($"http://127.0.0.1:{FreePort.Pick()}/", offline: false);
 
-        Assert.IsType<LeaderboardUnreachableException>(Save(board, "me", 700).Error);
-        Assert.IsType<LeaderboardUnreachableException>(Ranking(board, "me").Error);
+        Assert.IsType<LeaderboardUnreachableException>(Save(board, Me, 700).Error);
+        Assert.IsType<LeaderboardUnreachableException>(Ranking(board, Me).Error);
         Assert.False(File.Exists(QueueFile));
     }
 }

@@ -23,15 +23,16 @@ public sealed class FullDiskTests : ClientHost
         Skip.IfNot(File.Exists("/dev/full"), "no /dev/full to stand for a full disk");
         var port = FreePort.Pick();
         var url = $"http://127.0.0.1:{port}/";
+        GiveIdentity();
         var board = Board(url);
         FillTheDisk();
 
-        Assert.IsType<LeaderboardUnreachableException>(Save(board, "me", 700).Error);
+        Assert.IsType<LeaderboardUnreachableException>(Save(board, Me, 700).Error);
         Assert.Contains(Frames.LogLines, l => l.Contains("cannot write the offline queue", StringComparison.Ordinal));
 
         await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite, port);
         Frames.StepUntil(() => Frames.LogLines.Contains("leaderboard: sent a queued score on board Score"), "the kept score to be sent");
-        var standing = Assert.Single(Ranking(board, "me").Reply.Scores);
+        var standing = Assert.Single(Ranking(board, Me).Reply.Scores);
         Assert.Equal(("1", 700d), (standing.Rank, standing.Value));
         Assert.False(File.Exists(QueueFile));
     }
@@ -40,10 +41,11 @@ public sealed class FullDiskTests : ClientHost
     public void AScoreThatCannotBeWrittenIsQueuedOnDiskOnceThereIsRoom()
     {
         Skip.IfNot(File.Exists("/dev/full"), "no /dev/full to stand for a full disk");
+        GiveIdentity();
         var board = Board($"http://127.0.0.1:{FreePort.Pick()}/");
         FillTheDisk();
 
-        Assert.IsType<LeaderboardUnreachableException>(Save(board, "me", 700).Error);
+        Assert.IsType<LeaderboardUnreachableException>(Save(board, Me, 700).Error);
         Assert.False(File.Exists(QueueFile));
 
         MakeRoom();

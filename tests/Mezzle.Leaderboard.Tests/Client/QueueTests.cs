@@ -55,40 +55,59 @@ public sealed class QueueTests : ClientHost
     public async Task EntriesTheClientRefusesAreSetAsideWithALogLineAndTheRestAreSent()
     {
         var tooLong = new string('u', 65);
-        LeaveQueue($"[{Entry("no spaces here", "a", 10)},{Entry("Score", "good1", 500)},{Entry("Score", "b", -5)},{Entry("Score", tooLong, 1)},{Entry("Score", "good2", 300)}]");
+        GiveIdentity();
+        LeaveQueue($"[{Entry("no spaces here", Me, 10, Ticket())},{Entry("Score", Me, 500, Ticket())},{Entry("Other", Me, -5, Ticket())},{Entry("Third", tooLong, 100, Ticket())},{Entry("Fourth", Me, 300)}]");
         await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite);
 
         var board = Board(service.Address.AbsoluteUri);
         WaitForEmptyQueue();
 
-        Assert.Equal("1", Assert.Single(Ranking(board, "good1").Reply.Scores).Rank);
-        Assert.Equal("2", Assert.Single(Ranking(board, "good2").Reply.Scores).Rank);
+        Assert.Equal(("1", 500d), Assert.Single(Ranking(board, Me).Reply.Scores) is var s ? (s.Rank, s.Value) : default);
         Assert.Equal(
-            [("no spaces here", "a", "board name may hold only letters, digits, '-' and '_'"), ("Score", "b", "score is negative"), ("Score", tooLong, "user name is longer than 64 characters")],
-            SetAside().Select(s => (s.Board, s.User, s.Reason)));
-        Assert.Equal(3, Frames.LogLines.Count(l => l.StartsWith("leaderboard: set aside a queued score on board", StringComparison.Ordinal)));
+            [("no spaces here", "board name may hold only letters, digits, '-' and '_'"), ("Other", "score is negative"), ("Third", "user name is longer than 64 characters"),
+             ("Fourth", "no run ticket: the score was queued before runs had tickets, and a score reaches the board only with its run's")],
+            SetAside().Select(s => (s.Board, s.Reason)));
+        Assert.Equal(4, Frames.LogLines.Count(l => l.StartsWith("leaderboard: set aside a queued score on board", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task AQueuedScoreTheServiceFindsUnreachableOrSpentIsSetAside()
+    {
+        GiveIdentity();
+        var fresh = SignedRequests.TicketAt("Score", Me, DateTimeOffset.UtcNow);
+        LeaveQueue($"[{Entry("Score", Me, 5000, fresh)},{Entry("Other", Me, 300, Ticket(board: "Other"))}]");
+        await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite);
+
+        var board = Board(service.Address.AbsoluteUri);
+        WaitForEmptyQueue();
+
+        var aside = Assert.Single(SetAside());
+        Assert.Equal(("Score", 5000d), (aside.Board, aside.Score));
+        Assert.Contains("(422): no run scores 5000", aside.Reason, StringComparison.Ordinal);
+        Assert.Single(Ranking(board, Me, "Other").Reply.Scores);
     }
 
     [Fact]
     public async Task AnEntryTheServiceRefusesAsBadIsSetAsideAndOneItRefusesForTheKeyIsKept()
     {
         var refuse = 400;
-        await using var fake = new FakeService(request => request.Body.Contains("\"bad\"", StringComparison.Ordinal) || refuse == 401
+        await using var fake = new FakeService(request => request.Body.Contains("\"score\":10}", StringComparison.Ordinal) || refuse == 401
             ? new FakeAnswer(refuse, """{"error":"no such thing"}""", ("Date", DateTimeOffset.UtcNow.ToString("R")))
             : new FakeAnswer(200, FakeService.Record("x", 1, 1)));
-        LeaveQueue($"[{Entry("Score", "bad", 10)},{Entry("Score", "good", 20)}]");
+        GiveIdentity();
+        LeaveQueue($"[{Entry("Score", Me, 10, Ticket())},{Entry("Other", Me, 20, Ticket())}]");
 
         Board(fake.Address.AbsoluteUri);
         WaitForEmptyQueue();
-        Assert.Equal(("bad", "leaderboard refused the request (400): no such thing"), SetAside().Select(s => (s.User, s.Reason)).Single());
+        Assert.Equal(("Score", "leaderboard refused the request (400): no such thing"), SetAside().Select(s => (s.Board, s.Reason)).Single());
         StopClients();
 
         refuse = 401;
-        LeaveQueue($"[{Entry("Score", "kept", 30)}]");
+        LeaveQueue($"[{Entry("Kept", Me, 30, Ticket())}]");
         Board(fake.Address.AbsoluteUri);
         Frames.StepUntil(() => Frames.LogLines.Any(l => l.Contains("refuses the offline queue for now", StringComparison.Ordinal)), "the refusal");
         StopClients();
-        Assert.Contains("\"user\":\"kept\"", File.ReadAllText(QueueFile), StringComparison.Ordinal);
+        Assert.Contains("\"board\":\"Kept\"", File.ReadAllText(QueueFile), StringComparison.Ordinal);
         Assert.Single(SetAside());
     }
 }

@@ -16,15 +16,16 @@ public sealed class ServiceTimeTests : ClientHost
     public async Task AWrongClockIsSetRightFromTheServicesDateAndNoScoreIsLost(int offsetSeconds)
     {
         await using var service = await ServiceHost.StartAsync(StoreKind.Sqlite);
-        LeaveQueue($"[{Entry("Score", "queued", 500)}]");
+        GiveIdentity();
+        LeaveQueue($"[{Entry("Score", Me, 500, Ticket())}]");
 
         var board = Board(service.Address.AbsoluteUri, clock: new TestClock { Offset = TimeSpan.FromSeconds(offsetSeconds) });
-        var live = Save(board, "live", 300);
+        var live = Save(board, Me, 300, boardName: "Live");
         WaitForEmptyQueue();
 
         Assert.Equal(300d, Assert.Single(live.Reply.Scores).Value);
-        Assert.Equal(("1", 500d), Ranking(board, "queued").Reply.Scores.Select(s => (s.Rank, s.Value)).Single());
-        Assert.Equal("2", Ranking(board, "live").Reply.Scores.Single().Rank);
+        Assert.Equal(("1", 500d), Ranking(board, Me).Reply.Scores.Select(s => (s.Rank, s.Value)).Single());
+        Assert.Equal(("1", 300d), Ranking(board, Me, "Live").Reply.Scores.Select(s => (s.Rank, s.Value)).Single());
         var said = Assert.Single(Frames.LogLines, l => l.Contains("this computer's clock is", StringComparison.Ordinal));
         var words = said.Split(' ');
         Assert.InRange(int.Parse(words[5], CultureInfo.InvariantCulture), Math.Abs(offsetSeconds) - 1, Math.Abs(offsetSeconds) + 1);
@@ -48,7 +49,8 @@ public sealed class ServiceTimeTests : ClientHost
             ? new FakeAnswer(status, """{"error":"busy"}""", ("Date", serviceNow.ToString("R")),
                 ("Retry-After", form == "seconds" ? "120" : serviceNow.AddSeconds(120).ToString("R")))
             : new FakeAnswer(200, FakeService.Record("me", 700, 1)));
-        LeaveQueue($"[{Entry("Score", "me", 700)}]");
+        GiveIdentity();
+        LeaveQueue($"[{Entry("Score", Me, 700, Ticket())}]");
         var clock = new TestClock { HoldTimers = true };
 
         var board = Board(fake.Address.AbsoluteUri, clock: clock);

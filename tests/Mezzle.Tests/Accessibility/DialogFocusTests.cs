@@ -23,7 +23,7 @@ public sealed class DialogFocusTests : MenuHost
     {
         { false, "Settings", "SettingsPanel", Key.Escape },
         { false, "About", "WebViewContainer", Key.Escape },
-        { false, "RankButton", ShareDialog.ObjectName, Key.Escape },
+        { false, "RankButton", Mezzle.Ranking.WorldBoardLayout.ObjectName, Key.Escape },
         { true, "LeftDescription", "DescriptionPanel", Key.Escape },
         { true, "Browse", "LeftBrowse", Key.Escape },
         { true, "Browse", "LeftBrowse", Key.Enter },

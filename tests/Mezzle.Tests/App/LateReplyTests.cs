@@ -29,7 +29,7 @@ public sealed class LateReplyTests : PlatformReset
     {
         HeadlessPlatform.Install();
         var recorder = new Recorder();
-        GameServices.Leaderboard.BuildScoreBoard().SaveUserScore("Score", "device", 900, recorder);
+        GameServices.Leaderboard.BuildScoreBoard().StartRun("Score", "device", recorder);
         var banner = GameServices.Ads.CreateBanner("unit", AdPosition.Bottom);
         var loaded = 0;
         banner.AdLoaded += (_, _) => loaded++;
@@ -41,7 +41,7 @@ public sealed class LateReplyTests : PlatformReset
         Assert.Empty(recorder.Replies);
         host.Boot().Step();
 
-        Assert.Equal("1", Assert.Single(Assert.Single(recorder.Replies).Scores).Rank);
+        Assert.NotNull(Assert.Single(recorder.Replies).Ticket);
         Assert.Equal(1, loaded);
         Assert.True(interstitial.IsLoaded);
     }

@@ -21,11 +21,27 @@ internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClie
     {
     }
 
+    public void SetPlayerName(string name)
+    {
+    }
+
     public IScoreBoardClient BuildScoreBoard() => this;
 
-    public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback) => Fail(("save", score), callback);
+    public void StartRun(string boardName, string userName, ILeaderboardCallback callback) => Fail(("run", 0), callback);
+
+    public void SaveUserScore(string boardName, string userName, double score, string ticket, ILeaderboardCallback callback) => Fail(("save", score), callback);
 
     public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) => Fail(("ranking", 0), callback);
+
+    public void GetNeighbours(string boardName, string userName, int around, ILeaderboardCallback callback) => Fail(("neighbours", 0), callback);
+
+    public void GetTop(string boardName, ILeaderboardCallback callback) => Fail(("top", 0), callback);
+
+    public void StartDaily(DateOnly day, string userName, ILeaderboardCallback callback) => Fail(("daily run", 0), callback);
+
+    public void SaveDailyResult(DateOnly day, string userName, double score, string ticket, ILeaderboardCallback callback) => Fail(("daily", score), callback);
+
+    public void GetDailyScores(DateOnly day, ILeaderboardCallback callback) => Fail(("daily scores", 0), callback);
 
     private void Fail((string, double) request, ILeaderboardCallback callback)
     {

@@ -3,10 +3,10 @@ using Mezzle.Ranking;
 
 namespace Mezzle.Tests.App;
 
-/// <summary>With no leaderboard service the menu claims no world rank, and the high score still goes out to wait for one.</summary>
+/// <summary>With no leaderboard service the menu claims no world rank, and asks the service for nothing.</summary>
 public sealed class NoServiceRankTests : MenuHost
 {
-    private const string HighScoreText = "Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>";
+    private const string HighScoreText = "Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>See the world board</c>";
     private const string HighScoreShareText = "My Mezzle high score is <c=qSecondary>1200</c>!";
 
     private readonly NoServiceLeaderboard _Leaderboard = new();
@@ -18,7 +18,7 @@ public sealed class NoServiceRankTests : MenuHost
     [InlineData(1, 1)]
     [InlineData(1, 13)]
     [InlineData(0, 1)]
-    public void TheHighScoreTextsShowWhateverRankIsStoredAndTheScoreIsSubmittedEachStart(int? storedRank, int hoursOld)
+    public void TheHighScoreTextsShowWhateverRankIsStoredAndNothingIsSent(int? storedRank, int hoursOld)
     {
         Platform.Settings.SetInt("overallHighScore", 1200);
         if (storedRank is { } rank)
@@ -34,13 +34,12 @@ public sealed class NoServiceRankTests : MenuHost
         Assert.Equal((HighScoreText, HighScoreShareText), (Menu.RankText.Text, Menu.ShareText.Text));
         Assert.False(Platform.Settings.HasKey("leaderboardRank"));
         Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
-        Assert.Equal([("save", 1200d)], _Leaderboard.Requests);
-        Assert.Contains("leaderboard error!", Host.LogLines);
+        Assert.Empty(_Leaderboard.Requests);
 
         Host.Game.LoadScene(GameInit.MainMenuScene);
         Host.Step(5);
         Assert.Equal(HighScoreText, Menu.RankText.Text);
-        Assert.Equal(2, _Leaderboard.Requests.Count);
+        Assert.Empty(_Leaderboard.Requests);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class RankDisplayTests : MenuHost
         Launch();
 
         Assert.True(Menu.RankButton.ActiveSelf);
-        Assert.Equal("You are the <c=qSecondary>#5</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
+        Assert.Equal("You are the <c=qSecondary>#5</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!<br><c=chalkGreen>See the world board</c>", Menu.RankText.Text);
         Assert.Equal("I am the <c=qSecondary>#5</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!", Menu.ShareText.Text);
         Assert.Equal(0, Board.Requests);
     }
@@ -49,19 +49,26 @@ public sealed class RankDisplayTests : MenuHost
         Assert.False(Menu.RankButton.ActiveSelf);
     }
 
-    [Fact]
-    public void AHighScoreWithoutRankIsShownAtOnceSubmittedAndReplacedByTheRankWhenTheReplyComes()
+    [Theory]
+    // the high score, the board's best that the service ranks, and the words once the reply comes
+    [InlineData(1200, 1200, "You are the <c=qSecondary>#3</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!")]
+    [InlineData(1500, 1200, "Your high score is <c=qSecondary>1500</c>! In the world you are <c=qSecondary>#3</c> with <c=qSecondary>1200</c>.")]
+    public void AHighScoreWithoutRankIsShownAtOnceAndTheBoardsRankAndBestWhenTheReplyComes(int high, double boardBest, string words)
     {
-        Store(1200, null, null);
+        var script = new ScriptedLeaderboard(() => new Mezzle.Platform.LeaderboardReply { Scores = [new("device", "3", boardBest, "id-1")] });
+        Mezzle.Platform.GameServices.Leaderboard = script;
+        Store(high, null, null);
         Launch();
 
-        Assert.Equal("Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
-        Assert.Equal("My Mezzle high score is <c=qSecondary>1200</c>!", Menu.ShareText.Text);
-        Assert.Equal(1, Board.Requests);
+        Assert.Equal($"Your high score is <c=qSecondary>{high}</c>!<br><c=chalkGreen>See the world board</c>", Menu.RankText.Text);
+        Assert.Equal($"My Mezzle high score is <c=qSecondary>{high}</c>!", Menu.ShareText.Text);
+        // only a run's own save puts a score on the board: the menu asks where it stands
+        Assert.Equal(["ranking"], script.Requests);
 
         Host.Step();
-        Assert.Equal(1, Platform.Settings.GetInt("leaderboardRank"));
-        Assert.StartsWith("You are the <c=qSecondary>#1</c>", Menu.RankText.Text, StringComparison.Ordinal);
+        Assert.Equal((3, (int)boardBest), (Platform.Settings.GetInt("leaderboardRank"), Platform.Settings.GetInt("leaderboardBest")));
+        Assert.Equal(words + "<br><c=chalkGreen>See the world board</c>", Menu.RankText.Text);
+        Assert.Equal("I am the <c=qSecondary>#3</c> ranked Dadirur in the world with a high score of <c=qSecondary>1200</c>!", Menu.ShareText.Text);
         Assert.Contains("got leaderboard rank, count: 1", Host.LogLines);
         Assert.Equal(RankTime.Format(Platform.Clock.Now), Platform.Settings.GetString("leaderboardRankSaved"));
     }
@@ -82,11 +89,14 @@ public sealed class RankDisplayTests : MenuHost
     }
 
     [Fact]
-    public void TheRankButtonSharesTheCardAsAPicture()
+    public void TheRankButtonOpensTheWorldBoardWhoseShareSharesTheCardAsAPicture()
     {
         Store(1200, 5, Platform.Clock.Now);
         Launch();
         Host.Click("RankButton");
+        Assert.True(Menu.WorldBoard!.IsOpen);
+        Host.Step();
+        Host.Click("ShareRank");
 
         var sheet = (Mezzle.StandIns.StandInShareSheet)Mezzle.Platform.GameServices.ShareSheet;
         Assert.Equal(1, sheet.Shares);

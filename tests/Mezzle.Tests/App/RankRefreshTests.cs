@@ -65,8 +65,8 @@ public sealed class RankRefreshTests : MenuHost
             Host.Step(3);
 
             Assert.DoesNotContain(Host.LogLines, l => l.Contains("does not parse", StringComparison.Ordinal));
-            // a fresh rank asks for nothing: the menu's own submission is the only request
-            Assert.Equal(writer == "menu" ? ["save"] : [], script.Requests);
+            // a fresh rank asks for nothing: with none stored, the menu asks where the board's best stands
+            Assert.Equal(writer == "menu" ? ["ranking"] : [], script.Requests);
             Assert.StartsWith("You are the <c=qSecondary>#4</c>", Menu.RankText.Text, StringComparison.Ordinal);
         }
         finally
@@ -76,7 +76,7 @@ public sealed class RankRefreshTests : MenuHost
     }
 
     [Theory]
-    [InlineData(false, "save")]
+    [InlineData(false, "ranking")]
     [InlineData(true, "ranking")]
     public void AReplyThatStoresNoRankLeadsToNoFurtherRequestUntilTheNextMenuStart(bool rankStored, string request)
     {
@@ -115,7 +115,7 @@ public sealed class RankRefreshTests : MenuHost
         Assert.False(Platform.Settings.HasKey("leaderboardRank"));
         Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
         Assert.Contains($"leaderboard: the rank \"{bad}\" is not a whole number; entry skipped", Host.LogLines);
-        Assert.Equal("Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>Share It!</c>", Menu.RankText.Text);
+        Assert.Equal("Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>See the world board</c>", Menu.RankText.Text);
     }
 
     [Fact]

@@ -21,13 +21,29 @@ internal sealed class ScriptedLeaderboard(Func<LeaderboardReply> reply) : ILeade
     {
     }
 
+    public void SetPlayerName(string name)
+    {
+    }
+
     public IScoreBoardClient BuildScoreBoard() => this;
 
-    public void SaveUserScore(string boardName, string userName, double score, ILeaderboardCallback callback) =>
+    public void StartRun(string boardName, string userName, ILeaderboardCallback callback) => Answer("run", callback);
+
+    public void SaveUserScore(string boardName, string userName, double score, string ticket, ILeaderboardCallback callback) =>
         Answer("save", callback);
 
     public void GetUserRanking(string boardName, string userName, ILeaderboardCallback callback) =>
         Answer("ranking", callback);
+
+    public void GetNeighbours(string boardName, string userName, int around, ILeaderboardCallback callback) => Answer("neighbours", callback);
+
+    public void GetTop(string boardName, ILeaderboardCallback callback) => Answer("top", callback);
+
+    public void StartDaily(DateOnly day, string userName, ILeaderboardCallback callback) => Answer("daily run", callback);
+
+    public void SaveDailyResult(DateOnly day, string userName, double score, string ticket, ILeaderboardCallback callback) => Answer("daily", callback);
+
+    public void GetDailyScores(DateOnly day, ILeaderboardCallback callback) => Answer("daily scores", callback);
 
     private void Answer(string what, ILeaderboardCallback callback)
     {

@@ -74,15 +74,28 @@ public abstract class QuizHost : PlatformReset
         Host.Step();
     }
 
-    /// <summary>Leaves the clue, waits <paramref name="seconds"/> in the question step and answers by key.</summary>
+    /// <summary>The least a question step shows before an answer counts, as a player's run must wait it.</summary>
+    internal static readonly TimeSpan LeastAnswer = TimeSpan.FromMilliseconds(Mezzle.Scoring.QuizScoring.LeastAnswerMs);
+
+    /// <summary>
+    /// Leaves the clue, waits <paramref name="seconds"/> in the question step (no less than an answer takes)
+    /// and answers by key.
+    /// </summary>
     internal void Answer(bool right, double seconds = 0)
     {
         Host.Key(Key.Space).Step();
-        Platform.Clock.Advance(TimeSpan.FromSeconds(seconds));
-        Host.Step();
+        WaitForAnswers(seconds);
         var q = Quiz.CurrentQuestion!;
         var index = Array.FindIndex(q.Quantities, v => (v == q.Correct) == right);
         Host.Key(Key.D1 + index).Step();
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> into the question step, or until its answers wake if that is later.</summary>
+    internal void WaitForAnswers(double seconds = 0)
+    {
+        var wait = TimeSpan.FromSeconds(seconds);
+        Platform.Clock.Advance(wait > LeastAnswer || seconds < 0 ? wait : LeastAnswer);
+        Host.Step();
     }
 
     /// <summary>Answers, then dismisses the answer panel and lets the next question be asked.</summary>

@@ -15,8 +15,8 @@ public sealed class QuizPointerTests : QuizHost
         Host.PressAt(at).Step().ReleaseAt(at).Step();
         Assert.Equal((0, 3), (Quiz.RoundQuestions, Quiz.Lives));
 
-        // the same press a moment later is a new click, and answers
-        Host.Run(TimeSpan.FromSeconds(0.5));
+        // the same press a moment later, once the answers wake, is a new click, and answers
+        Host.Run(LeastAnswer);
         Host.PressAt(at).Step().ReleaseAt(at).Step();
         Assert.Equal(1, Quiz.RoundQuestions);
     }

@@ -175,6 +175,7 @@ public sealed class QuizRoundTests : QuizHost
     {
         StartQuiz();
         Host.Key(Key.Space).Step();
+        WaitForAnswers();
         Quiz.SelectAnswer(3);
 
         Assert.Equal(1, Quiz.RoundQuestions);
@@ -236,6 +237,7 @@ public sealed class QuizRoundTests : QuizHost
             AnswerAndGoOn(right: false);
         }
         Host.Key(Key.Space).Step();
+        WaitForAnswers();
         var q = Quiz.CurrentQuestion!;
         var wrong = Array.FindIndex(q.Quantities, v => v != q.Correct);
         Host.Key(Key.D1 + wrong).Key(key).Step();

@@ -33,10 +33,11 @@ public sealed class QuizServicesTests : QuizHost
         Assert.Equal(200, Platform.Settings.GetInt("overallHighScore"));
         Assert.False(Platform.Settings.HasKey("leaderboardRank"));
         Assert.False(Platform.Settings.HasKey("leaderboardRankSaved"));
-        Assert.Equal(1, Board.Requests);
+        // the run's ticket, then its score
+        Assert.Equal(2, Board.Requests);
 
         Host.Step();
-        Assert.Equal(2, Board.Requests);
+        Assert.Equal(3, Board.Requests);
         Assert.False(Platform.Settings.HasKey("leaderboardRank"));
         Host.Step();
 
@@ -88,7 +89,8 @@ public sealed class QuizServicesTests : QuizHost
         Host.Step(2);
 
         Assert.Equal((5000, 7), (Platform.Settings.GetInt("overallHighScore"), Platform.Settings.GetInt("leaderboardRank")));
-        Assert.Equal(0, Board.Requests);
+        // the run's ticket alone
+        Assert.Equal(1, Board.Requests);
     }
 
     [Fact]

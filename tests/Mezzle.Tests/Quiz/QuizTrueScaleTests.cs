@@ -15,6 +15,7 @@ public sealed class QuizTrueScaleTests : QuizHost
         Quiz.ShowTrueScale();
         Assert.False(Quiz.TrueScale!.IsOpen);
 
+        WaitForAnswers();
         var q = Quiz.CurrentQuestion!;
         Host.Key(Key.D1 + Array.IndexOf(q.Quantities, q.Correct)).Step();
         var dimension = SizeDimensions.Of(q.Comparer)!.Value;

@@ -23,16 +23,27 @@ public sealed class ShareTests : MenuHost
 
     private StandInShareSheet Sheet => (StandInShareSheet)GameServices.ShareSheet;
 
+    /// <summary>Shares the rank card as a player does: from the world board the rank button opens.</summary>
+    private void ShareFromTheBoard()
+    {
+        if (!Menu.WorldBoard!.IsOpen)
+        {
+            Host.Click("RankButton");
+            Host.Step();
+        }
+        Host.Click("ShareRank");
+    }
+
     [Fact]
     public void TwoSharesLeaveOneFileHoldingTheLaterPicture()
     {
         Launch();
         var line = Host.Find("ShareLine").GetComponent<Panel>()!;
         line.Color = new ColorRgba(1f, 0f, 0f, 1f);
-        Host.Click("RankButton");
+        ShareFromTheBoard();
         var first = Sheet.LastImage!;
         line.Color = new ColorRgba(0f, 0f, 1f, 1f);
-        Host.Click("RankButton");
+        ShareFromTheBoard();
 
         Assert.Equal([CacheFile], Directory.GetFiles(Path.Combine(_Folder, "cache")));
         var written = StandInImageEncoder.Decode(File.ReadAllBytes(CacheFile));
@@ -47,7 +58,7 @@ public sealed class ShareTests : MenuHost
         Launch();
         Menu.ShareCamera.Width = 640;
         Menu.ShareCamera.Height = 360;
-        Host.Click("RankButton");
+        ShareFromTheBoard();
 
         var written = StandInImageEncoder.Decode(File.ReadAllBytes(CacheFile));
         Assert.Equal((640, 360), (written.Width, written.Height));
@@ -63,7 +74,7 @@ public sealed class ShareTests : MenuHost
         Launch();
 
         Assert.ThrowsAny<IOException>(() => ShareCard.Share(Menu.ShareCamera, "s", "t"));
-        Host.Click("RankButton");
+        ShareFromTheBoard();
 
         Assert.Equal(0, Sheet.Shares);
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
@@ -78,7 +89,7 @@ public sealed class ShareTests : MenuHost
         GameServices.JpegEncoder = new FailingEncoder(() => (Exception)Activator.CreateInstance(fault, "the encoder broke")!);
         Launch();
 
-        Host.Click("RankButton");
+        ShareFromTheBoard();
         Host.Step();
 
         Assert.Equal(0, Sheet.Shares);
@@ -86,7 +97,7 @@ public sealed class ShareTests : MenuHost
         // a failed menu share is not the player's business, nor the analytics'
         Assert.DoesNotContain(Platform.Analytics.Events, e => e.Name == "Exception");
         Assert.Equal("MainMenuScene", Host.Game.ActiveScene!.Name);
-        Host.Click("RankButton");
+        ShareFromTheBoard();
         Assert.Equal(2, Host.LogLines.Count(l => l.StartsWith("share: ", StringComparison.Ordinal)));
     }
 

@@ -20,5 +20,7 @@ public sealed class StandInLeaderboardClient(FrameQueue frames) : ILeaderboardCl
 
     public void SetOfflineStorage(bool enabled) => OfflineStorage = enabled;
 
+    public void SetPlayerName(string name) => Board.PlayerName = name;
+
     public IScoreBoardClient BuildScoreBoard() => Board;
 }
