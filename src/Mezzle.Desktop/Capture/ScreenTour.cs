@@ -57,7 +57,9 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Expect("MainCanvas");
         Take("menu-high-score");
 
-        TakeTheShareDialog("RankButton", "menu-share");
+        Open("RankButton", 1.0, Ranking.WorldBoardLayout.ObjectName);
+        TakeTheShareDialog("ShareRank", "menu-share");
+        Press(Key.Escape, 0.5);
 
         // screens added after the first captures come last, so the pictures before them stay comparable
         Open("Settings", 1.0, Settings.SettingsLayout.ObjectName);
@@ -79,6 +81,10 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
 
         WalkRelaxedPlay();
         WalkTheDailyChallenge();
+
+        Open("RankButton", 1.0, Ranking.WorldBoardLayout.ObjectName);
+        Take("world-board");
+        Press(Key.Escape, 0.5);
     }
 
     /// <summary>Relaxed play: a question, an answer shown to scale after its verdict, the pause panel and the summary.</summary>
@@ -123,6 +129,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
                 Take("quiz-pause");
                 Press(Key.Escape, 0.5);
             }
+            WaitForTheAnswers();
             Press(Key.D1 + q % 3, 0.6);
             Expect("ConfirmPanel");
             if (!askedToLeave && _Host.Find("ScoreText").RequireComponent<TextLabel>().Text != "0")
@@ -165,6 +172,7 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         var (right, wrong) = (false, false);
         for (var q = 0; q < MaxQuestions; q++)
         {
+            WaitForTheAnswers();
             Press(Key.D1 + q % 3, 0.6);
             if (Active("ErrorPanel"))
             {
@@ -202,7 +210,18 @@ internal sealed class ScreenTour(HeadlessHost host, Action<string> shot)
         Take(shotPrefix + "-clue");
         Press(Key.Space, 1.0);
         Expect("QuestionPanel");
+        WaitForTheAnswers();
         Take(shotPrefix + "-question");
+    }
+
+    /// <summary>Until the question has shown for the least time an answer takes, when its buttons wake.</summary>
+    private void WaitForTheAnswers()
+    {
+        var answer = _Host.Find("A1").RequireComponent<Button>();
+        for (var waited = 0; !answer.Interactable && waited < 40; waited++)
+        {
+            Settle(0.05);
+        }
     }
 
     private void TakeTheShareDialog(string button, string shot)

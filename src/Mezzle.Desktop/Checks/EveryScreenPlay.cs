@@ -320,6 +320,12 @@ internal sealed class EveryScreenPlay(bool checkEveryFrame) : ScriptedPlay
         {
             throw new InvalidOperationException($"{Step}: no question to answer");
         }
+        // an answer counts once the question has shown for the least time an answer takes, when its buttons wake
+        var answer = Find("A1").RequireComponent<Button>();
+        for (var waited = 0; !answer.Interactable && waited < 40; waited++)
+        {
+            yield return Seconds(0.05);
+        }
         Key(Engine.Input.Key.D1 + (right ? index : (index + 1) % 3));
         yield return Seconds(0.6);
         if (!Active("ConfirmPanel") && !Active("ErrorPanel"))

@@ -29,6 +29,8 @@ public static class ClientAddresses
             forwarded.ForwardLimit = 1;
         });
 
+    public static bool AnyProxy(LeaderboardOptions options) => options.Proxies.Count + options.ProxyNetworks.Count > 0;
+
     /// <summary>The call's client address, as text.</summary>
     public static string Of(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
 }

@@ -52,7 +52,11 @@ public static class LeaderboardApp
             app.Logger.LogWarning("leaderboard: no API keys are configured, so every request will be refused");
         }
 
-        app.UseForwardedHeaders();
+        // the middleware trusts every sender when it knows no proxy, so with none configured it is left out
+        if (ClientAddresses.AnyProxy(options))
+        {
+            app.UseForwardedHeaders();
+        }
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = WriteServerError });
         app.UseStatusCodePages(WriteStatusReason);
         app.UseRouting();
