@@ -22,16 +22,23 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
 
     protected override void PlaceFixed(RectF canvas) => Parts.Scrim.Object.Rect.Stretch();
 
+    // the card's room above the lists (title, line, status) and below them (the buttons), and a heading's
+    private const float Head = 290f;
+    private const float Foot = 210f;
+    private const float HeadingRoom = 60f;
+    private const float ListGap = 30f;
+
     protected override void Portrait(RectF canvas)
     {
         const float width = 1000f;
         var height = MathF.Min(1720f, canvas.Height - BannerClearance - 20f);
         PlaceCard(width, height, 1f);
-        // what the rows may share once the title, the status, two headings and the buttons have their room
-        var step = MathF.Min(76f, (height - 640f) / (Parts.Top.Count + Parts.Near.Count));
-        var y = -250f;
+        // the rows share what the title, the status, two headings and the buttons leave
+        var rows = Parts.Top.Count + Parts.Near.Count;
+        var step = MathF.Min(76f, (height - Head - 2 * HeadingRoom - ListGap - Foot) / rows);
+        var y = -Head;
         PlaceList(Parts.TopHeading, Parts.Top, 0f, ref y, width - 90f, step, 1f);
-        y -= 20f;
+        y -= ListGap;
         PlaceList(Parts.NearHeading, Parts.Near, 0f, ref y, width - 90f, step, 1f);
     }
 
@@ -42,13 +49,11 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
         var height = MathF.Min(1560f, canvas.Height - BannerClearance - 20f);
         PlaceCard(width, height, k);
         var column = (width - 260f) / 2f;
-        var step = MathF.Min(80f * k, (height - 560f * k) / Parts.Top.Count);
-        var left = -(column / 2f + 50f);
-        var right = column / 2f + 50f;
-        var y = -250f * k;
-        PlaceList(Parts.TopHeading, Parts.Top, left, ref y, column, step, k);
-        y = -250f * k;
-        PlaceList(Parts.NearHeading, Parts.Near, right, ref y, column, step, k);
+        var step = MathF.Min(80f * k, (height - (Head + HeadingRoom + Foot) * k) / Parts.Top.Count);
+        var y = -Head * k;
+        PlaceList(Parts.TopHeading, Parts.Top, -(column / 2f + 50f), ref y, column, step, k);
+        y = -Head * k;
+        PlaceList(Parts.NearHeading, Parts.Near, column / 2f + 50f, ref y, column, step, k);
     }
 
     private void PlaceCard(float width, float height, float k)
@@ -59,7 +64,7 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
         p.Title.Object.Rect.Place(Top, new Vector2(0, -80 * k), new Vector2(900, 120) * k, Middle);
         p.TitleLine.Object.Rect.Place(Top, new Vector2(0, -150 * k), new Vector2(280, 10) * k, Middle);
         p.Status.FontSize = Theme.SmallSize * 0.9f * k;
-        p.Status.Object.Rect.Place(Top, new Vector2(0, -200 * k), new Vector2(width - 120f, 150 * k), new Vector2(0.5f, 1f));
+        p.Status.Object.Rect.Place(Top, new Vector2(0, -190 * k), new Vector2(width - 120f, 170 * k), new Vector2(0.5f, 1f));
         var button = new Vector2(400, Theme.SmallButtonHeight - 10) * k;
         Pill(p.Share, Bottom, new Vector2(-(button.X / 2f + 20f), 90 * k), button, Theme.SmallSize * 1.1f * k);
         Pill(p.Close, Bottom, new Vector2(button.X / 2f + 20f, 90 * k), button, Theme.SmallSize * 1.1f * k);
@@ -68,13 +73,12 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
     // a heading, then its rows down from y, which is left below the last row
     private static void PlaceList(Engine.Widgets.TextLabel heading, List<BoardRow> rows, float x, ref float y, float width, float step, float k)
     {
-        y -= 110f * k;
         heading.FontSize = Theme.SmallSize * k;
-        heading.Object.Rect.Place(Top, new Vector2(x, y), new Vector2(width, 70 * k), Middle);
-        y -= 70f * k;
+        heading.Object.Rect.Place(Top, new Vector2(x, y - HeadingRoom * k / 2f), new Vector2(width, HeadingRoom * k), Middle);
+        y -= HeadingRoom * k;
         foreach (var row in rows)
         {
-            PlaceRow(row, new Vector2(x, y), width, step, k);
+            PlaceRow(row, new Vector2(x, y - step / 2f), width, step, k);
             y -= step;
         }
     }

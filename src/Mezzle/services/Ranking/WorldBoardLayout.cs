@@ -33,6 +33,8 @@ public static class WorldBoardLayout
         parts.Title = Ui.Label(c, "BoardTitle", BoardTexts.Title, Theme.HeadingSize, Theme.Chalk);
         parts.TitleLine = Ui.Panel(c, "BoardTitleLine", Theme.ChalkYellow, 5f);
         parts.Status = Ui.RichLabel(c, "BoardStatus", "", Theme.SmallSize * 0.9f, Theme.ChalkDim);
+        // a count of players is a line under the title; why the board cannot show takes the lines it needs below
+        parts.Status.VerticalAlign = VerticalAlign.Top;
         parts.TopHeading = Ui.Label(c, "TopHeading", BoardTexts.TopHeading, Theme.SmallSize, Theme.ChalkYellow, TextAlign.Left);
         parts.NearHeading = Ui.Label(c, "NearHeading", BoardTexts.NearHeading, Theme.SmallSize, Theme.ChalkYellow, TextAlign.Left);
         for (var i = 0; i < WorldBoardPanel.TopCount; i++)
