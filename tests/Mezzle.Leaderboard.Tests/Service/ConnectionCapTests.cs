@@ -15,7 +15,7 @@ public sealed class ConnectionCapTests
         // a player already connected before the idle sockets come
         using var player = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) });
         var requests = new SignedRequests(service.Address, player);
-        await requests.SaveAsync("Score", "calm", 5).RecordAsync();
+        await requests.SaveAsync("Score", "calm", 500).RecordAsync();
 
         var idle = new List<TcpClient>();
         try
@@ -46,7 +46,7 @@ public sealed class ConnectionCapTests
         }
 
         // once the idle sockets go, new connections are taken again
-        var fresh = await RetryAsync(() => new SignedRequests(service.Address).SaveAsync("Score", "late", 9).RecordAsync());
+        var fresh = await RetryAsync(() => new SignedRequests(service.Address).SaveAsync("Score", "late", 900).RecordAsync());
         Assert.Equal("1", Assert.Single(fresh.Scores).Rank);
     }
 

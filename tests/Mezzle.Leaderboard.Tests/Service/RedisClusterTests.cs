@@ -28,22 +28,22 @@ public sealed class RedisClusterTests
         using var impatient = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };
         var requests = new SignedRequests(host.Address, impatient);
         // the service checks every node's persistence once it has connected, and refuses saves until it has
-        Assert.Equal(200, await Polling.UntilStatusAsync(() => requests.SaveAsync("B0", player, 1), 200, TimeSpan.FromSeconds(10)));
-        await requests.SaveAsync(live, player, 1).RecordAsync();
+        Assert.Equal(200, await Polling.UntilStatusAsync(() => requests.SaveAsync("B0", player, 100), 200, TimeSpan.FromSeconds(10)));
+        await requests.SaveAsync(live, player, 100).RecordAsync();
 
         dead.Kill();
-        using var intoTheDead = await requests.SaveAsync("B0", player, 2);
-        var elsewhere = Assert.Single((await requests.SaveAsync(live, player, 2).RecordAsync()).Scores);
+        using var intoTheDead = await requests.SaveAsync("B0", player, 200);
+        var elsewhere = Assert.Single((await requests.SaveAsync(live, player, 200).RecordAsync()).Scores);
         // an instance can start while a listed node is down, and serves the boards of the others
         await using var second = await ServiceHost.StartAsync(StoreKind.Redis, settings: settings);
         var fromSecond = Assert.Single((await new SignedRequests(second.Address).RankingAsync(live, player).RecordAsync()).Scores);
-        var promoted = await Polling.UntilStatusAsync(() => requests.SaveAsync("B0", player, 3), 200, TimeSpan.FromSeconds(30));
+        var promoted = await Polling.UntilStatusAsync(() => requests.SaveAsync("B0", player, 300), 200, TimeSpan.FromSeconds(30));
         var kept = Assert.Single((await requests.RankingAsync("B0", player).RecordAsync()).Scores);
 
         Assert.Equal(503, (int)intoTheDead.StatusCode);
         Assert.InRange(intoTheDead.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 30);
-        Assert.Equal((2d, 2d), (elsewhere.Value, fromSecond.Value));
+        Assert.Equal((200d, 200d), (elsewhere.Value, fromSecond.Value));
         Assert.Equal(200, promoted);
-        Assert.Equal(3, kept.Value);
+        Assert.Equal(300, kept.Value);
     }
 }

@@ -20,7 +20,7 @@ public sealed class RedisPersistenceTests
         await using var host = await StartAsync(redis, allowUnsafe: false, logs);
         var requests = new SignedRequests(host.Address);
 
-        using var save = await requests.SaveAsync("Score", "a", 5);
+        using var save = await requests.SaveAsync("Score", "a", 500);
         var ranking = await requests.RankingAsync("Score", "a").RecordAsync();
 
         Assert.Equal(503, (int)save.StatusCode);
@@ -31,7 +31,7 @@ public sealed class RedisPersistenceTests
         Assert.Contains("Set 'appendonly yes' and 'appendfsync everysec' (or 'always')", line.Message, StringComparison.Ordinal);
         Assert.Contains("AllowRedisWithoutPersistence", line.Message, StringComparison.Ordinal);
         await using var allowed = await StartAsync(redis, allowUnsafe: true);
-        await new SignedRequests(allowed.Address).SaveAsync("Score", "a", 5).RecordAsync();
+        await new SignedRequests(allowed.Address).SaveAsync("Score", "a", 500).RecordAsync();
     }
 
     [SkippableFact]
@@ -41,18 +41,18 @@ public sealed class RedisPersistenceTests
         var logs = new CapturedLogs();
         await using var host = await StartAsync(redis, allowUnsafe: false, logs);
         var requests = new SignedRequests(host.Address);
-        await requests.SaveAsync("Score", "a", 5).RecordAsync();
+        await requests.SaveAsync("Score", "a", 500).RecordAsync();
 
         redis.StartWith("--appendonly", "no");
         // the service's connections come back on their own; the check on their return finds what is missing
         var logged = await Polling.UntilAsync(() => logs.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("'appendonly no'", StringComparison.Ordinal)), Longest);
-        using var save = await requests.SaveAsync("Score", "a", 6);
+        using var save = await requests.SaveAsync("Score", "a", 600);
         var whileUnsafe = (int)save.StatusCode;
         using (var admin = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(redis.Configuration + ",allowAdmin=true"))
         {
             await admin.GetServers()[0].ConfigSetAsync("appendonly", "yes");
         }
-        var once = await Polling.UntilStatusAsync(() => requests.SaveAsync("Score", "a", 7), 200, Longest);
+        var once = await Polling.UntilStatusAsync(() => requests.SaveAsync("Score", "a", 700), 200, Longest);
 
         Assert.Equal((503, true, 200), (whileUnsafe, logged, once));
     }

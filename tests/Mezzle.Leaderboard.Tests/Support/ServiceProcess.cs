@@ -45,6 +45,7 @@ public sealed class ServiceProcess : IDisposable
         start.Environment["Leaderboard__SqlitePath"] = Path.Combine(folder, "leaderboard.db");
         start.Environment["Leaderboard__Clients__0__ApiKey"] = TestKeys.ApiKey;
         start.Environment["Leaderboard__Clients__0__Secret"] = TestKeys.Secret;
+        start.Environment["Leaderboard__ServiceKey"] = TestKeys.ServiceKey;
         start.Environment["Logging__LogLevel__Default"] = "Warning";
         foreach (var (name, value) in settings ?? new Dictionary<string, string>())
         {
