@@ -98,11 +98,14 @@ public static class Scenarios
         var random = new Random(1);
         for (var from = 0; from < entries; from += 1000)
         {
-            await Task.WhenAll(Enumerable.Range(from, 1000).Select(i => store.SaveAsync("Score", $"player{i:D7}", random.Next(1_000_000))));
+            // as the game's saves leave an entry: the run ticket it spent and the player's name beside its id
+            var ticket = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            await Task.WhenAll(Enumerable.Range(from, 1000).Select(i =>
+                store.SaveAsync("Score", $"player{i:D7}", random.Next(10, 100_000) * 10, new Mezzle.Leaderboard.Ranking.RunSpend(ticket + i, $"Dadirur {i % 10_000:D4}"))));
         }
         var perEntry = (Used() - before) / (double)entries;
         table.Note(string.Create(CultureInfo.InvariantCulture,
-            $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits)"));
+            $"Redis memory per board entry: {perEntry:0} bytes (used_memory over {entries} entries, 13-character user names, ids of 32 hex digits, a run ticket's time and a 12-character name)"));
         before = Used();
         var skew = new Mezzle.Leaderboard.Hosting.LeaderboardOptions().MaxClockSkewSeconds;
         var held = TimeSpan.FromSeconds(2 * skew + RedisScoreStore.NonceSlotSeconds);

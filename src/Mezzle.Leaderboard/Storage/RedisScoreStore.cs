@@ -148,8 +148,12 @@ public sealed class RedisScoreStore(RedisConnections redis, string prefix, Redis
     private readonly RefusalMemory _Limited = new();
 
     // the board's own calls, without a nonce (a tool's fill, a test): an empty member spends none
-    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
-        (await SaveAsync(board, user, score, new RunSpend(0, ""), NonceKey(prefix, board, 0), RedisValue.EmptyString, 0)).Entry!;
+    public Task<ScoreEntry> SaveAsync(string board, string user, double score, CancellationToken cancel = default) =>
+        SaveAsync(board, user, score, new RunSpend(0, ""));
+
+    /// <summary>A save with a run's ticket and name but no nonce, for a tool that fills a board as players would.</summary>
+    public async Task<ScoreEntry> SaveAsync(string board, string user, double score, RunSpend run) =>
+        (await SaveAsync(board, user, score, run, NonceKey(prefix, board, 0), RedisValue.EmptyString, 0)).Entry!;
 
     public async Task<ScoreEntry?> GetAsync(string board, string user, CancellationToken cancel = default) =>
         (await GetAsync(board, user, 0, NonceKey(prefix, board, 0), RedisValue.EmptyString, 0)).Entry;
