@@ -9,7 +9,7 @@ public sealed class NoServiceRankTests : MenuHost
     private const string HighScoreText = "Your high score is <c=qSecondary>1200</c>!<br><c=chalkGreen>See the world board</c>";
     private const string HighScoreShareText = "My Mezzle high score is <c=qSecondary>1200</c>!";
 
-    private readonly NoServiceLeaderboard _Leaderboard = new();
+    private readonly FailingLeaderboard _Leaderboard = new();
 
     public NoServiceRankTests() => GameServices.Leaderboard = _Leaderboard;
 

@@ -4,14 +4,17 @@ using Mezzle.Platform;
 
 namespace Mezzle.Tests.App;
 
-/// <summary>A leaderboard with no service behind it: every call fails on the next frame, as the real client's does.</summary>
-internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClient
+/// <summary>
+/// A leaderboard whose every call fails on the next frame, as the real client's does: with no service set up
+/// (<paramref name="hasService"/> false), or with one that cannot be reached.
+/// </summary>
+internal sealed class FailingLeaderboard(bool hasService = false) : ILeaderboardClient, IScoreBoardClient
 {
     private readonly FrameQueue _Frames = Services.FrameQueue;
 
     public List<(string Call, double Score)> Requests { get; } = [];
 
-    public bool HasService => false;
+    public bool HasService => hasService;
 
     public void Initialize(string apiKey, string secretKey)
     {
@@ -46,6 +49,6 @@ internal sealed class NoServiceLeaderboard : ILeaderboardClient, IScoreBoardClie
     private void Fail((string, double) request, ILeaderboardCallback callback)
     {
         Requests.Add(request);
-        _Frames.Post(() => callback.OnException(new InvalidOperationException("no leaderboard service is configured")));
+        _Frames.Post(() => callback.OnException(new InvalidOperationException(hasService ? "leaderboard unreachable" : "no leaderboard service is configured")));
     }
 }
