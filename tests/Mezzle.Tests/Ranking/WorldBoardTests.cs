@@ -47,6 +47,7 @@ public sealed class WorldBoardTests : MenuHost
         Assert.Equal(["#1 Ann 1,500", "#2 A Dadirur 1,200", "#3 Dadirur 0001 900", "#4 Cy 800", "#5 Di 600", "#6 Ed 300"], Lines(Panel.Top));
         Assert.Equal(["#1 Ann 1,500", "#2 A Dadirur 1,200", "#3 Dadirur 0001 (you) 900", "#4 Cy 800", "#5 Di 600"], Lines(Panel.Near));
         Assert.Equal([false, false, true, false, false], Panel.Near.Where(r => r.Group.ActiveSelf).Select(r => r.Band.Object.ActiveSelf));
+        Assert.False(Panel.NearNote.Object.ActiveSelf);
 
         Host.Key(Key.Escape).Step();
         Assert.False(Panel.IsOpen);
@@ -63,7 +64,9 @@ public sealed class WorldBoardTests : MenuHost
         OpenBoard();
 
         Assert.Equal(["#1 Ann 1,500"], Lines(Panel.Top));
-        Assert.Equal([$"  {BoardTexts.NotOnBoard}  "], Panel.Near.Where(r => r.Group.ActiveSelf).Select(r => $"{r.Rank.Text}  {r.Name.Text}  {r.Score.Text}"));
+        Assert.Empty(Lines(Panel.Near));
+        Assert.True(Panel.NearNote.Object.ActiveSelf);
+        Assert.Equal(BoardTexts.NotOnBoard, Panel.NearNote.Text);
     }
 
     [Theory]

@@ -40,6 +40,7 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
         PlaceList(Parts.TopHeading, Parts.Top, 0f, ref y, width - 90f, step, 1f);
         y -= ListGap;
         PlaceList(Parts.NearHeading, Parts.Near, 0f, ref y, width - 90f, step, 1f);
+        PlaceNote(Parts.Near[0], width - 90f, step, 1f);
     }
 
     protected override void Landscape(RectF canvas)
@@ -54,6 +55,16 @@ internal sealed class WorldBoardArrangement : ScreenArrangement
         PlaceList(Parts.TopHeading, Parts.Top, -(column / 2f + 50f), ref y, column, step, k);
         y = -Head * k;
         PlaceList(Parts.NearHeading, Parts.Near, column / 2f + 50f, ref y, column, step, k);
+        PlaceNote(Parts.Near[0], column, step, k);
+    }
+
+    // the note takes the first rows' place, across the whole list
+    private void PlaceNote(BoardRow first, float width, float step, float k)
+    {
+        var note = Parts.NearNote;
+        var at = first.Group.Rect;
+        note.FontSize = Theme.SmallSize * 0.95f * k;
+        note.Object.Rect.Place(Top, new Vector2(at.AnchoredPosition.X, at.AnchoredPosition.Y - step / 2f), new Vector2(width - 40f, step * 2), Middle);
     }
 
     private void PlaceCard(float width, float height, float k)

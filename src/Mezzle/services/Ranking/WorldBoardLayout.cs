@@ -45,6 +45,9 @@ public static class WorldBoardLayout
         {
             parts.Near.Add(Row(c, "Near" + i));
         }
+        // in the neighbours' place when the player has no entry yet
+        parts.NearNote = Ui.Label(c, "NearNote", BoardTexts.NotOnBoard, Theme.SmallSize, Theme.ChalkDim, TextAlign.Left);
+        parts.NearNote.Object.SetActive(false);
         parts.Share = Ui.ChalkButton(c, "ShareRank", "Share", Theme.SmallSize * 1.1f);
         parts.Share.Bind(menu, nameof(GameInit.ShareLeaderboard));
         parts.Close = Ui.Button(c, "CloseBoard", "Done", Theme.ButtonYellow, Theme.InkOnChalk, Theme.SmallSize * 1.1f, Key.Escape);
@@ -53,6 +56,7 @@ public static class WorldBoardLayout
         panel.Status = parts.Status;
         panel.Top = [.. parts.Top];
         panel.Near = [.. parts.Near];
+        panel.NearNote = parts.NearNote;
         panel.Headings = [parts.TopHeading.Object, parts.NearHeading.Object];
         panel.Share = parts.Share;
         root.AddComponent<WorldBoardArrangement>().Parts = parts;

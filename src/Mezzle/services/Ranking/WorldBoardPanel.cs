@@ -22,6 +22,7 @@ public sealed class WorldBoardPanel : Component
     public RichTextLabel Status = null!;
     public List<BoardRow> Top = [];
     public List<BoardRow> Near = [];
+    public TextLabel NearNote = null!;
     public List<SceneObject> Headings = [];
     public Button Share = null!;
 
@@ -40,6 +41,7 @@ public sealed class WorldBoardPanel : Component
         _Failed = false;
         Fill(Top, []);
         Fill(Near, []);
+        NearNote.Object.SetActive(false);
         Headings.ForEach(h => h.SetActive(false));
         Share.Object.SetActive(Services.Settings.HasKey("overallHighScore"));
         var board = GameInit.Scoreboard;
@@ -74,15 +76,9 @@ public sealed class WorldBoardPanel : Component
         {
             Status.Text = reply.Players == 0 ? BoardTexts.Empty : BoardTexts.Players(reply.Players);
         }
-        else if (reply.Board.Count == 0)
+        else
         {
-            // the message takes the first row's place
-            var first = Near[0];
-            first.Group.SetActive(true);
-            first.Band.Object.SetActive(false);
-            first.Name.Text = BoardTexts.NotOnBoard;
-            first.Name.Color = Theme.ChalkDim;
-            first.Name.Wrap = true;
+            NearNote.Object.SetActive(reply.Board.Count == 0);
         }
     }
 
@@ -92,6 +88,7 @@ public sealed class WorldBoardPanel : Component
         _Failed = true;
         Fill(Top, []);
         Fill(Near, []);
+        NearNote.Object.SetActive(false);
         Headings.ForEach(h => h.SetActive(false));
         Status.Text = BoardTexts.Offline(HighScore);
     }
@@ -103,7 +100,6 @@ public sealed class WorldBoardPanel : Component
             var row = rows[i];
             var entry = i < entries.Count ? entries[i] : null;
             row.Group.SetActive(entry is not null);
-            row.Name.Wrap = false;
             if (entry is null)
             {
                 row.Rank.Text = row.Name.Text = row.Score.Text = "";

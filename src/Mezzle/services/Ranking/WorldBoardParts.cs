@@ -14,6 +14,7 @@ internal sealed class WorldBoardParts
     public TextLabel NearHeading = null!;
     public List<BoardRow> Top = [];
     public List<BoardRow> Near = [];
+    public TextLabel NearNote = null!;
     public Button Share = null!;
     public Button Close = null!;
 }
