@@ -117,11 +117,11 @@ public sealed class RateLimitTests
         settings["Leaderboard:LimitedReplyDelayMilliseconds"] = "0";
         await using var host = await ServiceHost.StartAsync(store, settings: settings);
         var requests = new SignedRequests(host.Address);
-        await requests.SaveAsync("Score", "p", 1).RecordAsync();
+        await requests.SaveAsync("Score", "p", 100).RecordAsync();
 
         foreach (var _ in Enumerable.Range(0, 2))
         {
-            using var refused = await requests.SaveAsync("Score", "p", 2);
+            using var refused = await requests.SaveAsync("Score", "p", 200);
             Assert.Equal(429, (int)refused.StatusCode);
             Assert.InRange(refused.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 0, 1);
         }
@@ -130,7 +130,7 @@ public sealed class RateLimitTests
         for (var tries = 0; status == 429 && tries < 50; tries++)
         {
             await Task.Delay(100);
-            using var response = await requests.SaveAsync("Score", "p", 3);
+            using var response = await requests.SaveAsync("Score", "p", 300);
             status = (int)response.StatusCode;
         }
         Assert.Equal(200, status);
