@@ -8,6 +8,24 @@ namespace Mezzle.Desktop.Rendering;
 /// </summary>
 internal static unsafe class ColourTarget
 {
+    /// <summary>
+    /// <paramref name="held"/> if it is already this size, else a new one in its place (the old one freed); true when
+    /// it is new, so what it showed is gone.
+    /// </summary>
+    public static bool Fit(ref RenderTexture2D? held, int width, int height)
+    {
+        if (held is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
+        {
+            return false;
+        }
+        if (held is { } old)
+        {
+            Raylib.UnloadRenderTexture(old);
+        }
+        held = Load(width, height);
+        return true;
+    }
+
     /// <summary>A render texture of this size; free it with <see cref="Raylib.UnloadRenderTexture"/>.</summary>
     public static RenderTexture2D Load(int width, int height)
     {

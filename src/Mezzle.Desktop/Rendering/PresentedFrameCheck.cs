@@ -81,7 +81,8 @@ public sealed class PresentedFrameCheck(WidgetPainter painter) : IDisposable
         }
         Compared++;
         var shown = RgbReadback.ReadWindow(width, height);
-        var whole = WholeTarget(width, height);
+        ColourTarget.Fit(ref _Whole, width, height);
+        var whole = _Whole!.Value;
         Raylib.BeginTextureMode(whole);
         Raylib.ClearBackground(background);
         painter.Paint(items, Placement.Screen.Instance, background: background);
@@ -95,21 +96,6 @@ public sealed class PresentedFrameCheck(WidgetPainter painter) : IDisposable
             Mismatched?.Invoke(line);
             SavePictures(frame, shown, fresh, differ);
         }
-    }
-
-    private RenderTexture2D WholeTarget(int width, int height)
-    {
-        if (_Whole is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
-        {
-            return kept;
-        }
-        if (_Whole is { } old)
-        {
-            Raylib.UnloadRenderTexture(old);
-        }
-        var made = ColourTarget.Load(width, height);
-        _Whole = made;
-        return made;
     }
 
     private void SavePictures(long frame, RgbImage shown, RgbImage whole, Difference differ)

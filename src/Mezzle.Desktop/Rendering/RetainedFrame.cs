@@ -102,7 +102,11 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
         var size = target is { } t
             ? (t.Texture.Width, t.Texture.Height, Packed(background))
             : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Packed(background));
-        var texture = TextureOf(size.Item1, size.Item2);
+        if (ColourTarget.Fit(ref _Texture, size.Item1, size.Item2))
+        {
+            _Kept = false;
+        }
+        var texture = _Texture!.Value;
         var whole = !_Kept || _KeptFor != size || !FindChanges(size.Item1, size.Item2);
 
         Raylib.BeginTextureMode(texture);
@@ -307,22 +311,6 @@ internal sealed class RetainedFrame(WidgetPainter painter) : IDisposable
     {
         _Changed[a] = _Changed[a].Union(_Changed[b]);
         _Changed.RemoveAt(b);
-    }
-
-    private RenderTexture2D TextureOf(int width, int height)
-    {
-        if (_Texture is { } kept && kept.Texture.Width == width && kept.Texture.Height == height)
-        {
-            return kept;
-        }
-        if (_Texture is { } old)
-        {
-            Raylib.UnloadRenderTexture(old);
-        }
-        var texture = ColourTarget.Load(width, height);
-        _Texture = texture;
-        _Kept = false;
-        return texture;
     }
 
     /// <summary>Every pixel the item may touch: its feathered edge, a button's ledge and focus ring, its glyphs.</summary>
